@@ -1,0 +1,28 @@
+namespace Throttle.Desktop.CommandLine;
+
+/// <summary>What the program was asked to do, parsed from its arguments.</summary>
+public sealed record CommandLineOptions
+{
+    public bool ShowHelp { get; init; }
+
+    /// <summary>Where saves, logs and screenshots go; null means the user's data folder.</summary>
+    public string? DataDir { get; init; }
+
+    public int WindowWidth { get; init; } = 1280;
+
+    public int WindowHeight { get; init; } = 720;
+
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Run this many frames, then exit 0; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>With <see cref="Frames"/>: save the last frame as a PNG here.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Frame-rate cap; 0 is uncapped; null follows the display (60 when it reports none).</summary>
+    public int? TargetFps { get; init; }
+
+    /// <summary>Open this scene instead of the first one (the game's sandbox and test scenes).</summary>
+    public string? Scene { get; init; }
+}

@@ -1,0 +1,102 @@
+using System.Globalization;
+
+namespace Throttle.Desktop.CommandLine;
+
+/// <summary>Turns the program's arguments into <see cref="CommandLineOptions"/>, or an error message that names the problem.</summary>
+public static class CommandLineParser
+{
+    public const string Usage = """
+        Usage: Throttle [options]
+
+          --help               show this text and exit
+          --data-dir DIR       keep saves, the log and screenshots in DIR
+                               (default: the user's data folder, e.g. ~/.local/share/throttle)
+          --windowed WxH       open a window of W by H pixels (default 1280x720)
+          --fullscreen         start in borderless fullscreen (F11 toggles it while playing)
+          --fps N              cap the frame rate at N (0: uncapped; default: the display's rate, or 60)
+          --frames N           run N frames, then exit
+          --screenshot FILE    with --frames: save the last frame as a PNG picture
+          --scene NAME         open the named scene instead of the first one
+
+        In the game: F11 fullscreen, F12 screenshot (saved in the data folder).
+        """;
+
+    /// <summary>Parses the arguments; on failure returns null and a message for the user.</summary>
+    public static (CommandLineOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var o = new CommandLineOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    return null;
+                return args[++i];
+            }
+
+            switch (arg)
+            {
+                case "--help" or "-h":
+                    o = o with { ShowHelp = true };
+                    break;
+                case "--data-dir":
+                    var dir = Value();
+                    if (string.IsNullOrWhiteSpace(dir))
+                        return Fail("--data-dir needs a folder.");
+                    o = o with { DataDir = dir };
+                    break;
+                case "--windowed":
+                    var size = Value();
+                    if (size is null || !TryParseSize(size, out int w, out int h))
+                        return Fail($"--windowed needs a size such as 1280x720 (got \"{size}\").");
+                    o = o with { WindowWidth = w, WindowHeight = h, Fullscreen = false };
+                    break;
+                case "--fullscreen":
+                    o = o with { Fullscreen = true };
+                    break;
+                case "--fps":
+                    if (!TryParseCount(Value(), 0, 1000, out int fps))
+                        return Fail("--fps needs a number from 0 (uncapped) to 1000.");
+                    o = o with { TargetFps = fps };
+                    break;
+                case "--frames":
+                    if (!TryParseCount(Value(), 1, int.MaxValue, out int frames))
+                        return Fail("--frames needs a whole number of frames, at least 1.");
+                    o = o with { Frames = frames };
+                    break;
+                case "--screenshot":
+                    var file = Value();
+                    if (string.IsNullOrWhiteSpace(file))
+                        return Fail("--screenshot needs a file name.");
+                    o = o with { ScreenshotPath = file };
+                    break;
+                case "--scene":
+                    var scene = Value();
+                    if (string.IsNullOrWhiteSpace(scene))
+                        return Fail("--scene needs a scene name.");
+                    o = o with { Scene = scene };
+                    break;
+                default:
+                    return Fail($"Unknown option \"{arg}\".");
+            }
+        }
+        if (o.ScreenshotPath is not null && o.Frames is null)
+            return Fail("--screenshot works together with --frames N.");
+        return (o, null);
+    }
+
+    private static (CommandLineOptions?, string?) Fail(string message) => (null, message);
+
+    private static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text.ToLowerInvariant().Split('x');
+        return parts.Length == 2
+            && TryParseCount(parts[0], 160, 16384, out width)
+            && TryParseCount(parts[1], 120, 16384, out height);
+    }
+
+    private static bool TryParseCount(string? text, int min, int max, out int value) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value >= min && value <= max;
+}

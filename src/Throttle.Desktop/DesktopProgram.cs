@@ -1,0 +1,85 @@
+using Throttle.Desktop.CommandLine;
+using Throttle.Desktop.Platform;
+using Throttle.Desktop.Windowing;
+using Throttle.Engine.Hosting;
+using Throttle.Engine.Logging;
+using Throttle.Engine.Storage;
+using Throttle.Game.Scenes;
+
+namespace Throttle.Desktop;
+
+/// <summary>The program: read the command line, open the data folder and the log, start the game in a window.</summary>
+public static class DesktopProgram
+{
+    public const int ExitOk = 0;
+    public const int ExitFailure = 1;
+    public const int ExitUsage = 2;
+    public const int ExitNoDisplay = 3;
+
+    public static int Run(string[] args)
+    {
+        var (options, error) = CommandLineParser.Parse(args);
+        if (options is null)
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine();
+            Console.Error.WriteLine(CommandLineParser.Usage);
+            return ExitUsage;
+        }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(CommandLineParser.Usage);
+            return ExitOk;
+        }
+
+        var dataDir = DataFolder.Resolve(options.DataDir);
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"The data folder {dataDir} cannot be created ({e.Message}). Choose another with --data-dir.");
+            return ExitFailure;
+        }
+
+        using var fileSink = new FileLogSink(Path.Combine(dataDir, "throttle.log"));
+        var log = new Log(new TextWriterLogSink(Console.Error), fileSink);
+        if (fileSink.OpenError is not null)
+            log.Warning($"The log file could not be opened ({fileSink.OpenError}); logging to the terminal only.");
+
+        if (!DisplayCheck.HasDisplay(out var reason))
+        {
+            log.Error(reason);
+            return ExitNoDisplay;
+        }
+
+        var preferences = new PreferenceStore(new JsonFilePreferenceStorage(Path.Combine(dataDir, "prefs.json"), log));
+        var platform = new DesktopPlatform(log);
+        var runtime = new Runtime(preferences, log, platform);
+        GameSetup.Install(runtime);
+
+        using var window = new GameWindow(options, dataDir, log);
+        if (!window.Open())
+            return ExitNoDisplay;
+
+        var first = options.Scene ?? SceneNames.Startup;
+        if (!runtime.Scenes.Load(first))
+        {
+            log.Error($"Scenes in this build: {string.Join(", ", runtime.Scenes.Names.Order())}.");
+            return ExitUsage;
+        }
+        int code;
+        try
+        {
+            code = window.Run(runtime, platform);
+        }
+        finally
+        {
+            // A normal exit: objects say goodbye and the saved game gets every last write.
+            runtime.Shutdown();
+        }
+        log.Info("Goodbye.");
+        return code;
+    }
+}

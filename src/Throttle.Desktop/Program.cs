@@ -1,0 +1,1 @@
+return Throttle.Desktop.DesktopProgram.Run(args);

@@ -1,0 +1,134 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Throttle.Desktop.CommandLine;
+using Throttle.Desktop.Input;
+using Throttle.Desktop.Platform;
+using Throttle.Desktop.Presentation;
+using Throttle.Engine.Hosting;
+using Throttle.Engine.Logging;
+
+namespace Throttle.Desktop.Windowing;
+
+/// <summary>
+/// The native window and the real-time loop around the engine: poll, run a frame, draw it,
+/// pace it. Escape belongs to the game (pause and quit menus), so only closing the window ends
+/// the program; F11 toggles borderless fullscreen and F12 saves a screenshot in the data folder.
+/// </summary>
+internal sealed class GameWindow : IDisposable
+{
+    /// <summary>Frame length used with --frames, so captured frames do not depend on machine speed.</summary>
+    private const float FixedFrameTime = 1f / 60f;
+
+    private readonly CommandLineOptions options;
+    private readonly string dataDir;
+    private readonly Log log;
+    private WorldPresenter? world;
+
+    public GameWindow(CommandLineOptions options, string dataDir, Log log)
+    {
+        this.options = options;
+        this.dataDir = dataDir;
+        this.log = log;
+    }
+
+    /// <summary>Opens the window; false (and logged) when it could not be made.</summary>
+    public bool Open()
+    {
+        RaylibLogBridge.Install(log);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+
+        // raylib's built-in F12 capture writes into the folder current at start-up; point that
+        // at a scratch folder so it never litters the player's working directory. Our own F12
+        // saves properly named pictures into the data folder.
+        var scratch = Path.Combine(dataDir, "cache", "raylib");
+        Directory.CreateDirectory(scratch);
+        var cwd = Directory.GetCurrentDirectory();
+        Directory.SetCurrentDirectory(scratch);
+        try
+        {
+            Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Throttle");
+        }
+        finally
+        {
+            Directory.SetCurrentDirectory(cwd);
+        }
+        if (!Raylib.IsWindowReady())
+        {
+            log.Error("The window could not be opened.");
+            return false;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(ChooseFps());
+        if (options.Fullscreen)
+            Raylib.ToggleBorderlessWindowed();
+        world = new WorldPresenter(log);
+        return true;
+    }
+
+    /// <summary>Runs the game until the window closes, the game quits, or the frame budget is spent. Returns the exit code.</summary>
+    public int Run(Runtime runtime, DesktopPlatform platform)
+    {
+        runtime.InputBackend = new RaylibInputBackend();
+        var clock = Stopwatch.StartNew();
+        double last = clock.Elapsed.TotalSeconds;
+        int frame = 0;
+        int exitCode = 0;
+        while (!Raylib.WindowShouldClose() && !platform.QuitRequested)
+        {
+            double now = clock.Elapsed.TotalSeconds;
+            float dt = options.Frames is null ? (float)(now - last) : FixedFrameTime;
+            last = now;
+
+            runtime.RunFrame(dt);
+            HandleWindowKeys(runtime);
+
+            int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+            Raylib.BeginDrawing();
+            world!.Draw(runtime, width, height);
+            frame++;
+            bool lastFrame = options.Frames is int n && frame >= n;
+            if (runtime.Input.WasKeyPressed(Engine.Input.Key.F12))
+                SaveScreenshot(Path.Combine(dataDir, "screenshots", $"throttle-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
+            if (lastFrame && options.ScreenshotPath is not null && !SaveScreenshot(options.ScreenshotPath))
+                exitCode = 1;
+            Raylib.EndDrawing();
+            if (lastFrame)
+                break;
+        }
+        return exitCode;
+    }
+
+    private bool SaveScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        if (ScreenCapture.Save(full))
+        {
+            log.Info($"Screenshot saved to {full}");
+            return true;
+        }
+        log.Error($"Could not save the screenshot to {full}.");
+        return false;
+    }
+
+    private static void HandleWindowKeys(Runtime runtime)
+    {
+        if (runtime.Input.WasKeyPressed(Engine.Input.Key.F11))
+            Raylib.ToggleBorderlessWindowed();
+    }
+
+    private int ChooseFps()
+    {
+        if (options.TargetFps is int fps)
+            return fps;
+        // Virtual screens report 0 Hz; 60 is then the sensible pace.
+        int rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        return rate > 0 ? rate : 60;
+    }
+
+    public void Dispose()
+    {
+        world?.Dispose();
+        if (Raylib.IsWindowReady())
+            Raylib.CloseWindow();
+    }
+}

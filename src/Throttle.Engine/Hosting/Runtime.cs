@@ -1,0 +1,232 @@
+using System.Numerics;
+using Throttle.Engine.Input;
+using Throttle.Engine.Logging;
+using Throttle.Engine.Platform;
+using Throttle.Engine.Rendering;
+using Throttle.Engine.Scenes;
+using Throttle.Engine.Storage;
+using Throttle.Engine.Timing;
+
+namespace Throttle.Engine.Hosting;
+
+/// <summary>
+/// The engine, running: clock, input, preferences, log, the objects and the loaded scene, and
+/// the frame loop that drives them. The desktop program and the headless <see cref="Host"/>
+/// both run frames through <see cref="RunFrame"/>, so a test sees exactly the game's order:
+/// <list type="number">
+/// <item>poll input;</item>
+/// <item>0..n physics steps for the game time that passed (each: FixedUpdate, then the systems' step: physics and its events);</item>
+/// <item>Update;</item>
+/// <item>routines and delayed invokes;</item>
+/// <item>tweens;</item>
+/// <item>animators and their IK pass;</item>
+/// <item>LateUpdate;</item>
+/// <item>end of frame (scene loads asked for during the frame happen here).</item>
+/// </list>
+/// Main thread only.
+/// </summary>
+public sealed class Runtime : IDisposable
+{
+    private readonly List<EngineSystem> systems = new();
+    private bool shutDown;
+
+    public Runtime(PreferenceStore preferences, Log log, IPlatform? platform = null)
+    {
+        Log = log;
+        Preferences = preferences;
+        Platform = platform ?? new HeadlessPlatform();
+        Clock = new GameClock();
+        Input = new InputState();
+        Lifecycle = new ObjectLifecycle(log);
+        Routines = new RoutineScheduler(Clock, log);
+        Objects = new ObjectRegistry(this);
+        Scenes = new SceneLoader(this);
+    }
+
+    public GameClock Clock { get; }
+
+    public InputState Input { get; }
+
+    public PreferenceStore Preferences { get; }
+
+    public Log Log { get; }
+
+    public IPlatform Platform { get; }
+
+    public QualitySettings Quality { get; } = new();
+
+    /// <summary>What is switched on to be drawn; the presenter reads it.</summary>
+    public RenderWorld Rendering { get; } = new();
+
+    public ObjectRegistry Objects { get; }
+
+    public SceneLoader Scenes { get; }
+
+    public RoutineScheduler Routines { get; }
+
+    internal ObjectLifecycle Lifecycle { get; }
+
+    /// <summary>Fills <see cref="Input"/> at the start of each frame; null in headless runs.</summary>
+    public IInputBackend? InputBackend { get; set; }
+
+    public IReadOnlyList<EngineSystem> Systems => systems;
+
+    /// <summary>Between the start and the end of <see cref="RunFrame"/>.</summary>
+    public bool IsInFrame { get; private set; }
+
+    /// <summary>Inside the physics steps of a frame.</summary>
+    public bool IsInPhysicsStep { get; private set; }
+
+    public T AddSystem<T>(T system) where T : EngineSystem
+    {
+        system.Runtime = this;
+        systems.Add(system);
+        system.OnAttached();
+        return system;
+    }
+
+    public T? GetSystem<T>() where T : EngineSystem => systems.OfType<T>().FirstOrDefault();
+
+    // ---- Objects ----------------------------------------------------------------------------
+
+    /// <summary>A new object in the loaded scene.</summary>
+    public SceneObject CreateObject(string name, Node? parent = null) => Objects.Create(name, parent);
+
+    /// <summary>
+    /// A deep copy of <paramref name="template"/> (its whole hierarchy, references inside it
+    /// pointed at the copy), under <paramref name="parent"/> with the template's local pose.
+    /// The copy wakes once it is complete.
+    /// </summary>
+    public SceneObject Instantiate(SceneObject template, Node? parent = null)
+    {
+        Lifecycle.Hold();
+        try
+        {
+            return ObjectCloner.Clone(template, parent);
+        }
+        finally
+        {
+            Lifecycle.Release();
+        }
+    }
+
+    /// <summary>A copy of <paramref name="template"/> placed at a world position and rotation.</summary>
+    public SceneObject Instantiate(SceneObject template, Vector3 position, Quaternion rotation, Node? parent = null)
+    {
+        Lifecycle.Hold();
+        try
+        {
+            var copy = ObjectCloner.Clone(template, parent);
+            copy.Node.SetPositionAndRotation(position, rotation);
+            return copy;
+        }
+        finally
+        {
+            Lifecycle.Release();
+        }
+    }
+
+    public void Destroy(SceneObject target) => Objects.Destroy(target);
+
+    public void Destroy(Component component) => Objects.Destroy(component);
+
+    // ---- The frame --------------------------------------------------------------------------
+
+    /// <summary>Runs one frame that took <paramref name="realSeconds"/> of real time.</summary>
+    public void RunFrame(float realSeconds)
+    {
+        if (shutDown)
+            throw new InvalidOperationException("The runtime has shut down.");
+        IsInFrame = true;
+        try
+        {
+            Input.BeginPoll(Clock.FrameCount);
+            InputBackend?.Poll(Input);
+            Input.EndPoll();
+
+            int steps = Clock.BeginFrame(realSeconds);
+            Lifecycle.RunPendingStarts();
+            for (int i = 0; i < steps; i++)
+                PhysicsStep();
+
+            Lifecycle.RunPendingStarts();
+            RunHook(Objects.Updates, static c => c.Update(), "Update");
+
+            Routines.RunFrame();
+            foreach (var s in systems)
+                s.Tween();
+            foreach (var s in systems)
+                s.Animate();
+
+            Lifecycle.RunPendingStarts();
+            RunHook(Objects.LateUpdates, static c => c.LateUpdate(), "LateUpdate");
+            foreach (var s in systems)
+                s.EndFrame();
+        }
+        finally
+        {
+            IsInFrame = false;
+            Clock.EndFrame();
+        }
+        Scenes.ApplyPending();
+    }
+
+    /// <summary>Calls OnAnimatorIK on the IK-listening components of one animated object.</summary>
+    public void RunAnimatorIK(SceneObject animated, int layer)
+    {
+        foreach (var c in animated.Components)
+        {
+            if (c.Hooks.HasAnimatorIK && c.IsActiveAndEnabled)
+                Lifecycle.Call(c, x => x.OnAnimatorIK(layer), "OnAnimatorIK");
+        }
+    }
+
+    private void PhysicsStep()
+    {
+        IsInPhysicsStep = true;
+        try
+        {
+            RunHook(Objects.FixedUpdates, static c => c.FixedUpdate(), "FixedUpdate");
+            foreach (var s in systems)
+                s.Step(Clock.StepTime);
+        }
+        finally
+        {
+            IsInPhysicsStep = false;
+        }
+        Clock.StepDone();
+        Routines.OnStepDone(Clock.StepCount);
+        Lifecycle.RunPendingStarts();
+    }
+
+    private void RunHook(ObjectRegistry.HookList list, Action<Component> hook, string what)
+    {
+        foreach (var c in list.Snapshot())
+        {
+            if (c.Started && c.IsActiveAndEnabled)
+                Lifecycle.Call(c, hook, what);
+        }
+    }
+
+    // ---- Shutdown ---------------------------------------------------------------------------
+
+    /// <summary>
+    /// A normal exit: every object is destroyed (OnDisable, OnDestroy), the systems close, and
+    /// unflushed preference writes are saved.
+    /// </summary>
+    public void Shutdown()
+    {
+        if (shutDown)
+            return;
+        shutDown = true;
+        foreach (var o in Objects.All.Where(o => o.Parent is null).ToArray())
+            Objects.Destroy(o);
+        foreach (var s in systems)
+            s.OnShutdown();
+        Scenes.Active.DisposeFeatures();
+        if (Preferences.HasUnsavedChanges)
+            Preferences.Save();
+    }
+
+    public void Dispose() => Shutdown();
+}

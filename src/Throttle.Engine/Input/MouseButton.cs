@@ -1,0 +1,8 @@
+namespace Throttle.Engine.Input;
+
+public enum MouseButton
+{
+    Left,
+    Right,
+    Middle,
+}

@@ -1,0 +1,9 @@
+namespace Throttle.Engine.Input;
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+}

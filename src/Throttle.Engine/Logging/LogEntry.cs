@@ -1,0 +1,18 @@
+namespace Throttle.Engine.Logging;
+
+/// <summary>One line of the platform log.</summary>
+/// <param name="Level">How serious the line is.</param>
+/// <param name="Message">The plain text, exactly as the game wrote it ("Awake Called").</param>
+/// <param name="WallTime">Local wall-clock time the line was written; only for the text sinks.</param>
+public readonly record struct LogEntry(LogLevel Level, string Message, DateTime WallTime)
+{
+    /// <summary>The line as the text sinks write it: time, level, message.</summary>
+    public string Format() => $"{WallTime:HH:mm:ss.fff} {LevelTag(Level)} {Message}";
+
+    private static string LevelTag(LogLevel level) => level switch
+    {
+        LogLevel.Warning => "[warn]",
+        LogLevel.Error => "[error]",
+        _ => "[info]",
+    };
+}

@@ -1,0 +1,27 @@
+namespace Throttle.Engine.Platform;
+
+/// <summary>The platform of a headless run: nothing leaves the process, every request is recorded.</summary>
+public sealed class HeadlessPlatform : IPlatform
+{
+    private readonly List<string> openedUrls = new();
+
+    public IReadOnlyList<string> OpenedUrls => openedUrls;
+
+    public string ClipboardText { get; private set; } = "";
+
+    public bool QuitRequested { get; private set; }
+
+    public int ScreenSleepTimeout { get; set; } = ScreenSleep.SystemSetting;
+
+    public bool OpenUrl(string url)
+    {
+        if (!WebAddress.IsOpenable(url))
+            return false;
+        openedUrls.Add(url);
+        return true;
+    }
+
+    public void SetClipboardText(string text) => ClipboardText = text;
+
+    public void Quit() => QuitRequested = true;
+}

@@ -1,0 +1,8 @@
+namespace Throttle.Engine.Rendering;
+
+public enum LightType
+{
+    Directional,
+    Point,
+    Spot,
+}

@@ -1,0 +1,27 @@
+namespace Throttle.Engine.Rendering;
+
+/// <summary>Graphics quality: 0 low, 1 medium, 2 high. The presenter reads it every frame.</summary>
+public sealed class QualitySettings
+{
+    private int level = 1;
+
+    public const int Low = 0;
+    public const int Medium = 1;
+    public const int High = 2;
+
+    public int Level
+    {
+        get => level;
+        set
+        {
+            int clamped = Math.Clamp(value, Low, High);
+            if (clamped == level)
+                return;
+            level = clamped;
+            Changed?.Invoke(level);
+        }
+    }
+
+    /// <summary>Raised with the new level after a change.</summary>
+    public event Action<int>? Changed;
+}

@@ -1,0 +1,11 @@
+namespace Throttle.Engine.Storage;
+
+/// <summary>Where the preference store keeps its values between runs.</summary>
+public interface IPreferenceStorage
+{
+    /// <summary>Everything stored, or an empty set for a first start. Never throws for bad content.</summary>
+    IReadOnlyDictionary<string, PreferenceValue> Load();
+
+    /// <summary>Replaces what is stored with <paramref name="values"/>; false (and logged) when it could not be written.</summary>
+    bool Write(IReadOnlyDictionary<string, PreferenceValue> values);
+}

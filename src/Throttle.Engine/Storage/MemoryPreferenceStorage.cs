@@ -1,0 +1,26 @@
+namespace Throttle.Engine.Storage;
+
+/// <summary>Storage that lives as long as the object: for tests that restart the game in one process.</summary>
+public sealed class MemoryPreferenceStorage : IPreferenceStorage
+{
+    private Dictionary<string, PreferenceValue> saved = new();
+
+    /// <summary>How many times the store was flushed here.</summary>
+    public int WriteCount { get; private set; }
+
+    /// <summary>When set, every write fails, as a full disk would.</summary>
+    public bool FailWrites { get; set; }
+
+    public IReadOnlyDictionary<string, PreferenceValue> Saved => saved;
+
+    public IReadOnlyDictionary<string, PreferenceValue> Load() => new Dictionary<string, PreferenceValue>(saved);
+
+    public bool Write(IReadOnlyDictionary<string, PreferenceValue> values)
+    {
+        if (FailWrites)
+            return false;
+        saved = new Dictionary<string, PreferenceValue>(values);
+        WriteCount++;
+        return true;
+    }
+}

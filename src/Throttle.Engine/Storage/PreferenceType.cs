@@ -1,0 +1,8 @@
+namespace Throttle.Engine.Storage;
+
+public enum PreferenceType
+{
+    Int,
+    Float,
+    String,
+}

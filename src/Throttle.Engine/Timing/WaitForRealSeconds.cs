@@ -1,0 +1,7 @@
+namespace Throttle.Engine.Timing;
+
+/// <summary>Yielded by a routine: resume after this many seconds of real time, whatever the time scale.</summary>
+public sealed class WaitForRealSeconds(float seconds)
+{
+    public float Seconds { get; } = seconds;
+}

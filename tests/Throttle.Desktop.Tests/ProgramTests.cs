@@ -1,0 +1,48 @@
+namespace Throttle.Desktop.Tests;
+
+public sealed class ProgramTests : IDisposable
+{
+    private readonly string dataDir = Directory.CreateTempSubdirectory("throttle-desktop-").FullName;
+
+    public void Dispose() => Directory.Delete(dataDir, recursive: true);
+
+    [DisplayFact]
+    public void The_window_opens_draws_frames_and_saves_a_picture_that_is_not_blank()
+    {
+        var shot = Path.Combine(dataDir, "shot.png");
+        var r = ProgramRunner.Run(["--data-dir", dataDir, "--windowed", "800x450", "--frames", "30", "--screenshot", shot]);
+        Assert.True(r.ExitCode == 0, r.StdErr);
+        var image = PngImage.Load(shot);
+        Assert.Equal((800, 450), (image.Width, image.Height));
+        Assert.True(image.DistinctColours() > 20, "the picture is nearly one colour");
+        Assert.True(File.Exists(Path.Combine(dataDir, "throttle.log")));
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--windowed", "huge")]
+    [InlineData("--frames", "-3")]
+    [InlineData("--screenshot", "x.png")]
+    public void A_bad_option_prints_the_usage_and_exits_2(params string[] args)
+    {
+        var r = ProgramRunner.Run(args);
+        Assert.Equal(2, r.ExitCode);
+        Assert.Contains("Usage: Throttle", r.StdErr);
+    }
+
+    [Fact]
+    public void Help_prints_the_usage_and_exits_0()
+    {
+        var r = ProgramRunner.Run(["--help"]);
+        Assert.Equal(0, r.ExitCode);
+        Assert.Contains("--data-dir", r.StdOut);
+    }
+
+    [Fact]
+    public void Without_a_display_the_program_says_so_and_exits_non_zero()
+    {
+        var r = ProgramRunner.Run(["--data-dir", dataDir, "--frames", "1"], new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+        Assert.Equal(3, r.ExitCode);
+        Assert.Contains("No display", r.StdErr);
+    }
+}
