@@ -6,6 +6,7 @@ using Throttle.Engine.Rendering;
 using Throttle.Engine.Scenes;
 using Throttle.Engine.Storage;
 using Throttle.Engine.Timing;
+using Throttle.Engine.UI;
 
 namespace Throttle.Engine.Hosting;
 
@@ -38,6 +39,7 @@ public sealed class Runtime : IDisposable
         Clock = new GameClock();
         Input = new InputState();
         Lifecycle = new ObjectLifecycle(log);
+        Interface = new UserInterface(log);
         Routines = new RoutineScheduler(Clock, log);
         Objects = new ObjectRegistry(this);
         Scenes = new SceneLoader(this);
@@ -57,6 +59,9 @@ public sealed class Runtime : IDisposable
 
     /// <summary>What is switched on to be drawn; the presenter reads it.</summary>
     public RenderWorld Rendering { get; } = new();
+
+    /// <summary>The switched-on canvases and UI controls.</summary>
+    public UserInterface Interface { get; }
 
     public ObjectRegistry Objects { get; }
 

@@ -1,3 +1,4 @@
+using Throttle.Engine.Effects;
 using Throttle.Engine.Scenes;
 
 namespace Throttle.Engine.Rendering;
@@ -12,12 +13,15 @@ public sealed class RenderWorld
     private readonly List<MeshRenderer> renderers = new();
     private readonly List<Camera> cameras = new();
     private readonly List<Light> lights = new();
+    private readonly List<ParticleEmitter> emitters = new();
 
     public IReadOnlyList<MeshRenderer> Renderers => renderers;
 
     public IReadOnlyList<Camera> Cameras => cameras;
 
     public IReadOnlyList<Light> Lights => lights;
+
+    public IReadOnlyList<ParticleEmitter> Emitters => emitters;
 
     /// <summary>The scene's look; replaced with defaults at every scene load.</summary>
     public RenderSettings Settings { get; internal set; } = new();
@@ -59,4 +63,8 @@ public sealed class RenderWorld
     internal void Add(Light l) => lights.Add(l);
 
     internal void Remove(Light l) => lights.Remove(l);
+
+    internal void Add(ParticleEmitter e) => emitters.Add(e);
+
+    internal void Remove(ParticleEmitter e) => emitters.Remove(e);
 }

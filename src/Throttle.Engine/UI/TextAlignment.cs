@@ -1,0 +1,8 @@
+namespace Throttle.Engine.UI;
+
+public enum TextAlignment
+{
+    Left,
+    Center,
+    Right,
+}
