@@ -31,8 +31,19 @@ public sealed class Runtime : IDisposable
     private readonly List<EngineSystem> systems = new();
     private bool shutDown;
 
+    [ThreadStatic]
+    private static Runtime? current;
+
+    /// <summary>
+    /// The runtime of the calling thread: the one most recently made or run on it. Class-wide
+    /// accessors (the game's singletons) find their scene through it. Per thread, so headless
+    /// tests running side by side each see their own game.
+    /// </summary>
+    public static Runtime? Current => current;
+
     public Runtime(PreferenceStore preferences, Log log, IPlatform? platform = null)
     {
+        current = this;
         Log = log;
         Preferences = preferences;
         Platform = platform ?? new HeadlessPlatform();
@@ -81,6 +92,9 @@ public sealed class Runtime : IDisposable
 
     /// <summary>Inside the physics steps of a frame.</summary>
     public bool IsInPhysicsStep { get; private set; }
+
+    /// <summary>Makes this the calling thread's runtime (done by every frame and scene load).</summary>
+    public void MakeCurrent() => current = this;
 
     public T AddSystem<T>(T system) where T : EngineSystem
     {
@@ -142,6 +156,7 @@ public sealed class Runtime : IDisposable
     {
         if (shutDown)
             throw new InvalidOperationException("The runtime has shut down.");
+        current = this;
         IsInFrame = true;
         try
         {
@@ -224,6 +239,7 @@ public sealed class Runtime : IDisposable
         if (shutDown)
             return;
         shutDown = true;
+        current = this;
         foreach (var o in Objects.All.Where(o => o.Parent is null).ToArray())
             Objects.Destroy(o);
         foreach (var s in systems)
@@ -231,6 +247,8 @@ public sealed class Runtime : IDisposable
         Scenes.Active.DisposeFeatures();
         if (Preferences.HasUnsavedChanges)
             Preferences.Save();
+        if (current == this)
+            current = null;
     }
 
     public void Dispose() => Shutdown();

@@ -42,6 +42,7 @@ public sealed class SceneLoader
     /// </summary>
     public bool Load(string name)
     {
+        runtime.MakeCurrent();
         if (!builders.ContainsKey(name))
         {
             runtime.Log.Error($"There is no scene named \"{name}\" in this build; staying in \"{Active.Name}\".");
