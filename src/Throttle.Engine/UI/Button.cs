@@ -17,13 +17,16 @@ public sealed class Button : Selectable
     /// <summary>Called when a pointer goes down on the button.</summary>
     public IList<Action> OnDown => downHandlers;
 
-    /// <summary>Called when that pointer comes up again, wherever it is.</summary>
+    /// <summary>
+    /// Called when that pointer comes up again, wherever it is, or once the button is switched
+    /// off while held (so a held throttle never sticks).
+    /// </summary>
     public IList<Action> OnUp => upHandlers;
 
     /// <summary>What a click does; the event system calls it, tests may too.</summary>
     public void Click()
     {
-        if (!Interactable || !IsActiveAndEnabled)
+        if (!IsInteractable || !IsActiveAndEnabled)
             return;
         foreach (var h in clickHandlers.ToArray())
             Runtime.Interface.Dispatch(this, h);

@@ -15,6 +15,12 @@ public sealed class Canvas : Component
 
     public int SortOrder;
 
+    /// <summary>
+    /// Whether keyboard and gamepad focus moves among this canvas's controls. The riding HUD
+    /// turns it off: there the arrows and the pad steer the bike.
+    /// </summary>
+    public bool Navigation = true;
+
     protected internal override void OnEnable() => Runtime.Interface.Add(this);
 
     protected internal override void OnDisable() => Runtime.Interface.Remove(this);

@@ -1,24 +1,33 @@
 namespace Throttle.Engine.UI;
 
 /// <summary>
-/// A one-line text entry. Typed characters arrive while it is focused; every change of the text
-/// raises <see cref="OnValueChanged"/> with the new text.
+/// A one-line text entry. A click on it, or submit while it has focus, starts editing; typed
+/// characters then arrive at its end and backspace takes the last one away. Every change of the
+/// text raises <see cref="OnValueChanged"/> with the new text; submit, escape or leaving the
+/// field ends the edit and raises <see cref="OnEndEdit"/>.
 /// </summary>
 public sealed class InputField : Selectable
 {
     private readonly List<Action<string>> changeHandlers = new();
+    private readonly List<Action<string>> endEditHandlers = new();
     private string text = "";
 
     /// <summary>Most characters the field takes; 0 means no limit.</summary>
     public int CharacterLimit;
 
-    /// <summary>The text element that shows the value (drawn with a caret while focused).</summary>
+    /// <summary>The text element that shows the value (drawn with a caret while editing).</summary>
     public Text? TextComponent;
 
-    /// <summary>Shown greyed while the field is empty.</summary>
+    /// <summary>Shown while the field is empty.</summary>
     public Text? Placeholder;
 
     public IList<Action<string>> OnValueChanged => changeHandlers;
+
+    /// <summary>Called with the text when an edit ends.</summary>
+    public IList<Action<string>> OnEndEdit => endEditHandlers;
+
+    /// <summary>Typing goes into the field now.</summary>
+    public bool IsEditing { get; internal set; }
 
     public string Value
     {
@@ -31,10 +40,58 @@ public sealed class InputField : Selectable
             if (v == text)
                 return;
             text = v;
-            if (TextComponent is not null)
-                TextComponent.Value = v;
+            ShowValue();
             foreach (var h in changeHandlers.ToArray())
                 Runtime.Interface.Dispatch(this, () => h(v));
         }
+    }
+
+    protected internal override void Start() => ShowValue();
+
+    protected internal override void OnDisable()
+    {
+        // Switched off mid-edit (its panel closed): the edit just stops, no handlers run from here.
+        IsEditing = false;
+        base.OnDisable();
+    }
+
+    /// <summary>Adds typed text at the end, as far as the limit allows; control characters are dropped.</summary>
+    internal void Type(IReadOnlyList<char> characters)
+    {
+        var s = text;
+        foreach (var c in characters)
+        {
+            if (char.IsControl(c) || (CharacterLimit > 0 && s.Length >= CharacterLimit))
+                continue;
+            s += c;
+        }
+        Value = s;
+    }
+
+    internal void DeleteBack()
+    {
+        if (text.Length == 0)
+            return;
+        // Never split a surrogate pair.
+        int cut = text.Length >= 2 && char.IsLowSurrogate(text[^1]) && char.IsHighSurrogate(text[^2]) ? 2 : 1;
+        Value = text[..^cut];
+    }
+
+    internal void EndEdit()
+    {
+        if (!IsEditing)
+            return;
+        IsEditing = false;
+        var v = text;
+        foreach (var h in endEditHandlers.ToArray())
+            Runtime.Interface.Dispatch(this, () => h(v));
+    }
+
+    private void ShowValue()
+    {
+        if (TextComponent is not null)
+            TextComponent.Value = text;
+        if (Placeholder is not null)
+            Placeholder.Enabled = text.Length == 0;
     }
 }

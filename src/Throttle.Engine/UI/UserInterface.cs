@@ -1,27 +1,110 @@
+using System.Numerics;
+using Throttle.Engine.Input;
 using Throttle.Engine.Logging;
 using Throttle.Engine.Scenes;
 
 namespace Throttle.Engine.UI;
 
 /// <summary>
-/// The switched-on canvases and selectables, kept current by the components themselves. The
-/// event system (pointer, touch, focus navigation) works on these lists; the presenter draws the
-/// canvases. Handlers run on the main thread; a fault in one is logged and the rest still run.
+/// The switched-on canvases and controls, and the event system that works on them: once a
+/// frame, right after input is read, it lays the canvases out for the window, routes the mouse
+/// and the fingers to the controls under them (press, release, click, hover) and moves the
+/// keyboard and gamepad focus. It runs the same with or without a window, so headless tests
+/// click buttons by putting the mouse over them (see <see cref="HostUiExtensions"/>). Handlers
+/// run on the main thread; a fault in one is logged and the rest still run.
 /// </summary>
 public sealed class UserInterface
 {
     private readonly List<Canvas> canvases = new();
     private readonly List<Selectable> selectables = new();
     private readonly Log log;
+    private readonly PointerRouter pointers;
+    private readonly FocusNavigator navigator;
+    private Selectable? focused;
 
-    public UserInterface(Log log) => this.log = log;
+    public UserInterface(Log log)
+    {
+        this.log = log;
+        pointers = new PointerRouter(this);
+        navigator = new FocusNavigator(this);
+    }
+
+    /// <summary>The mouse's pointer id in <see cref="IsPointerOverUI"/> and <see cref="PressStartedOverUI"/>; fingers use their finger ids.</summary>
+    public const int MousePointer = PointerRouter.MousePointer;
 
     public IReadOnlyList<Canvas> Canvases => canvases;
 
     public IReadOnlyList<Selectable> Selectables => selectables;
 
+    /// <summary>The window's size in pixels; the desktop sets it each frame, headless runs keep 1280×720.</summary>
+    public Vector2 ScreenSize { get; set; } = new(1280f, 720f);
+
+    /// <summary>The layout the event system used this frame (the presenter lays out again after the frame's updates).</summary>
+    public UiLayout Layout { get; } = new();
+
     /// <summary>The element keyboard and gamepad input go to, if any.</summary>
-    public Selectable? Focused { get; set; }
+    public Selectable? Focused
+    {
+        get => focused;
+        set => Focus(value);
+    }
+
+    /// <summary>A text field is being typed into: game key bindings should stay quiet.</summary>
+    public bool IsEditingText => focused is InputField { IsEditing: true };
+
+    /// <summary>Moves the keyboard focus (null: nowhere). A text field losing it ends its edit.</summary>
+    public void Focus(Selectable? target)
+    {
+        if (ReferenceEquals(target, focused))
+            return;
+        var old = focused;
+        focused = target;
+        if (old is not null)
+        {
+            old.IsFocused = false;
+            if (old is InputField f)
+                f.EndEdit();
+        }
+        if (target is not null)
+            target.IsFocused = true;
+    }
+
+    /// <summary>Lays the canvases out for <see cref="ScreenSize"/> now (tests and tools that place the pointer call it).</summary>
+    public UiLayout RefreshLayout()
+    {
+        Layout.Build(canvases, ScreenSize);
+        foreach (var s in selectables)
+            s.GroupsAllow = !Layout.TryGet(s.Owner, out var e) || e.Interactable;
+        return Layout;
+    }
+
+    /// <summary>Whether anything on the UI that stops the pointer lies under a window pixel.</summary>
+    public bool IsOverUI(Vector2 screenPoint) => Layout.Raycast(screenPoint) >= 0;
+
+    /// <summary>The usable control under a window pixel, if any.</summary>
+    public Selectable? ControlAt(Vector2 screenPoint)
+    {
+        var s = Layout.SelectableFor(Layout.Raycast(screenPoint));
+        return s is not null && s.IsInteractable ? s : null;
+    }
+
+    /// <summary>Whether a pointer that is down is over the UI now.</summary>
+    public bool IsPointerOverUI(int pointerId) => pointers.IsOverUI(pointerId);
+
+    /// <summary>Whether a pointer that is down went down over the UI (drags that start on a button do not turn the camera).</summary>
+    public bool PressStartedOverUI(int pointerId) => pointers.PressStartedOverUI(pointerId);
+
+    /// <summary>Where an object's rectangle lies in window pixels right now (the canvases are laid out again first), if it is on a canvas.</summary>
+    public UiRect? ScreenRectOf(SceneObject obj) => RefreshLayout().TryGet(obj, out var e) ? e.ScreenBounds : null;
+
+    /// <summary>The frame's UI step, called by the frame loop right after input is read.</summary>
+    internal void ProcessInput(InputState input, float realSeconds)
+    {
+        RefreshLayout();
+        pointers.Process(input);
+        navigator.Process(input, realSeconds);
+        pointers.RefreshFlags(selectables);
+    }
 
     internal void Add(Canvas c) => canvases.Add(c);
 
@@ -32,8 +115,9 @@ public sealed class UserInterface
     internal void Remove(Selectable s)
     {
         selectables.Remove(s);
-        if (Focused == s)
-            Focused = null;
+        pointers.Forget(s);
+        if (ReferenceEquals(focused, s))
+            Focus(null);
     }
 
     internal void Dispatch(Component source, Action handler)
