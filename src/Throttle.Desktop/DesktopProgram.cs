@@ -5,6 +5,7 @@ using Throttle.Engine.Hosting;
 using Throttle.Engine.Logging;
 using Throttle.Engine.Storage;
 using Throttle.Game.Scenes;
+using Throttle.Game.Scenes.Sandbox;
 
 namespace Throttle.Desktop;
 
@@ -63,7 +64,7 @@ public static class DesktopProgram
         if (!window.Open())
             return ExitNoDisplay;
 
-        var first = options.Scene ?? SceneNames.Startup;
+        var first = options.Scene ?? (options.Bench is not null ? RenderBenchScene.Name : SceneNames.Startup);
         if (!runtime.Scenes.Load(first))
         {
             log.Error($"Scenes in this build: {string.Join(", ", runtime.Scenes.Names.Order())}.");

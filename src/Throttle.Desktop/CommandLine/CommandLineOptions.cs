@@ -25,4 +25,13 @@ public sealed record CommandLineOptions
 
     /// <summary>Open this scene instead of the first one (the game's sandbox and test scenes).</summary>
     public string? Scene { get; init; }
+
+    /// <summary>Run a benchmark instead of the game, print its figures and exit.</summary>
+    public BenchmarkKind? Bench { get; init; }
+
+    /// <summary>Show the statistics corner and the lines and notes components add to the debug draw.</summary>
+    public bool DebugDraw { get; init; }
+
+    /// <summary>Graphics quality 0–2 to start with, in place of the stored choice.</summary>
+    public int? Quality { get; init; }
 }

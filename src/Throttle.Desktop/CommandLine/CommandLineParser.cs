@@ -17,6 +17,10 @@ public static class CommandLineParser
           --frames N           run N frames, then exit
           --screenshot FILE    with --frames: save the last frame as a PNG picture
           --scene NAME         open the named scene instead of the first one
+          --quality N          start at graphics quality N (0 low, 1 medium, 2 high)
+          --debug-draw         show frame statistics and the game's debug lines and notes
+          --bench [render]     fly a scripted path through a level-sized scene for 20 s of
+                               game time as fast as possible, print frame times and exit
 
         In the game: F11 fullscreen, F12 screenshot (saved in the data folder).
         """;
@@ -70,6 +74,20 @@ public static class CommandLineParser
                     if (string.IsNullOrWhiteSpace(file))
                         return Fail("--screenshot needs a file name.");
                     o = o with { ScreenshotPath = file };
+                    break;
+                case "--quality":
+                    if (!TryParseCount(Value(), 0, 2, out int quality))
+                        return Fail("--quality needs 0 (low), 1 (medium) or 2 (high).");
+                    o = o with { Quality = quality };
+                    break;
+                case "--debug-draw":
+                    o = o with { DebugDraw = true };
+                    break;
+                case "--bench":
+                    var kind = i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : "render";
+                    if (kind != "render")
+                        return Fail($"--bench measures \"render\" (got \"{kind}\").");
+                    o = o with { Bench = BenchmarkKind.Render };
                     break;
                 case "--scene":
                     var scene = Value();

@@ -27,6 +27,14 @@ public static class GlMatrices
             0f, 0f, -2f * far * near / (far - near), 0f);
     }
 
+    /// <summary>GL orthographic projection of an eye-space box (eye looking down −z, <paramref name="near"/> and <paramref name="far"/> distances in front).</summary>
+    public static Matrix4x4 Orthographic(float halfWidth, float halfHeight, float near, float far) =>
+        new(
+            1f / halfWidth, 0f, 0f, 0f,
+            0f, 1f / halfHeight, 0f, 0f,
+            0f, 0f, -2f / (far - near), 0f,
+            0f, 0f, -(far + near) / (far - near), 1f);
+
     /// <summary>Where a world point lands on screen, in pixels from the top left; null behind the camera.</summary>
     public static Vector2? ToScreen(Vector3 world, Matrix4x4 view, Matrix4x4 projection, int width, int height)
     {

@@ -1,54 +1,178 @@
 namespace Throttle.Desktop.Presentation;
 
-/// <summary>GLSL 330 sources for the world and the sky. Lighting is worked out in the left-handed world space.</summary>
+/// <summary>
+/// GLSL 330 sources for the world and the sky. Lighting is worked out in the left-handed world
+/// space (model matrices never carry the view's mirror), so light directions are the game's own.
+/// The lit shader is compiled per quality level with its light count and shadow filter fixed,
+/// and once more for instanced drawing.
+/// </summary>
 internal static class ShaderSources
 {
-    public const string LitVertex = """
-        #version 330
+    /// <summary>The lit shader's source with its compile-time switches in front.</summary>
+    public static (string Vertex, string Fragment) Lit(int maxLights, int shadowTaps, bool instanced)
+    {
+        var defines = $"#version 330\n#define MAX_LIGHTS {Math.Max(1, maxLights)}\n#define SHADOW_TAPS {shadowTaps}\n" + (instanced ? "#define INSTANCED\n" : "");
+        return (defines + LitVertexBody, defines + LitFragmentBody);
+    }
+
+    /// <summary>Depth only, for the shadow map.</summary>
+    public static string DepthVertex(bool instanced) => "#version 330\n" + (instanced ? "#define INSTANCED\n" : "") + """
         in vec3 vertexPosition;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
+        #ifdef INSTANCED
+        in mat4 instanceTransform;
+        #endif
         uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        out vec3 fragPosition;
-        out vec3 fragNormal;
-        out vec4 fragColor;
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragColor = vertexColor;
+        #ifdef INSTANCED
+            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+        #else
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #endif
         }
         """;
 
-    public const string LitFragment = """
+    public const string DepthFragment = """
         #version 330
+        out vec4 finalColor;
+        void main() { finalColor = vec4(1.0); }
+        """;
+
+    private const string LitVertexBody = """
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        #ifdef INSTANCED
+        in mat4 instanceTransform;
+        #endif
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform mat4 viewProj;
+        uniform mat4 lightViewProj;
+        uniform vec3 camPos;
+        uniform float depthPull;
+        uniform float shadowNormalOffset;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        out vec4 fragShadow;
+        void main()
+        {
+        #ifdef INSTANCED
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            vec3 n = transpose(inverse(mat3(instanceTransform))) * vertexNormal;
+        #else
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            vec3 n = mat3(matNormal) * vertexNormal;
+        #endif
+            n = normalize(n);
+            fragPosition = world.xyz;
+            fragNormal = n;
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            // Shadow lookups start a little off the surface, which keeps lit faces free of acne.
+            fragShadow = lightViewProj * vec4(world.xyz + n * shadowNormalOffset, 1.0);
+            vec3 drawn = world.xyz;
+            if (depthPull > 0.0)
+                drawn += normalize(camPos - world.xyz) * depthPull;
+            gl_Position = viewProj * vec4(drawn, 1.0);
+        }
+        """;
+
+    private const string LitFragmentBody = """
         in vec3 fragPosition;
+        in vec2 fragTexCoord;
         in vec3 fragNormal;
         in vec4 fragColor;
+        in vec4 fragShadow;
+        uniform sampler2D texture0;
+        uniform sampler2D shadowMap;
         uniform vec4 colDiffuse;
+        uniform vec3 emission;
+        uniform float unlit;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 skyAmbient;
         uniform vec3 groundAmbient;
-        uniform vec3 emission;
         uniform vec3 camPos;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
-        uniform float unlit;
+        uniform int lightCount;
+        uniform vec4 lightPos[MAX_LIGHTS];
+        uniform vec4 lightCol[MAX_LIGHTS];
+        uniform vec4 lightSpot[MAX_LIGHTS];
+        uniform float shadowStrength;
+        uniform vec2 shadowTexel;
         out vec4 finalColor;
+
+        float sunVisibility()
+        {
+        #if SHADOW_TAPS > 0
+            if (shadowStrength <= 0.0)
+                return 1.0;
+            vec3 p = fragShadow.xyz / fragShadow.w * 0.5 + 0.5;
+            vec2 edge = min(p.xy, 1.0 - p.xy);
+            if (edge.x <= 0.0 || edge.y <= 0.0 || p.z >= 1.0)
+                return 1.0;
+            float z = p.z - 0.0015;
+            float lit = 0.0;
+        #if SHADOW_TAPS == 1
+            lit = z <= texture(shadowMap, p.xy).r ? 1.0 : 0.0;
+        #elif SHADOW_TAPS == 4
+            for (int i = 0; i < 4; i++)
+            {
+                vec2 o = vec2(float(i & 1) - 0.5, float(i >> 1) - 0.5) * shadowTexel * 1.5;
+                lit += z <= texture(shadowMap, p.xy + o).r ? 0.25 : 0.0;
+            }
+        #else
+            for (int y = -1; y <= 1; y++)
+                for (int x = -1; x <= 1; x++)
+                    lit += z <= texture(shadowMap, p.xy + vec2(x, y) * shadowTexel * 1.25).r ? 1.0 / 9.0 : 0.0;
+        #endif
+            // Shadows fade out towards the rim of the shadowed area instead of ending on a line.
+            float fade = clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0);
+            return mix(1.0, lit, shadowStrength * fade);
+        #else
+            return 1.0;
+        #endif
+        }
+
         void main()
         {
+            vec4 tex = texture(texture0, fragTexCoord);
+            vec3 base = fragColor.rgb * colDiffuse.rgb * tex.rgb;
+            float alpha = fragColor.a * colDiffuse.a * tex.a;
             vec3 n = normalize(fragNormal);
-            vec3 base = fragColor.rgb * colDiffuse.rgb;
-            float diffuse = max(dot(n, -lightDir), 0.0);
-            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-            vec3 lit = mix(base * (ambient + lightColor * diffuse), base, unlit) + emission;
+            float sun = max(dot(n, -lightDir), 0.0);
+            vec3 light = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+            if (sun > 0.0)
+                light += lightColor * sun * sunVisibility();
+            for (int i = 0; i < MAX_LIGHTS; i++)
+            {
+                if (i >= lightCount)
+                    break;
+                vec3 toLight = lightPos[i].xyz - fragPosition;
+                float d = length(toLight);
+                float reach = clamp(1.0 - (d * d) / (lightPos[i].w * lightPos[i].w), 0.0, 1.0);
+                if (reach <= 0.0)
+                    continue;
+                vec3 l = toLight / max(d, 1e-4);
+                float fall = reach * reach;
+                if (lightSpot[i].w > -1.5)
+                {
+                    float c = dot(-l, lightSpot[i].xyz);
+                    fall *= smoothstep(lightSpot[i].w, mix(lightSpot[i].w, 1.0, 0.25), c);
+                }
+                // A little wrap so a lamp close to a surface still tints faces turned slightly away.
+                float diffuse = clamp((dot(n, l) + 0.2) / 1.2, 0.0, 1.0);
+                light += lightCol[i].rgb * diffuse * fall;
+            }
+            vec3 color = mix(base * light, base, unlit) + emission;
             float d = length(fragPosition - camPos);
             float fog = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0) * (1.0 - unlit);
-            finalColor = vec4(mix(lit, fogColor, fog), fragColor.a * colDiffuse.a);
+            finalColor = vec4(mix(color, fogColor, fog), alpha);
         }
         """;
 

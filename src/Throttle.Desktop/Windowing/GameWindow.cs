@@ -16,13 +16,13 @@ namespace Throttle.Desktop.Windowing;
 /// </summary>
 internal sealed class GameWindow : IDisposable
 {
-    /// <summary>Frame length used with --frames, so captured frames do not depend on machine speed.</summary>
+    /// <summary>Frame length used with --frames and --bench, so captured frames do not depend on machine speed.</summary>
     private const float FixedFrameTime = 1f / 60f;
 
     private readonly CommandLineOptions options;
     private readonly string dataDir;
     private readonly Log log;
-    private WorldPresenter? world;
+    private FramePresenter? presenter;
 
     public GameWindow(CommandLineOptions options, string dataDir, Log log)
     {
@@ -35,6 +35,7 @@ internal sealed class GameWindow : IDisposable
     public bool Open()
     {
         RaylibLogBridge.Install(log);
+        // Multisampled from the start: the low quality level switches it off at run time.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
 
         // raylib's built-in F12 capture writes into the folder current at start-up; point that
@@ -58,10 +59,13 @@ internal sealed class GameWindow : IDisposable
             return false;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 180);
         Raylib.SetTargetFPS(ChooseFps());
         if (options.Fullscreen)
             Raylib.ToggleBorderlessWindowed();
-        world = new WorldPresenter(log);
+        presenter = new FramePresenter(log);
+        int samples = GlCapabilities.SampleCount();
+        log.Info($"Drawing with {GlCapabilities.RendererName()}, {(samples > 1 ? $"{samples}x multisampled edges" : "no multisampling available")}.");
         return true;
     }
 
@@ -69,6 +73,12 @@ internal sealed class GameWindow : IDisposable
     public int Run(Runtime runtime, DesktopPlatform platform)
     {
         runtime.InputBackend = new RaylibInputBackend();
+        runtime.Rendering.Debug.Enabled = options.DebugDraw;
+        if (options.Quality is int q)
+            runtime.Quality.Level = q;
+        var bench = options.Bench == BenchmarkKind.Render ? new RenderBenchmark() : null;
+        bool fixedStep = options.Frames is not null || bench is not null;
+
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
         int frame = 0;
@@ -76,15 +86,22 @@ internal sealed class GameWindow : IDisposable
         while (!Raylib.WindowShouldClose() && !platform.QuitRequested)
         {
             double now = clock.Elapsed.TotalSeconds;
-            float dt = options.Frames is null ? (float)(now - last) : FixedFrameTime;
+            float dt = fixedStep ? FixedFrameTime : (float)(now - last);
+            double wall = now - last;
             last = now;
 
+            // 1. The game's frame, laid out for the window as it is now.
+            int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+            runtime.Interface.ScreenSize = new System.Numerics.Vector2(width, height);
+            long t0 = Stopwatch.GetTimestamp();
             runtime.RunFrame(dt);
             HandleWindowKeys(runtime);
 
-            int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+            // 2. Drawing, and pictures taken before the buffers swap.
+            long t1 = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
-            world!.Draw(runtime, width, height);
+            presenter!.Draw(runtime, width, height);
+            long t2 = Stopwatch.GetTimestamp();
             frame++;
             bool lastFrame = options.Frames is int n && frame >= n;
             if (runtime.Input.WasKeyPressed(Engine.Input.Key.F12))
@@ -92,6 +109,19 @@ internal sealed class GameWindow : IDisposable
             if (lastFrame && options.ScreenshotPath is not null && !SaveScreenshot(options.ScreenshotPath))
                 exitCode = 1;
             Raylib.EndDrawing();
+            long t3 = Stopwatch.GetTimestamp();
+
+            // 3. Measurements.
+            if (bench is not null && frame > 1)
+            {
+                bench.FrameDone(wall, presenter.Stats, Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds,
+                    Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds, Stopwatch.GetElapsedTime(t2, t3).TotalMilliseconds);
+                if (bench.Finished)
+                {
+                    Console.WriteLine(bench.Report(runtime.Quality.Level, width, height));
+                    break;
+                }
+            }
             if (lastFrame)
                 break;
         }
@@ -118,6 +148,9 @@ internal sealed class GameWindow : IDisposable
 
     private int ChooseFps()
     {
+        // Benchmarks measure what a frame costs, so nothing may wait between frames.
+        if (options.Bench is not null)
+            return 0;
         if (options.TargetFps is int fps)
             return fps;
         // Virtual screens report 0 Hz; 60 is then the sensible pace.
@@ -127,7 +160,7 @@ internal sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
-        world?.Dispose();
+        presenter?.Dispose();
         if (Raylib.IsWindowReady())
             Raylib.CloseWindow();
     }

@@ -48,11 +48,8 @@ public sealed class ParticleEmitter : Component
     /// <summary>Glows (added to what is behind) instead of covering it: flames, sparks.</summary>
     public bool Additive;
 
-    /// <summary>At most this many particles alive at once.</summary>
+    /// <summary>At most this many particles alive at once (scaled by the quality level's particle density).</summary>
     public int MaxParticles = 256;
-
-    /// <summary>The presenter scales emission by quality; 1 at medium.</summary>
-    public static float DensityScale { get; set; } = 1f;
 
     public ReadOnlySpan<Particle> Particles => particles.AsSpan(0, count);
 
@@ -82,7 +79,7 @@ public sealed class ParticleEmitter : Component
         Simulate(dt);
         if (Emitting && EmissionRate > 0f)
         {
-            emitDebt += EmissionRate * DensityScale * dt;
+            emitDebt += EmissionRate * Runtime.Quality.ParticleDensity * dt;
             int n = (int)emitDebt;
             emitDebt -= n;
             Emit(n);
@@ -112,10 +109,11 @@ public sealed class ParticleEmitter : Component
 
     private void Spawn()
     {
-        if (count >= MaxParticles)
+        int max = Math.Max(1, (int)(MaxParticles * Runtime.Quality.ParticleDensity));
+        if (count >= max)
             return;
         if (count == particles.Length)
-            Array.Resize(ref particles, Math.Min(MaxParticles, particles.Length * 2));
+            Array.Resize(ref particles, Math.Max(count + 1, Math.Min(max, particles.Length * 2)));
         random ??= new Random(0x5eed);
         float spread = Spread * MathF.PI / 180f;
         float a = (float)random.NextDouble() * MathF.Tau;

@@ -29,7 +29,10 @@ public sealed class Material : SharedAsset
     /// <summary>Blended over what is behind it, drawn after the opaque pass.</summary>
     public bool Transparent { get; set; }
 
-    /// <summary>Pulls the surface towards the camera in depth: decals drawn on a road (skid marks) never flicker.</summary>
+    /// <summary>Adds its colour to what is behind instead of covering it (glows, light beams, LED underglow); drawn with the transparent pass.</summary>
+    public bool Additive { get; set; }
+
+    /// <summary>Metres the surface is pulled towards the camera when depth-tested: decals drawn on a road (skid marks) never flicker.</summary>
     public float DepthOffset { get; set; }
 
     public Texture? GetTexture(string slot) => textures.GetValueOrDefault(slot);

@@ -49,4 +49,90 @@ public static class Primitives
             [new(0, 0), new(0, 1), new(1, 1), new(1, 0)]);
         return mesh;
     }
+
+    /// <summary>A cylinder standing on y, centred on the origin, with flat sides.</summary>
+    public static Mesh Cylinder(float radius, float height, Color color, int sides = 12, string name = "Cylinder")
+    {
+        var b = new MeshBuilder();
+        float h = height / 2f;
+        for (int i = 0; i < sides; i++)
+        {
+            var (p0, p1) = (Around(radius, i, sides), Around(radius, i + 1, sides));
+            b.Quad(p0 - h * Vector3.UnitY, p0 + h * Vector3.UnitY, p1 + h * Vector3.UnitY, p1 - h * Vector3.UnitY, color);
+            b.Triangle(h * Vector3.UnitY, p1 + h * Vector3.UnitY, p0 + h * Vector3.UnitY, color);
+            b.Triangle(-h * Vector3.UnitY, p0 - h * Vector3.UnitY, p1 - h * Vector3.UnitY, color);
+        }
+        return b.Build(name);
+    }
+
+    /// <summary>A cone on y with its base at −height/2 and its tip at +height/2.</summary>
+    public static Mesh Cone(float radius, float height, Color color, int sides = 12, string name = "Cone")
+    {
+        var b = new MeshBuilder();
+        float h = height / 2f;
+        var tip = h * Vector3.UnitY;
+        for (int i = 0; i < sides; i++)
+        {
+            var (p0, p1) = (Around(radius, i, sides) - h * Vector3.UnitY, Around(radius, i + 1, sides) - h * Vector3.UnitY);
+            b.Triangle(p0, tip, p1, color);
+            b.Triangle(-h * Vector3.UnitY, p0, p1, color);
+        }
+        return b.Build(name);
+    }
+
+    /// <summary>A faceted ball centred on the origin.</summary>
+    public static Mesh Sphere(float radius, Color color, int segments = 12, int rings = 8, string name = "Sphere")
+    {
+        var b = new MeshBuilder();
+        for (int r = 0; r < rings; r++)
+        {
+            float lat0 = -MathF.PI / 2 + MathF.PI * r / rings, lat1 = -MathF.PI / 2 + MathF.PI * (r + 1) / rings;
+            for (int s = 0; s < segments; s++)
+            {
+                float lon0 = MathF.Tau * s / segments, lon1 = MathF.Tau * (s + 1) / segments;
+                var a = OnSphere(radius, lat0, lon0);
+                var bb = OnSphere(radius, lat1, lon0);
+                var c = OnSphere(radius, lat1, lon1);
+                var d = OnSphere(radius, lat0, lon1);
+                if (r == 0)
+                    b.Triangle(a, bb, c, color);
+                else if (r == rings - 1)
+                    b.Triangle(a, bb, d, color);
+                else
+                    b.Quad(a, bb, c, d, color);
+            }
+        }
+        return b.Build(name);
+    }
+
+    /// <summary>A ring lying in the xz plane (its hole along y): <paramref name="radius"/> to the tube's centre, <paramref name="tube"/> the tube's radius.</summary>
+    public static Mesh Torus(float radius, float tube, Color color, int segments = 24, int tubeSides = 8, string name = "Torus")
+    {
+        var b = new MeshBuilder();
+        for (int i = 0; i < segments; i++)
+        {
+            float t0 = MathF.Tau * i / segments, t1 = MathF.Tau * (i + 1) / segments;
+            for (int j = 0; j < tubeSides; j++)
+            {
+                float f0 = MathF.Tau * j / tubeSides, f1 = MathF.Tau * (j + 1) / tubeSides;
+                b.Quad(OnTorus(radius, tube, t0, f0), OnTorus(radius, tube, t0, f1), OnTorus(radius, tube, t1, f1), OnTorus(radius, tube, t1, f0), color);
+            }
+        }
+        return b.Build(name);
+    }
+
+    private static Vector3 Around(float radius, int i, int sides)
+    {
+        float a = MathF.Tau * i / sides;
+        return new Vector3(MathF.Cos(a) * radius, 0f, MathF.Sin(a) * radius);
+    }
+
+    private static Vector3 OnSphere(float radius, float lat, float lon) =>
+        new Vector3(MathF.Cos(lat) * MathF.Cos(lon), MathF.Sin(lat), MathF.Cos(lat) * MathF.Sin(lon)) * radius;
+
+    private static Vector3 OnTorus(float radius, float tube, float around, float aroundTube)
+    {
+        float ring = radius + tube * MathF.Cos(aroundTube);
+        return new Vector3(ring * MathF.Cos(around), tube * MathF.Sin(aroundTube), ring * MathF.Sin(around));
+    }
 }

@@ -22,6 +22,14 @@ public sealed class QualitySettings
         }
     }
 
+    /// <summary>How many particles emitters make compared with medium: fewer at low, more at high.</summary>
+    public float ParticleDensity => level switch
+    {
+        Low => 0.4f,
+        Medium => 1f,
+        _ => 1.5f,
+    };
+
     /// <summary>Raised with the new level after a change.</summary>
     public event Action<int>? Changed;
 }

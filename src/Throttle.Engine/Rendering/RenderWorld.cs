@@ -14,6 +14,7 @@ public sealed class RenderWorld
     private readonly List<Camera> cameras = new();
     private readonly List<Light> lights = new();
     private readonly List<ParticleEmitter> emitters = new();
+    private readonly List<WorldText> texts = new();
 
     public IReadOnlyList<MeshRenderer> Renderers => renderers;
 
@@ -22,6 +23,11 @@ public sealed class RenderWorld
     public IReadOnlyList<Light> Lights => lights;
 
     public IReadOnlyList<ParticleEmitter> Emitters => emitters;
+
+    public IReadOnlyList<WorldText> Texts => texts;
+
+    /// <summary>Development lines and notes, shown with --debug-draw.</summary>
+    public DebugDraw Debug { get; } = new();
 
     /// <summary>The scene's look; replaced with defaults at every scene load.</summary>
     public RenderSettings Settings { get; internal set; } = new();
@@ -67,4 +73,8 @@ public sealed class RenderWorld
     internal void Add(ParticleEmitter e) => emitters.Add(e);
 
     internal void Remove(ParticleEmitter e) => emitters.Remove(e);
+
+    internal void Add(WorldText t) => texts.Add(t);
+
+    internal void Remove(WorldText t) => texts.Remove(t);
 }

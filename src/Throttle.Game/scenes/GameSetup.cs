@@ -1,4 +1,5 @@
 using Throttle.Engine.Hosting;
+using Throttle.Game.Scenes.Sandbox;
 
 namespace Throttle.Game.Scenes;
 
@@ -11,5 +12,6 @@ public static class GameSetup
     public static void Install(Runtime runtime)
     {
         runtime.Scenes.Register(SceneNames.Startup, StartupScene.Build);
+        SandboxScenes.Register(runtime.Scenes);
     }
 }

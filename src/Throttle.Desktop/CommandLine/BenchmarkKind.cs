@@ -1,0 +1,8 @@
+namespace Throttle.Desktop.CommandLine;
+
+/// <summary>What --bench measures.</summary>
+public enum BenchmarkKind
+{
+    /// <summary>Drawing: a scripted flight through a level-sized scene, frames not paced.</summary>
+    Render,
+}

@@ -1,0 +1,74 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Throttle.Desktop.Presentation;
+
+/// <summary>One compiled variant of the lit shader and where its uniforms live.</summary>
+internal sealed class LitShader : IDisposable
+{
+    public LitShader(QualityProfile quality, bool instanced)
+    {
+        var (vs, fs) = ShaderSources.Lit(quality.MaxLights, quality.ShadowTaps, instanced);
+        Shader = Raylib.LoadShaderFromMemory(vs, fs);
+        Instanced = instanced;
+        MaxLights = quality.MaxLights;
+        unsafe
+        {
+            // The shadow map rides in the material's second map slot, which DrawMesh binds to unit 1.
+            Shader.Locs[(int)ShaderLocationIndex.MapMetalness] = Loc("shadowMap");
+            if (instanced)
+                Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+        }
+        ViewProj = Loc("viewProj");
+        LightViewProj = Loc("lightViewProj");
+        CamPos = Loc("camPos");
+        DepthPull = Loc("depthPull");
+        ShadowNormalOffset = Loc("shadowNormalOffset");
+        Emission = Loc("emission");
+        Unlit = Loc("unlit");
+        LightDir = Loc("lightDir");
+        LightColor = Loc("lightColor");
+        SkyAmbient = Loc("skyAmbient");
+        GroundAmbient = Loc("groundAmbient");
+        FogColor = Loc("fogColor");
+        FogRange = Loc("fogRange");
+        LightCount = Loc("lightCount");
+        LightPos = Loc("lightPos");
+        LightCol = Loc("lightCol");
+        LightSpot = Loc("lightSpot");
+        ShadowStrength = Loc("shadowStrength");
+        ShadowTexel = Loc("shadowTexel");
+    }
+
+    public Shader Shader { get; }
+
+    public bool Instanced { get; }
+
+    public int MaxLights { get; }
+
+    public bool IsValid => Raylib.IsShaderValid(Shader);
+
+    public readonly int ViewProj, LightViewProj, CamPos, DepthPull, ShadowNormalOffset, Emission, Unlit, LightDir, LightColor,
+        SkyAmbient, GroundAmbient, FogColor, FogRange, LightCount, LightPos, LightCol, LightSpot, ShadowStrength, ShadowTexel;
+
+    public void Set(int loc, float v) => Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Float);
+
+    public void Set(int loc, int v) => Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Int);
+
+    public void Set(int loc, Vector2 v) => Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec2);
+
+    public void Set(int loc, Vector3 v) => Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec3);
+
+    /// <summary>A System.Numerics (row-vector) matrix; transposed here into raylib's layout.</summary>
+    public void Set(int loc, Matrix4x4 m) => Raylib.SetShaderValueMatrix(Shader, loc, Matrix4x4.Transpose(m));
+
+    public void Set(int loc, Vector4[] values, int count)
+    {
+        if (count > 0)
+            Raylib.SetShaderValueV(Shader, loc, values, ShaderUniformDataType.Vec4, count);
+    }
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
+
+    private int Loc(string name) => Raylib.GetShaderLocation(Shader, name);
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+using Raylib_cs;
+using Throttle.Engine.Mathematics;
+using GpuMesh = Raylib_cs.Mesh;
+
+namespace Throttle.Desktop.Presentation;
+
+/// <summary>
+/// The sun's shadow: the casters' depth seen from the sun, rendered into a depth texture over a
+/// square area that follows the camera, which the lit shader then compares against. The area is
+/// moved in whole texels so shadow edges hold still while the camera glides.
+/// </summary>
+internal sealed unsafe class ShadowMap : IDisposable
+{
+    private readonly Shader depth = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex(false), ShaderSources.DepthFragment);
+    private readonly Shader depthInstanced = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex(true), ShaderSources.DepthFragment);
+    private Raylib_cs.Material material;
+    private Raylib_cs.Material materialInstanced;
+    private RenderTexture2D target;
+
+    public ShadowMap()
+    {
+        depthInstanced.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(depthInstanced, "instanceTransform");
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = depth;
+        materialInstanced = Raylib.LoadMaterialDefault();
+        materialInstanced.Shader = depthInstanced;
+    }
+
+    /// <summary>Texels along an edge of the map (0 before the first use).</summary>
+    public int Size { get; private set; }
+
+    /// <summary>World → the sun's clip space, row-vector.</summary>
+    public Matrix4x4 ViewProjection { get; private set; } = Matrix4x4.Identity;
+
+    /// <summary>Metres one texel covers.</summary>
+    public float TexelSize { get; private set; }
+
+    public Texture2D Depth => target.Depth;
+
+    /// <summary>Starts drawing casters for the area of <paramref name="radius"/> metres around <paramref name="focus"/>.</summary>
+    public void Begin(int size, Vector3 focus, Vector3 lightDirection, float radius)
+    {
+        EnsureTarget(size);
+        var up = MathF.Abs(lightDirection.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
+        var rotation = Rotations.LookRotation(lightDirection, up);
+        var right = Vector3.Transform(Vector3.UnitX, rotation);
+        var lightUp = Vector3.Transform(Vector3.UnitY, rotation);
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        TexelSize = 2f * radius / size;
+        float x = MathF.Round(Vector3.Dot(focus, right) / TexelSize) * TexelSize;
+        float y = MathF.Round(Vector3.Dot(focus, lightUp) / TexelSize) * TexelSize;
+        focus = right * x + lightUp * y + forward * Vector3.Dot(focus, forward);
+
+        var eye = focus - lightDirection * radius * 3f;
+        var view = GlMatrices.View(eye, rotation);
+        var projection = GlMatrices.Orthographic(radius, radius, 0.1f, radius * 6f);
+        ViewProjection = view * projection;
+
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(Raylib_cs.Color.White);
+        WorldPass.Begin(view, projection);
+        // Thin and open meshes (signs, ramps seen from below) must cast from either side.
+        Rlgl.DisableBackfaceCulling();
+    }
+
+    public void Draw(GpuMesh mesh, in Matrix4x4 world) => Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(world));
+
+    public void DrawInstanced(GpuMesh mesh, Matrix4x4[] transposed, int count) => Raylib.DrawMeshInstanced(mesh, materialInstanced, transposed, count);
+
+    public void End()
+    {
+        WorldPass.End();
+        Raylib.EndTextureMode();
+    }
+
+    private void EnsureTarget(int size)
+    {
+        if (size == Size)
+            return;
+        if (Size > 0)
+            Rlgl.UnloadFramebuffer(target.Id);   // takes its depth texture with it
+        target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        Rlgl.EnableFramebuffer(target.Id);
+        target.Depth = new Texture2D
+        {
+            Id = Rlgl.LoadTextureDepth(size, size, false),
+            Width = size,
+            Height = size,
+            Mipmaps = 1,
+        };
+        // The colour size is what BeginTextureMode sets the viewport from.
+        target.Texture = target.Texture with { Width = size, Height = size };
+        Rlgl.FramebufferAttach(target.Id, target.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.FramebufferComplete(target.Id);
+        Rlgl.DisableFramebuffer();
+        Size = size;
+    }
+
+    public void Dispose()
+    {
+        // Unloading the framebuffer deletes its depth texture with it.
+        if (Size > 0)
+            Rlgl.UnloadFramebuffer(target.Id);
+        Raylib.UnloadShader(depth);
+        Raylib.UnloadShader(depthInstanced);
+    }
+}

@@ -1,0 +1,129 @@
+using System.Numerics;
+using Throttle.Engine.Rendering;
+
+namespace Throttle.Desktop.Presentation;
+
+/// <summary>
+/// Merges the scenery marked static into world-space chunks, one material per chunk and one
+/// ground cell (<see cref="CellSize"/> metres square) per group of chunks, so a level with
+/// thousands of props draws in a few hundred calls and far cells are still culled as a whole.
+/// When renderers come and go (a collected ring switched off) only the cells they belong to are
+/// merged again.
+/// </summary>
+internal sealed class StaticBatcher : IDisposable
+{
+    public const float CellSize = 48f;
+
+    private readonly Dictionary<CellKey, Cell> cells = new();
+    private readonly Dictionary<MeshRenderer, CellKey> members = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<MeshRenderer> current = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<CellKey> dirty = new();
+    private readonly List<MeshRenderer> gone = new();
+    private readonly List<StaticChunk> chunks = new();
+    private int seenVersion = -1;
+
+    public IReadOnlyList<StaticChunk> Chunks => chunks;
+
+    /// <summary>Vertices merged in all, for the statistics overlay.</summary>
+    public int MergedRenderers => members.Count;
+
+    /// <summary>Whether a renderer is drawn as part of a chunk (and so must not be drawn on its own).</summary>
+    public bool IsMerged(MeshRenderer r) => members.ContainsKey(r);
+
+    /// <summary>Static renderers the batcher can take: opaque, not rewritten at run time, small enough for one draw.</summary>
+    public static bool CanMerge(MeshRenderer r) =>
+        r.IsStatic && r.Mesh is { VertexCount: > 0, IsDynamic: false } m && m.VertexCount <= GpuMeshCache.MaxVertices
+        && m.Triangles.Length > 0 && r.Material is not { Transparent: true } and not { Additive: true };
+
+    public void Update(RenderWorld world)
+    {
+        if (world.RendererVersion == seenVersion)
+            return;
+        seenVersion = world.RendererVersion;
+
+        current.Clear();
+        foreach (var r in world.Renderers)
+        {
+            if (CanMerge(r))
+                current.Add(r);
+        }
+        gone.Clear();
+        foreach (var (r, key) in members)
+        {
+            if (!current.Contains(r))
+            {
+                gone.Add(r);
+                dirty.Add(key);
+            }
+        }
+        foreach (var r in gone)
+        {
+            cells[members[r]].Members.Remove(r);
+            members.Remove(r);
+        }
+        foreach (var r in current)
+        {
+            if (members.ContainsKey(r))
+                continue;
+            var key = KeyOf(r);
+            if (!cells.TryGetValue(key, out var cell))
+                cells[key] = cell = new Cell();
+            cell.Members.Add(r);
+            members[r] = key;
+            dirty.Add(key);
+        }
+        if (dirty.Count == 0)
+            return;
+        foreach (var key in dirty)
+            Rebuild(key);
+        dirty.Clear();
+        chunks.Clear();
+        foreach (var cell in cells.Values)
+            chunks.AddRange(cell.Chunks);
+    }
+
+    private static CellKey KeyOf(MeshRenderer r)
+    {
+        var m = r.Mesh!;
+        var centre = Aabb.Transform(m.BoundsMin, m.BoundsMax, r.Node.LocalToWorld).Center;
+        return new CellKey(r.Material, (int)MathF.Floor(centre.X / CellSize), (int)MathF.Floor(centre.Z / CellSize));
+    }
+
+    private void Rebuild(CellKey key)
+    {
+        var cell = cells[key];
+        foreach (var c in cell.Chunks)
+            Raylib_cs.Raylib.UnloadMesh(c.Gpu);
+        cell.Chunks.Clear();
+        if (cell.Members.Count == 0)
+        {
+            cells.Remove(key);
+            return;
+        }
+        var parts = cell.Members.Select(r => (r.Mesh!, r.Node.LocalToWorld));
+        foreach (var merged in MeshMerger.Merge(parts, GpuMeshCache.MaxVertices, $"Scenery {key.X},{key.Z}"))
+        {
+            var gpu = GpuMeshCache.Upload(merged, dynamic: false, keepCpuCopy: false);
+            var bounds = new Aabb(merged.BoundsMin, merged.BoundsMax);
+            cell.Chunks.Add(new StaticChunk(gpu, key.Material, bounds, merged.Triangles.Length / 3));
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var cell in cells.Values)
+            foreach (var c in cell.Chunks)
+                Raylib_cs.Raylib.UnloadMesh(c.Gpu);
+        cells.Clear();
+        chunks.Clear();
+        members.Clear();
+    }
+
+    private readonly record struct CellKey(Material? Material, int X, int Z);
+
+    private sealed class Cell
+    {
+        public readonly HashSet<MeshRenderer> Members = new(ReferenceEqualityComparer.Instance);
+        public readonly List<StaticChunk> Chunks = new();
+    }
+}

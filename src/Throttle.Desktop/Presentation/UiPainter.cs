@@ -1,0 +1,108 @@
+using System.Numerics;
+using Raylib_cs;
+using Throttle.Engine.UI;
+using EngineColor = Throttle.Engine.Rendering.Color;
+
+namespace Throttle.Desktop.Presentation;
+
+/// <summary>
+/// Fills UI outlines with rlgl triangles: solid or textured, transformed from an element's
+/// layout space to window pixels as it goes. Its lists are reused from frame to frame.
+/// </summary>
+internal sealed class UiPainter
+{
+    private readonly List<Vector2> outline = new();
+    private readonly List<Vector2> clipped = new();
+    private readonly List<Vector2> scratch = new();
+
+    /// <summary>Draws an image: its rounded rectangle, cut to its fill, in a colour, optionally textured.</summary>
+    public void Image(in UiElement e, float cornerRadius, FillMethod fill, float amount, bool fromEnd, EngineColor color, Texture2D? texture)
+    {
+        var r = e.Local;
+        if (r.Width <= 0f || r.Height <= 0f || amount <= 0f && fill != FillMethod.None)
+            return;
+        float pixels = e.PixelScale;
+        int segments = Math.Clamp((int)MathF.Ceiling(cornerRadius * pixels / 3f), 2, 12);
+        List<Vector2> shape;
+        if (fill == FillMethod.Radial360 && amount < 0.999f)
+        {
+            UiShapes.Pie(r, cornerRadius, amount, fromEnd, outline);
+            shape = outline;
+        }
+        else
+        {
+            UiShapes.RoundedRect(r, cornerRadius, segments, outline);
+            shape = outline;
+            if (fill is FillMethod.Horizontal or FillMethod.Vertical && amount < 0.999f)
+            {
+                UiShapes.Clip(outline, UiShapes.FillRect(r, fill, amount, fromEnd), clipped, scratch);
+                shape = clipped;
+            }
+        }
+        if (shape.Count < 3)
+            return;
+        Fill(shape, r, e.ToScreen, color, texture);
+    }
+
+    /// <summary>An outline ring around a rectangle (focus marks), <paramref name="thickness"/> in pixels.</summary>
+    public void Frame(in UiElement e, float cornerRadius, float thickness, EngineColor color)
+    {
+        var bounds = e.Local;
+        float grow = thickness / MathF.Max(e.PixelScale, 1e-3f);
+        var outer = new UiRect(bounds.X - grow * 1.5f, bounds.Y - grow * 1.5f, bounds.Width + grow * 3f, bounds.Height + grow * 3f);
+        var inner = new UiRect(bounds.X - grow * 0.5f, bounds.Y - grow * 0.5f, bounds.Width + grow, bounds.Height + grow);
+        UiShapes.RoundedRect(outer, cornerRadius + grow * 1.5f, 8, outline);
+        UiShapes.RoundedRect(inner, cornerRadius + grow * 0.5f, 8, clipped);
+        // rlgl keeps the last texture unless told otherwise; its 1×1 white one draws plain colour.
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Triangles);
+        SetColor(color);
+        // Both outlines have the same point count, so the ring is a strip between them.
+        for (int i = 0; i < outline.Count; i++)
+        {
+            int j = (i + 1) % outline.Count;
+            var (o0, o1, i0, i1) = (Screen(outline[i], e.ToScreen), Screen(outline[j], e.ToScreen), Screen(clipped[i], e.ToScreen), Screen(clipped[j], e.ToScreen));
+            Tri(o0, o1, i1);
+            Tri(o0, i1, i0);
+        }
+        Rlgl.End();
+    }
+
+    /// <summary>A fan from the first point: convex outlines fill from any corner, and the pie's first point is its centre.</summary>
+    private static void Fill(List<Vector2> shape, UiRect r, in Matrix3x2 toScreen, EngineColor color, Texture2D? texture)
+    {
+        Rlgl.SetTexture(texture?.Id ?? Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Triangles);
+        SetColor(color);
+        var a = shape[0];
+        for (int i = 1; i + 1 < shape.Count; i++)
+        {
+            Vertex(a, r, toScreen);
+            Vertex(shape[i], r, toScreen);
+            Vertex(shape[i + 1], r, toScreen);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Vertex(Vector2 local, UiRect r, in Matrix3x2 toScreen)
+    {
+        Rlgl.TexCoord2f((local.X - r.X) / r.Width, (local.Y - r.Y) / r.Height);
+        var p = Vector2.Transform(local, toScreen);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    private static Vector2 Screen(Vector2 local, in Matrix3x2 toScreen) => Vector2.Transform(local, toScreen);
+
+    private static void Tri(Vector2 a, Vector2 b, Vector2 c)
+    {
+        Rlgl.TexCoord2f(0f, 0f);
+        Rlgl.Vertex2f(a.X, a.Y);
+        Rlgl.Vertex2f(b.X, b.Y);
+        Rlgl.Vertex2f(c.X, c.Y);
+    }
+
+    private static void SetColor(EngineColor c) => Rlgl.Color4ub(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
+}

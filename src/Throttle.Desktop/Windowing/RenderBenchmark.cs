@@ -1,0 +1,87 @@
+using System.Diagnostics;
+using System.Globalization;
+using Throttle.Desktop.Presentation;
+
+namespace Throttle.Desktop.Windowing;
+
+/// <summary>
+/// Times a fixed run of frames (20 s of game time at 60 steps a second, unpaced) after a short
+/// warm-up, then reports frame-time order statistics, what a frame drew, peak memory and what
+/// the run allocated, so a change in cost shows up as a number.
+/// </summary>
+internal sealed class RenderBenchmark
+{
+    public const int WarmUpFrames = 90;
+    public const int MeasuredFrames = 1200;
+
+    private readonly List<double> frameMs = new(MeasuredFrames);
+    private readonly List<int> drawCalls = new(MeasuredFrames);
+    private readonly List<int> triangles = new(MeasuredFrames);
+    private readonly List<double> updateMs = new(MeasuredFrames);
+    private readonly List<double> drawMs = new(MeasuredFrames);
+    private readonly List<double> presentMs = new(MeasuredFrames);
+    private long allocatedAtStart;
+    private long heapAtStart;
+    private readonly int[] collectionsAtStart = new int[3];
+    private int frame;
+
+    public bool Finished => frame >= WarmUpFrames + MeasuredFrames;
+
+    /// <summary>
+    /// Records one frame that took <paramref name="seconds"/> of wall time, of which the game's
+    /// update, the presenter's drawing calls and the present (where a software renderer finishes
+    /// rasterising) took the given milliseconds.
+    /// </summary>
+    public void FrameDone(double seconds, FrameStatistics stats, double update, double draw, double present)
+    {
+        frame++;
+        if (frame == WarmUpFrames)
+        {
+            heapAtStart = GC.GetTotalMemory(forceFullCollection: true);
+            allocatedAtStart = GC.GetTotalAllocatedBytes(precise: true);
+            for (int g = 0; g < 3; g++)
+                collectionsAtStart[g] = GC.CollectionCount(g);
+            return;
+        }
+        if (frame <= WarmUpFrames)
+            return;
+        frameMs.Add(seconds * 1000.0);
+        drawCalls.Add(stats.DrawCalls);
+        updateMs.Add(update);
+        drawMs.Add(draw);
+        presentMs.Add(present);
+        triangles.Add(stats.Triangles);
+    }
+
+    /// <summary>The report, one figure per line.</summary>
+    public string Report(int quality, int width, int height)
+    {
+        long allocated = GC.GetTotalAllocatedBytes(precise: true) - allocatedAtStart;
+        long heapAtEnd = GC.GetTotalMemory(forceFullCollection: true);
+        var collections = Enumerable.Range(0, 3).Select(g => GC.CollectionCount(g) - collectionsAtStart[g]).ToArray();
+        using var self = Process.GetCurrentProcess();
+        self.Refresh();
+        double peakMb = self.PeakWorkingSet64 / (1024.0 * 1024.0);
+        var t = FrameTimeSummary.From(frameMs);
+        var inv = CultureInfo.InvariantCulture;
+        bool fast = t.Median <= 1000.0 / 60.0;
+        bool small = peakMb < 400.0;
+        return string.Join(Environment.NewLine,
+            string.Create(inv, $"bench render: quality {quality}, {width}x{height}, {t.Frames} frames after {WarmUpFrames} warm-up, renderer \"{GlCapabilities.RendererName()}\", {Environment.ProcessorCount} cpus"),
+            string.Create(inv, $"  frame time ms: median {t.Median:0.00}, p95 {t.P95:0.00}, p99 {t.P99:0.00}, max {t.Max:0.00}, mean {t.Mean:0.00}"),
+            string.Create(inv, $"  fps: median {t.MedianFps:0.0}, mean {t.MeanFps:0.0}"),
+            string.Create(inv, $"  median split ms: game update {FrameTimeSummary.From(updateMs).Median:0.00}, draw calls {FrameTimeSummary.From(drawMs).Median:0.00}, present {FrameTimeSummary.From(presentMs).Median:0.00}"),
+            string.Create(inv, $"  per frame (median): {Median(drawCalls)} draw calls, {Median(triangles) / 1000.0:0.0}k triangles"),
+            string.Create(inv, $"  memory: peak working set {peakMb:0.0} MB, managed heap {heapAtStart / 1048576.0:0.00} -> {heapAtEnd / 1048576.0:0.00} MB, allocated {allocated / (double)Math.Max(1, t.Frames):0} B/frame, collections gen0 {collections[0]} gen1 {collections[1]} gen2 {collections[2]}"),
+            string.Create(inv, $"  targets: median <= 16.7 ms {(fast ? "met" : "MISSED")}, peak working set < 400 MB {(small ? "met" : "MISSED")}"));
+    }
+
+    private static int Median(List<int> values)
+    {
+        if (values.Count == 0)
+            return 0;
+        var sorted = values.ToArray();
+        Array.Sort(sorted);
+        return sorted[sorted.Length / 2];
+    }
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+
+namespace Throttle.Engine.Rendering;
+
+/// <summary>
+/// Builds a flat-shaded, vertex-coloured mesh face by face. Every face gets its own vertices and
+/// the normal its winding gives: list corners so that (b − a) × (c − a) points out of the front.
+/// </summary>
+public sealed class MeshBuilder
+{
+    private readonly List<Vector3> vertices = new();
+    private readonly List<Vector3> normals = new();
+    private readonly List<Color> colors = new();
+    private readonly List<Vector2> uvs = new();
+    private readonly List<int> triangles = new();
+
+    public int VertexCount => vertices.Count;
+
+    /// <summary>One triangle; degenerate ones (no area) are skipped.</summary>
+    public MeshBuilder Triangle(Vector3 a, Vector3 b, Vector3 c, Color color)
+    {
+        var n = Vector3.Cross(b - a, c - a);
+        if (n.LengthSquared() < 1e-16f)
+            return this;
+        n = Vector3.Normalize(n);
+        int i = vertices.Count;
+        vertices.AddRange([a, b, c]);
+        normals.AddRange([n, n, n]);
+        colors.AddRange([color, color, color]);
+        uvs.AddRange([new Vector2(0, 0), new Vector2(1, 0), new Vector2(1, 1)]);
+        triangles.AddRange([i, i + 1, i + 2]);
+        return this;
+    }
+
+    /// <summary>A flat four-cornered face, corners in winding order, uvs (0,0) (1,0) (1,1) (0,1).</summary>
+    public MeshBuilder Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color)
+    {
+        var n = Vector3.Cross(b - a, c - a) + Vector3.Cross(c - a, d - a);
+        if (n.LengthSquared() < 1e-16f)
+            return this;
+        n = Vector3.Normalize(n);
+        int i = vertices.Count;
+        vertices.AddRange([a, b, c, d]);
+        normals.AddRange([n, n, n, n]);
+        colors.AddRange([color, color, color, color]);
+        uvs.AddRange([new Vector2(0, 0), new Vector2(1, 0), new Vector2(1, 1), new Vector2(0, 1)]);
+        triangles.AddRange([i, i + 1, i + 2, i, i + 2, i + 3]);
+        return this;
+    }
+
+    /// <summary>Copies a whole mesh in, moved by <paramref name="transform"/> (row-vector, local → this mesh's space).</summary>
+    public MeshBuilder Append(Mesh mesh, Matrix4x4 transform, Color? tint = null)
+    {
+        int start = vertices.Count;
+        Matrix4x4.Invert(transform, out var inverse);
+        var normalMatrix = Matrix4x4.Transpose(inverse);
+        for (int i = 0; i < mesh.VertexCount; i++)
+        {
+            vertices.Add(Vector3.Transform(mesh.Vertices[i], transform));
+            var n = Vector3.TransformNormal(mesh.Normals[i], normalMatrix);
+            normals.Add(n.LengthSquared() > 0 ? Vector3.Normalize(n) : Vector3.UnitY);
+            var c = mesh.Colors[i];
+            colors.Add(tint is { } k ? new Color(c.R * k.R, c.G * k.G, c.B * k.B, c.A * k.A) : c);
+            uvs.Add(mesh.Uvs[i]);
+        }
+        // A mirroring transform turns the faces inside out unless the winding flips with it.
+        bool mirrored = transform.GetDeterminant() < 0f;
+        var t = mesh.Triangles;
+        for (int i = 0; i < t.Length; i += 3)
+        {
+            triangles.Add(start + t[i]);
+            triangles.Add(start + (mirrored ? t[i + 2] : t[i + 1]));
+            triangles.Add(start + (mirrored ? t[i + 1] : t[i + 2]));
+        }
+        return this;
+    }
+
+    public Mesh Build(string name = "Mesh")
+    {
+        var mesh = new Mesh { Name = name };
+        mesh.Set(vertices.ToArray(), triangles.ToArray(), normals.ToArray(), colors.ToArray(), uvs.ToArray());
+        return mesh;
+    }
+}
