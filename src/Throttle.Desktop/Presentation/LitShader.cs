@@ -6,9 +6,9 @@ namespace Throttle.Desktop.Presentation;
 /// <summary>One compiled variant of the lit shader and where its uniforms live.</summary>
 internal sealed class LitShader : IDisposable
 {
-    public LitShader(QualityProfile quality, bool instanced)
+    public LitShader(QualityProfile quality, bool instanced, bool flat, bool textured)
     {
-        var (vs, fs) = ShaderSources.Lit(quality.MaxLights, quality.ShadowTaps, instanced);
+        var (vs, fs) = ShaderSources.Lit(quality.MaxLights, quality.ShadowTaps, instanced, flat, textured);
         Shader = Raylib.LoadShaderFromMemory(vs, fs);
         Instanced = instanced;
         MaxLights = quality.MaxLights;
@@ -45,6 +45,9 @@ internal sealed class LitShader : IDisposable
     public bool Instanced { get; }
 
     public int MaxLights { get; }
+
+    /// <summary>Which of the frame's lamps the uniforms hold now (bit per lamp), so unchanged sets are not sent again.</summary>
+    public int LightMask { get; set; } = -1;
 
     public bool IsValid => Raylib.IsShaderValid(Shader);
 

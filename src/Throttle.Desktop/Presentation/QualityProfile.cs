@@ -8,10 +8,12 @@ namespace Throttle.Desktop.Presentation;
 /// <param name="DrawDistance">Metres beyond which nothing is drawn; the fog closes in before it.</param>
 /// <param name="MaxLights">Point and spot lights that light the scene at once (the nearest win).</param>
 /// <param name="ShadowMapSize">Shadow map edge in texels.</param>
-/// <param name="ShadowTaps">Depth samples per pixel: 1 is a hard edge, 4 and 9 soften it.</param>
+/// <param name="ShadowTaps">Shadow map lookups per pixel, each a filtered 2×2 comparison: 1 is a crisp edge, more soften it.</param>
 /// <param name="ShadowDistance">Metres around the camera that receive shadows.</param>
 /// <param name="SceneryCastsShadows">Whether static scenery casts shadows too, not just moving things.</param>
-/// <param name="Antialiasing">Multisampled edges.</param>
+/// <param name="Antialiasing">Multisampled edges (on a software renderer this alone costs more than half a frame).</param>
+/// <param name="SmallPropDistance">Metres beyond which props under two metres are left out.</param>
+/// <param name="PropDistance">Metres beyond which props up to about sixteen metres are left out.</param>
 internal sealed record QualityProfile(
     int Level,
     float DrawDistance,
@@ -20,11 +22,21 @@ internal sealed record QualityProfile(
     int ShadowTaps,
     float ShadowDistance,
     bool SceneryCastsShadows,
-    bool Antialiasing)
+    bool Antialiasing,
+    float SmallPropDistance,
+    float PropDistance)
 {
-    public static readonly QualityProfile Low = new(0, 450f, 2, 1024, 1, 30f, false, false);
-    public static readonly QualityProfile Medium = new(1, 450f, 4, 1024, 4, 45f, false, true);
-    public static readonly QualityProfile High = new(2, 1000f, 8, 2048, 9, 70f, true, true);
+    public static readonly QualityProfile Low = new(0, 260f, 2, 512, 1, 28f, false, false, 70f, 180f);
+    public static readonly QualityProfile Medium = new(1, 450f, 3, 1024, 1, 45f, false, false, 120f, 280f);
+    public static readonly QualityProfile High = new(2, 1000f, 8, 2048, 6, 70f, true, true, 220f, 520f);
+
+    /// <summary>How far things of a size are drawn.</summary>
+    public float ReachOf(DetailBand band) => band switch
+    {
+        DetailBand.Small => SmallPropDistance,
+        DetailBand.Medium => PropDistance,
+        _ => DrawDistance,
+    };
 
     public static QualityProfile For(int level) => level switch
     {

@@ -8,10 +8,17 @@ namespace Throttle.Desktop.Presentation;
 /// </summary>
 internal static class ShaderSources
 {
-    /// <summary>The lit shader's source with its compile-time switches in front.</summary>
-    public static (string Vertex, string Fragment) Lit(int maxLights, int shadowTaps, bool instanced)
+    /// <summary>
+    /// The lit shader's source with its compile-time switches in front. The flat variant is for
+    /// faceted meshes whose faces each have one colour (the game's whole art style): their
+    /// vertices are shared between faces, the colour is not interpolated and the face normal
+    /// comes from screen-space derivatives. A software rasteriser sets up every triangle on one
+    /// thread, and fewer interpolated values make that setup much cheaper.
+    /// </summary>
+    public static (string Vertex, string Fragment) Lit(int maxLights, int shadowTaps, bool instanced, bool flat, bool textured)
     {
-        var defines = $"#version 330\n#define MAX_LIGHTS {Math.Max(1, maxLights)}\n#define SHADOW_TAPS {shadowTaps}\n" + (instanced ? "#define INSTANCED\n" : "");
+        var defines = $"#version 330\n#define MAX_LIGHTS {Math.Max(1, maxLights)}\n#define SHADOW_TAPS {shadowTaps}\n"
+            + (instanced ? "#define INSTANCED\n" : "") + (flat ? "#define FLAT\n" : "") + (textured ? "#define TEXTURED\n" : "");
         return (defines + LitVertexBody, defines + LitFragmentBody);
     }
 
@@ -53,27 +60,44 @@ internal static class ShaderSources
         uniform vec3 camPos;
         uniform float depthPull;
         uniform float shadowNormalOffset;
+        uniform vec3 lightDir;
         out vec3 fragPosition;
+        #ifdef TEXTURED
         out vec2 fragTexCoord;
+        #endif
+        out vec4 fragShadow;
+        #ifdef FLAT
+        flat out vec4 fragColor;
+        #else
         out vec3 fragNormal;
         out vec4 fragColor;
-        out vec4 fragShadow;
+        #endif
         void main()
         {
         #ifdef INSTANCED
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            vec3 n = transpose(inverse(mat3(instanceTransform))) * vertexNormal;
         #else
             vec4 world = matModel * vec4(vertexPosition, 1.0);
-            vec3 n = mat3(matNormal) * vertexNormal;
         #endif
-            n = normalize(n);
             fragPosition = world.xyz;
-            fragNormal = n;
+        #ifdef TEXTURED
             fragTexCoord = vertexTexCoord;
+        #endif
             fragColor = vertexColor;
+        #ifdef FLAT
+            // Without a vertex normal the lookup steps back towards the sun instead, which keeps
+            // lit faces free of acne just as well.
+            fragShadow = lightViewProj * vec4(world.xyz - lightDir * shadowNormalOffset, 1.0);
+        #else
+        #ifdef INSTANCED
+            vec3 n = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+        #else
+            vec3 n = normalize(mat3(matNormal) * vertexNormal);
+        #endif
+            fragNormal = n;
             // Shadow lookups start a little off the surface, which keeps lit faces free of acne.
             fragShadow = lightViewProj * vec4(world.xyz + n * shadowNormalOffset, 1.0);
+        #endif
             vec3 drawn = world.xyz;
             if (depthPull > 0.0)
                 drawn += normalize(camPos - world.xyz) * depthPull;
@@ -83,12 +107,18 @@ internal static class ShaderSources
 
     private const string LitFragmentBody = """
         in vec3 fragPosition;
+        #ifdef TEXTURED
         in vec2 fragTexCoord;
+        #endif
+        in vec4 fragShadow;
+        #ifdef FLAT
+        flat in vec4 fragColor;
+        #else
         in vec3 fragNormal;
         in vec4 fragColor;
-        in vec4 fragShadow;
+        #endif
         uniform sampler2D texture0;
-        uniform sampler2D shadowMap;
+        uniform sampler2DShadow shadowMap;
         uniform vec4 colDiffuse;
         uniform vec3 emission;
         uniform float unlit;
@@ -117,19 +147,18 @@ internal static class ShaderSources
             if (edge.x <= 0.0 || edge.y <= 0.0 || p.z >= 1.0)
                 return 1.0;
             float z = p.z - 0.0015;
-            float lit = 0.0;
+            // Each lookup compares against a bilinear 2×2 footprint; more lookups, softer edges.
         #if SHADOW_TAPS == 1
-            lit = z <= texture(shadowMap, p.xy).r ? 1.0 : 0.0;
-        #elif SHADOW_TAPS == 4
-            for (int i = 0; i < 4; i++)
-            {
-                vec2 o = vec2(float(i & 1) - 0.5, float(i >> 1) - 0.5) * shadowTexel * 1.5;
-                lit += z <= texture(shadowMap, p.xy + o).r ? 0.25 : 0.0;
-            }
+            float lit = texture(shadowMap, vec3(p.xy, z));
         #else
-            for (int y = -1; y <= 1; y++)
-                for (int x = -1; x <= 1; x++)
-                    lit += z <= texture(shadowMap, p.xy + vec2(x, y) * shadowTexel * 1.25).r ? 1.0 / 9.0 : 0.0;
+            float lit = 0.0;
+            for (int i = 0; i < SHADOW_TAPS; i++)
+            {
+                float a = float(i) * 2.39996;
+                vec2 o = vec2(cos(a), sin(a)) * sqrt(float(i) + 0.5) * shadowTexel * 0.9;
+                lit += texture(shadowMap, vec3(p.xy + o, z));
+            }
+            lit /= float(SHADOW_TAPS);
         #endif
             // Shadows fade out towards the rim of the shadowed area instead of ending on a line.
             float fade = clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0);
@@ -141,10 +170,21 @@ internal static class ShaderSources
 
         void main()
         {
+        #ifdef TEXTURED
             vec4 tex = texture(texture0, fragTexCoord);
+        #else
+            vec4 tex = vec4(1.0);
+        #endif
             vec3 base = fragColor.rgb * colDiffuse.rgb * tex.rgb;
             float alpha = fragColor.a * colDiffuse.a * tex.a;
+        #ifdef FLAT
+            // The face's own normal, turned towards the viewer (only front faces are drawn).
+            vec3 n = normalize(cross(dFdx(fragPosition), dFdy(fragPosition)));
+            if (dot(n, camPos - fragPosition) < 0.0)
+                n = -n;
+        #else
             vec3 n = normalize(fragNormal);
+        #endif
             float sun = max(dot(n, -lightDir), 0.0);
             vec3 light = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
             if (sun > 0.0)
@@ -173,6 +213,18 @@ internal static class ShaderSources
             float d = length(fragPosition - camPos);
             float fog = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0) * (1.0 - unlit);
             finalColor = vec4(mix(color, fogColor, fog), alpha);
+        }
+        """;
+
+    /// <summary>The sky's rectangle, pushed to the far plane so it only fills what the world left uncovered.</summary>
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main()
+        {
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            gl_Position.z = gl_Position.w;
         }
         """;
 

@@ -27,6 +27,9 @@ internal sealed unsafe class ShadowMap : IDisposable
         materialInstanced.Shader = depthInstanced;
     }
 
+    /// <summary>Whether the map could be made; without it the world is drawn unshadowed.</summary>
+    public bool Available { get; private set; } = true;
+
     /// <summary>Texels along an edge of the map (0 before the first use).</summary>
     public int Size { get; private set; }
 
@@ -92,7 +95,7 @@ internal sealed unsafe class ShadowMap : IDisposable
         // The colour size is what BeginTextureMode sets the viewport from.
         target.Texture = target.Texture with { Width = size, Height = size };
         Rlgl.FramebufferAttach(target.Id, target.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        Rlgl.FramebufferComplete(target.Id);
+        Available = Rlgl.FramebufferComplete(target.Id) && GlCapabilities.MakeShadowComparing(target.Depth.Id);
         Rlgl.DisableFramebuffer();
         Size = size;
     }

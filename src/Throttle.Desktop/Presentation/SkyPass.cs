@@ -7,11 +7,13 @@ namespace Throttle.Desktop.Presentation;
 /// <summary>
 /// The sky behind everything: a full-screen pass that rebuilds each pixel's view direction and
 /// shades it by elevation (zenith, horizon, ground) with the sun's disc and glow, so it follows
-/// the camera's pitch and roll. Without a sky material the scene's fog colour fills the screen.
+/// the camera's pitch and roll. It is drawn after the opaque world at the far plane, so only
+/// pixels the world left uncovered pay for it. Without a sky material the scene's fog colour
+/// fills in.
 /// </summary>
 internal sealed class SkyPass : IDisposable
 {
-    private readonly Shader shader = Raylib.LoadShaderFromMemory(null, ShaderSources.SkyFragment);
+    private readonly Shader shader = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
     private readonly int screenSize, camForward, camRight, camUp, tanHalf, zenith, horizon, ground, sunDir, sunColor, sunCos;
 
     public SkyPass()
@@ -47,8 +49,13 @@ internal sealed class SkyPass : IDisposable
         Set(sunColor, sky?.SunColor ?? fallback);
         float size = sky is not null && sunUp ? sky.SunSize : 0f;
         Raylib.SetShaderValue(shader, sunCos, size > 0 ? MathF.Cos(size * MathF.PI / 360f) : 1f, ShaderUniformDataType.Float);
+        WorldPass.Flush();
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableDepthMask();
         Raylib.DrawRectangle(0, 0, width, height, Raylib_cs.Color.White);
         Raylib.EndShaderMode();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
     }
 
     public void Dispose() => Raylib.UnloadShader(shader);

@@ -7,8 +7,9 @@ namespace Throttle.Desktop.Presentation;
 /// Merges the scenery marked static into world-space chunks, one material per chunk and one
 /// ground cell (<see cref="CellSize"/> metres square) per group of chunks, so a level with
 /// thousands of props draws in a few hundred calls and far cells are still culled as a whole.
-/// When renderers come and go (a collected ring switched off) only the cells they belong to are
-/// merged again.
+/// Small, medium and large props go into separate chunks, so the small ones can be left out
+/// sooner with distance. When renderers come and go (a collected ring switched off) only the
+/// cells they belong to are merged again.
 /// </summary>
 internal sealed class StaticBatcher : IDisposable
 {
@@ -85,15 +86,16 @@ internal sealed class StaticBatcher : IDisposable
     private static CellKey KeyOf(MeshRenderer r)
     {
         var m = r.Mesh!;
-        var centre = Aabb.Transform(m.BoundsMin, m.BoundsMax, r.Node.LocalToWorld).Center;
-        return new CellKey(r.Material, (int)MathF.Floor(centre.X / CellSize), (int)MathF.Floor(centre.Z / CellSize));
+        var bounds = Aabb.Transform(m.BoundsMin, m.BoundsMax, r.Node.LocalToWorld);
+        var centre = bounds.Center;
+        return new CellKey(r.Material, (int)MathF.Floor(centre.X / CellSize), (int)MathF.Floor(centre.Z / CellSize), DetailBands.Of(bounds));
     }
 
     private void Rebuild(CellKey key)
     {
         var cell = cells[key];
         foreach (var c in cell.Chunks)
-            Raylib_cs.Raylib.UnloadMesh(c.Gpu);
+            Raylib_cs.Raylib.UnloadMesh(c.Shape.Mesh);
         cell.Chunks.Clear();
         if (cell.Members.Count == 0)
         {
@@ -103,9 +105,10 @@ internal sealed class StaticBatcher : IDisposable
         var parts = cell.Members.Select(r => (r.Mesh!, r.Node.LocalToWorld));
         foreach (var merged in MeshMerger.Merge(parts, GpuMeshCache.MaxVertices, $"Scenery {key.X},{key.Z}"))
         {
-            var gpu = GpuMeshCache.Upload(merged, dynamic: false, keepCpuCopy: false);
+            bool textured = key.Material is { } m && (m.GetTexture("_MainTex") ?? m.GetTexture("_ShadowTex")) is not null;
+            var shape = GpuMeshCache.Upload(merged, dynamic: false, keepCpuCopy: false, textured);
             var bounds = new Aabb(merged.BoundsMin, merged.BoundsMax);
-            cell.Chunks.Add(new StaticChunk(gpu, key.Material, bounds, merged.Triangles.Length / 3));
+            cell.Chunks.Add(new StaticChunk(shape, key.Material, bounds, merged.Triangles.Length / 3, key.Band));
         }
     }
 
@@ -113,13 +116,13 @@ internal sealed class StaticBatcher : IDisposable
     {
         foreach (var cell in cells.Values)
             foreach (var c in cell.Chunks)
-                Raylib_cs.Raylib.UnloadMesh(c.Gpu);
+                Raylib_cs.Raylib.UnloadMesh(c.Shape.Mesh);
         cells.Clear();
         chunks.Clear();
         members.Clear();
     }
 
-    private readonly record struct CellKey(Material? Material, int X, int Z);
+    private readonly record struct CellKey(Material? Material, int X, int Z, DetailBand Band);
 
     private sealed class Cell
     {

@@ -1,7 +1,9 @@
 using Throttle.Engine.Rendering;
-using GpuMesh = Raylib_cs.Mesh;
 
 namespace Throttle.Desktop.Presentation;
 
-/// <summary>One merged piece of static scenery: a GPU mesh in world space drawn with one material.</summary>
-internal sealed record StaticChunk(GpuMesh Gpu, Material? Material, Aabb Bounds, int Triangles);
+/// <summary>
+/// One merged piece of static scenery: a GPU mesh in world space drawn with one material, and
+/// the farthest it is drawn from (small props vanish into the distance sooner than buildings).
+/// </summary>
+internal sealed record StaticChunk(GpuShape Shape, Material? Material, Aabb Bounds, int Triangles, DetailBand Band);

@@ -6,47 +6,60 @@ using Throttle.Engine.Rendering;
 using EngineColor = Throttle.Engine.Rendering.Color;
 using EngineMaterial = Throttle.Engine.Rendering.Material;
 using EngineMesh = Throttle.Engine.Rendering.Mesh;
-using GpuMesh = Raylib_cs.Mesh;
 
 namespace Throttle.Desktop.Presentation;
 
 /// <summary>
 /// Draws the 3D part of a frame from the engine's render world. Per frame: merge new static
-/// scenery, cull everything against the view and the quality's draw distance, draw the sun's
-/// shadow map, the sky, the opaque world near to far (merged scenery, repeated meshes
-/// instanced, the rest one by one), then transparent surfaces far to near, particles, text in
-/// the world and debug lines. Owns no game state; everything it draws it reads each frame.
+/// scenery, render the sun's shadow map (first, so the rasteriser works on it while the rest is
+/// gathered), cull everything against the view and against how far the quality level draws
+/// things of its size, draw the opaque world near to far (merged scenery, repeated meshes
+/// instanced, the rest one by one), the sky into what is left, then transparent surfaces far to
+/// near, particles, text in the world and debug lines. Owns no game state; everything it draws
+/// it reads each frame.
 /// </summary>
 internal sealed unsafe class WorldPresenter : IDisposable
 {
     /// <summary>Copies of one mesh and material drawn with a single instanced call from this many up.</summary>
     private const int InstancingThreshold = 4;
 
+    /// <summary>
+    /// Triangles sent between flushes. A software rasteriser starts its worker threads only on a
+    /// flush; flushing as the opaque world goes out keeps them busy while the rest is sent
+    /// (measured best at about this size: smaller pieces cost more in reloaded tiles).
+    /// </summary>
+    private const int FlushEvery = 4000;
+
     private readonly GpuMeshCache meshes;
     private readonly GpuTextureCache textures;
     private readonly StaticBatcher scenery = new();
     private readonly SkyPass sky = new();
     private readonly ShadowMap shadow = new();
+    private readonly SceneTarget target = new();
     private readonly ParticlePass particles = new();
     private readonly WorldTextPass worldText;
     private readonly LightPicker lightPicker = new();
     private readonly Dictionary<(EngineMesh, EngineMaterial?), InstanceGroup> groups = new();
     private readonly List<InstanceGroup> usedGroups = new();
+    private readonly List<(EngineMesh, EngineMaterial?)> staleGroups = new();
     private readonly List<DrawItem> opaque = new();
     private readonly List<DrawItem> transparent = new();
-    private readonly List<(GpuMesh Mesh, Matrix4x4 World)> casters = new();
     private readonly Vector4[] lightPos = new Vector4[QualityProfile.MostLights];
     private readonly Vector4[] lightCol = new Vector4[QualityProfile.MostLights];
     private readonly Vector4[] lightSpot = new Vector4[QualityProfile.MostLights];
+    private readonly Vector4[] framePos = new Vector4[QualityProfile.MostLights];
+    private readonly Vector4[] frameCol = new Vector4[QualityProfile.MostLights];
+    private readonly Vector4[] frameSpot = new Vector4[QualityProfile.MostLights];
+    private int frameLights;
+    private int sinceFlush;
+    private Aabb shadowArea;
     private readonly Comparison<DrawItem> nearFirst = static (a, b) => a.Distance.CompareTo(b.Distance);
     private readonly Comparison<DrawItem> farFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
+    private readonly LitShader?[] shaders = new LitShader?[8];
     private Raylib_cs.Material material;
-    private LitShader? lit;
-    private LitShader? litInstanced;
     private QualityProfile? compiledFor;
     private bool? multisampling;
     private long frame;
-    private readonly List<(EngineMesh, EngineMaterial?)> staleGroups = new();
 
     public WorldPresenter(Log log, FontLibrary fonts, GpuTextureCache textures)
     {
@@ -80,7 +93,11 @@ internal sealed unsafe class WorldPresenter : IDisposable
         float aspect = Math.Max(1, width) / (float)Math.Max(1, height);
         var camPos = camera.Node.Position;
         var camRot = camera.Node.Rotation;
-        float far = MathF.Max(camera.NearClip * 2f, MathF.Min(camera.FarClip, profile.DrawDistance));
+        // Nothing beyond the quality's reach, nor beyond where the fog has swallowed everything.
+        float far = MathF.Min(camera.FarClip, profile.DrawDistance);
+        if (settings.Fog)
+            far = MathF.Min(far, settings.FogEnd);
+        far = MathF.Max(far, camera.NearClip * 2f);
         View = GlMatrices.View(camPos, camRot);
         Projection = GlMatrices.Perspective(camera.FieldOfView, aspect, camera.NearClip, far);
         var viewProj = View * Projection;
@@ -93,80 +110,63 @@ internal sealed unsafe class WorldPresenter : IDisposable
         var fog = FogRange(settings, far);
 
         scenery.Update(world);
-        Collect(world, camPos, frustum);
-        bool shadows = sun is not null && sun.Intensity > 0f && lightDir.Y < -0.05f && profile.ShadowTaps > 0;
+        bool shadows = shadow.Available && sun is not null && sun.Intensity > 0f && lightDir.Y < -0.05f && profile.ShadowTaps > 0;
         if (shadows)
             DrawShadowMap(world, profile, camPos, camRot, lightDir);
-
-        // The sky covers every pixel, but the depth buffer still holds last frame's world.
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        sky.Draw(camRot, camera.FieldOfView, width, height, settings.Sky, fogColor, -lightDir, lightDir.Y < 0.1f);
-        Stats.DrawCalls++;
+        target.Begin(width, height);
+        // The sky covers what it can, but the depth buffer still holds last frame's world.
+        Raylib.ClearBackground(new Raylib_cs.Color(20, 22, 28, 255));
+        Collect(world, camPos, frustum, profile, far);
 
         var lights = lightPicker.Pick(world.Lights, camPos, frustum, profile.MaxLights);
         Stats.Lights = lights.Count;
-        SetFrameUniforms(lit!, viewProj, camPos, lightDir, sunColor, settings, fogColor, fog, lights, shadows ? profile : null);
-        SetFrameUniforms(litInstanced!, viewProj, camPos, lightDir, sunColor, settings, fogColor, fog, lights, shadows ? profile : null);
-        material.Maps[(int)MaterialMapIndex.Metalness].Texture = shadows ? shadow.Depth : default;
-
+        GatherLights(lights);
+        foreach (var shader in shaders)
+            SetFrameUniforms(shader!, viewProj, camPos, lightDir, sunColor, settings, fogColor, fog, shadows);
         WorldPass.Begin(View, Projection);
         opaque.Sort(nearFirst);
+        // What lies outside the shadowed area goes first and without the shadow map: the
+        // rasteriser is still finishing the map, and only draws that read it have to wait for it.
+        SetShadowed(false);
         foreach (var item in opaque)
-            Draw(item);
-
-        if (transparent.Count > 0)
         {
-            transparent.Sort(farFirst);
-            WorldPass.Flush();
-            Rlgl.DisableDepthMask();
-            bool? additive = null;
-            foreach (var item in transparent)
-            {
-                bool add = item.Material?.Additive == true;
-                if (add != additive)
-                {
-                    Raylib.EndBlendMode();
-                    Raylib.BeginBlendMode(add ? BlendMode.Additive : BlendMode.Alpha);
-                    additive = add;
-                }
+            if (!shadows || !Overlaps(shadowArea, item.Bounds))
                 Draw(item);
-            }
-            Raylib.EndBlendMode();
-            Rlgl.EnableDepthMask();
         }
+        if (shadows)
+        {
+            SetShadowed(true);
+            foreach (var item in opaque)
+            {
+                if (Overlaps(shadowArea, item.Bounds))
+                    Draw(item);
+            }
+        }
+        WorldPass.End();
 
+        sky.Draw(camRot, camera.FieldOfView, width, height, settings.Sky, fogColor, -lightDir, lightDir.Y < 0.1f);
+        Stats.DrawCalls++;
+
+        WorldPass.Begin(View, Projection);
+        DrawTransparent();
         particles.Draw(world.Emitters, camPos, camRot, frustum);
         Stats.Particles = particles.Drawn;
         worldText.Draw(world.Texts, camPos, frustum, height, camera.FieldOfView);
         DrawDebugLines(world.Debug);
         WorldPass.End();
+        target.End(width, height);
         EndFrame();
-    }
-
-    /// <summary>Lets go of GPU copies and instance groups nothing has drawn for a while (meshes of a scene left behind).</summary>
-    private void EndFrame()
-    {
-        meshes.EndFrame();
-        if (++frame % 300 != 0)
-            return;
-        foreach (var (key, g) in groups)
-        {
-            if (g.LastUsed < frame - 600)
-                staleGroups.Add(key);
-        }
-        foreach (var key in staleGroups)
-            groups.Remove(key);
-        staleGroups.Clear();
     }
 
     private void Prepare(QualityProfile profile)
     {
         if (!ReferenceEquals(profile, compiledFor))
         {
-            lit?.Dispose();
-            litInstanced?.Dispose();
-            lit = new LitShader(profile, instanced: false);
-            litInstanced = new LitShader(profile, instanced: true);
+            for (int i = 0; i < shaders.Length; i++)
+            {
+                shaders[i]?.Dispose();
+                shaders[i] = new LitShader(profile, instanced: (i & 1) != 0, flat: (i & 2) != 0, textured: (i & 4) != 0);
+            }
             compiledFor = profile;
         }
         if (multisampling != profile.Antialiasing)
@@ -175,6 +175,8 @@ internal sealed unsafe class WorldPresenter : IDisposable
             multisampling = profile.Antialiasing;
         }
     }
+
+    private LitShader ShaderFor(bool instanced, bool flat, bool textured) => shaders[(instanced ? 1 : 0) | (flat ? 2 : 0) | (textured ? 4 : 0)]!;
 
     private static Light? FirstSun(IReadOnlyList<Light> lights)
     {
@@ -199,8 +201,10 @@ internal sealed unsafe class WorldPresenter : IDisposable
         return new Vector2(start, end);
     }
 
+    private static bool IsTextured(EngineMaterial? m) => m is not null && (m.GetTexture("_MainTex") ?? m.GetTexture("_ShadowTex")) is not null;
+
     /// <summary>Sorts what is visible into the opaque and transparent lists, gathering repeated meshes into instance groups.</summary>
-    private void Collect(RenderWorld world, Vector3 camPos, in Frustum frustum)
+    private void Collect(RenderWorld world, Vector3 camPos, in Frustum frustum, QualityProfile profile, float far)
     {
         opaque.Clear();
         transparent.Clear();
@@ -210,8 +214,10 @@ internal sealed unsafe class WorldPresenter : IDisposable
 
         foreach (var chunk in scenery.Chunks)
         {
-            if (frustum.Intersects(chunk.Bounds))
-                opaque.Add(new DrawItem(DrawKind.Chunk, chunk.Gpu, Matrix4x4.Identity, chunk.Material, chunk.Bounds.DistanceSquared(camPos), chunk.Triangles, null));
+            float d2 = chunk.Bounds.DistanceSquared(camPos);
+            float reach = MathF.Min(profile.ReachOf(chunk.Band), far);
+            if (d2 <= reach * reach && frustum.Intersects(chunk.Bounds))
+                opaque.Add(new DrawItem(DrawKind.Chunk, chunk.Shape, Matrix4x4.Identity, chunk.Material, d2, chunk.Triangles, null, chunk.Bounds));
         }
 
         foreach (var r in world.Renderers)
@@ -220,20 +226,21 @@ internal sealed unsafe class WorldPresenter : IDisposable
                 continue;
             var m = r.Node.LocalToWorld;
             var bounds = Aabb.Transform(mesh.BoundsMin, mesh.BoundsMax, m);
-            if (!frustum.Intersects(bounds))
+            float d2 = bounds.DistanceSquared(camPos);
+            float reach = MathF.Min(profile.ReachOf(DetailBands.Of(bounds)), far);
+            if (d2 > reach * reach || !frustum.Intersects(bounds))
                 continue;
             var mat = r.Material;
-            float distance = bounds.DistanceSquared(camPos);
             if (mat is { Transparent: true } or { Additive: true })
             {
-                if (meshes.TryGet(mesh, out var gpu))
-                    transparent.Add(new DrawItem(DrawKind.Single, gpu, m, mat, Vector3.DistanceSquared(bounds.Center, camPos), mesh.Triangles.Length / 3, null));
+                if (meshes.TryGet(mesh, IsTextured(mat), out var shape))
+                    transparent.Add(new DrawItem(DrawKind.Single, shape, m, mat, Vector3.DistanceSquared(bounds.Center, camPos), mesh.Triangles.Length / 3, null, bounds));
                 continue;
             }
             if (mesh.IsDynamic)
             {
-                if (meshes.TryGet(mesh, out var gpu))
-                    opaque.Add(new DrawItem(DrawKind.Single, gpu, m, mat, distance, mesh.Triangles.Length / 3, null));
+                if (meshes.TryGet(mesh, IsTextured(mat), out var shape))
+                    opaque.Add(new DrawItem(DrawKind.Single, shape, m, mat, d2, mesh.Triangles.Length / 3, null, bounds));
                 continue;
             }
             if (!groups.TryGetValue((mesh, mat), out var group))
@@ -244,21 +251,21 @@ internal sealed unsafe class WorldPresenter : IDisposable
                 group.Nearest = float.MaxValue;
                 group.LastUsed = frame;
             }
-            group.Add(m, distance);
+            group.Add(m, d2, bounds);
         }
 
         foreach (var g in usedGroups)
         {
-            if (!meshes.TryGet(g.Mesh, out var gpu))
+            if (!meshes.TryGet(g.Mesh, IsTextured(g.Material), out var shape))
                 continue;
             int triangles = g.Mesh.Triangles.Length / 3;
             if (g.Count >= InstancingThreshold)
             {
-                opaque.Add(new DrawItem(DrawKind.Instanced, gpu, Matrix4x4.Identity, g.Material, g.Nearest, triangles * g.Count, g));
+                opaque.Add(new DrawItem(DrawKind.Instanced, shape, Matrix4x4.Identity, g.Material, g.Nearest, triangles * g.Count, g, g.Bounds));
                 continue;
             }
             for (int i = 0; i < g.Count; i++)
-                opaque.Add(new DrawItem(DrawKind.Single, gpu, Matrix4x4.Transpose(g.Transposed[i]), g.Material, g.Distances[i], triangles, null));
+                opaque.Add(new DrawItem(DrawKind.Single, shape, Matrix4x4.Transpose(g.Transposed[i]), g.Material, g.Distances[i], triangles, null, g.Each[i]));
         }
     }
 
@@ -271,14 +278,15 @@ internal sealed unsafe class WorldPresenter : IDisposable
 
         shadow.Begin(profile.ShadowMapSize, focus, lightDir, radius);
         var area = new Aabb(focus - new Vector3(radius * 1.5f), focus + new Vector3(radius * 1.5f));
+        shadowArea = area;
         foreach (var r in world.Renderers)
         {
             if (!r.CastShadow || r.Mesh is not { VertexCount: > 0 } mesh || scenery.IsMerged(r))
                 continue;
             var m = r.Node.LocalToWorld;
-            if (!Overlaps(area, Aabb.Transform(mesh.BoundsMin, mesh.BoundsMax, m)) || !meshes.TryGet(mesh, out var gpu))
+            if (!Overlaps(area, Aabb.Transform(mesh.BoundsMin, mesh.BoundsMax, m)) || !meshes.TryGet(mesh, IsTextured(r.Material), out var shape))
                 continue;
-            shadow.Draw(gpu, m);
+            shadow.Draw(shape.Mesh, m);
             Stats.ShadowCasters++;
             Stats.DrawCalls++;
         }
@@ -286,9 +294,9 @@ internal sealed unsafe class WorldPresenter : IDisposable
         {
             foreach (var chunk in scenery.Chunks)
             {
-                if (!Overlaps(area, chunk.Bounds))
+                if (chunk.Band == DetailBand.Large || !Overlaps(area, chunk.Bounds))
                     continue;
-                shadow.Draw(chunk.Gpu, Matrix4x4.Identity);
+                shadow.Draw(chunk.Shape.Mesh, Matrix4x4.Identity);
                 Stats.ShadowCasters++;
                 Stats.DrawCalls++;
             }
@@ -299,8 +307,15 @@ internal sealed unsafe class WorldPresenter : IDisposable
     private static bool Overlaps(in Aabb a, in Aabb b) =>
         a.Min.X <= b.Max.X && a.Max.X >= b.Min.X && a.Min.Y <= b.Max.Y && a.Max.Y >= b.Min.Y && a.Min.Z <= b.Max.Z && a.Max.Z >= b.Min.Z;
 
+    private void SetShadowed(bool on)
+    {
+        material.Maps[(int)MaterialMapIndex.Metalness].Texture = on ? shadow.Depth : default;
+        foreach (var s in shaders)
+            s!.Set(s.ShadowStrength, on ? 0.72f : 0f);
+    }
+
     private void SetFrameUniforms(LitShader s, in Matrix4x4 viewProj, Vector3 camPos, Vector3 lightDir, EngineColor sunColor, RenderSettings settings,
-        EngineColor fogColor, Vector2 fog, IReadOnlyList<Light> lights, QualityProfile? shadows)
+        EngineColor fogColor, Vector2 fog, bool shadows)
     {
         s.Set(s.ViewProj, viewProj);
         s.Set(s.CamPos, camPos);
@@ -310,23 +325,9 @@ internal sealed unsafe class WorldPresenter : IDisposable
         s.Set(s.GroundAmbient, Rgb(settings.AmbientGround));
         s.Set(s.FogColor, Rgb(fogColor));
         s.Set(s.FogRange, fog);
-        int n = Math.Min(lights.Count, s.MaxLights);
-        for (int i = 0; i < n; i++)
-        {
-            var l = lights[i];
-            var c = l.Color * l.Intensity;
-            lightPos[i] = new Vector4(l.Node.Position, l.Range);
-            lightCol[i] = new Vector4(c.R, c.G, c.B, 1f);
-            lightSpot[i] = l.Type == LightType.Spot
-                ? new Vector4(l.Node.Forward, MathF.Cos(Math.Clamp(l.SpotAngle, 1f, 179f) * MathF.PI / 360f))
-                : new Vector4(0f, 0f, 1f, -2f);
-        }
-        s.Set(s.LightCount, n);
-        s.Set(s.LightPos, lightPos, n);
-        s.Set(s.LightCol, lightCol, n);
-        s.Set(s.LightSpot, lightSpot, n);
-        s.Set(s.ShadowStrength, shadows is not null ? 0.72f : 0f);
-        if (shadows is not null)
+        s.Set(s.LightCount, 0);
+        s.LightMask = 0;
+        if (shadows)
         {
             s.Set(s.LightViewProj, shadow.ViewProjection);
             s.Set(s.ShadowTexel, new Vector2(1f / shadow.Size));
@@ -334,24 +335,96 @@ internal sealed unsafe class WorldPresenter : IDisposable
         }
     }
 
+    /// <summary>The frame's lamps in shader form; each draw then takes only those that reach it.</summary>
+    private void GatherLights(IReadOnlyList<Light> lights)
+    {
+        frameLights = Math.Min(lights.Count, QualityProfile.MostLights);
+        for (int i = 0; i < frameLights; i++)
+        {
+            var l = lights[i];
+            var c = l.Color * l.Intensity;
+            framePos[i] = new Vector4(l.Node.Position, l.Range);
+            frameCol[i] = new Vector4(c.R, c.G, c.B, 1f);
+            frameSpot[i] = l.Type == LightType.Spot
+                ? new Vector4(l.Node.Forward, MathF.Cos(Math.Clamp(l.SpotAngle, 1f, 179f) * MathF.PI / 360f))
+                : new Vector4(0f, 0f, 1f, -2f);
+        }
+    }
+
+    /// <summary>
+    /// Gives the shader the lamps whose reach touches what is drawn next. Most of a level is far
+    /// from every lamp, and a pixel that loops over no lamps is much cheaper to shade.
+    /// </summary>
+    private void UseLightsFor(LitShader s, in Aabb bounds)
+    {
+        int mask = 0;
+        for (int i = 0; i < frameLights && i < s.MaxLights; i++)
+        {
+            var p = framePos[i];
+            if (bounds.DistanceSquared(new Vector3(p.X, p.Y, p.Z)) <= p.W * p.W)
+                mask |= 1 << i;
+        }
+        if (mask == s.LightMask)
+            return;
+        s.LightMask = mask;
+        int n = 0;
+        for (int i = 0; i < frameLights; i++)
+        {
+            if ((mask & (1 << i)) == 0)
+                continue;
+            lightPos[n] = framePos[i];
+            lightCol[n] = frameCol[i];
+            lightSpot[n] = frameSpot[i];
+            n++;
+        }
+        s.Set(s.LightCount, n);
+        s.Set(s.LightPos, lightPos, n);
+        s.Set(s.LightCol, lightCol, n);
+        s.Set(s.LightSpot, lightSpot, n);
+    }
+
+    private void DrawTransparent()
+    {
+        if (transparent.Count == 0)
+            return;
+        transparent.Sort(farFirst);
+        WorldPass.Flush();
+        Rlgl.DisableDepthMask();
+        bool? additive = null;
+        foreach (var item in transparent)
+        {
+            bool add = item.Material?.Additive == true;
+            if (add != additive)
+            {
+                Raylib.EndBlendMode();
+                Raylib.BeginBlendMode(add ? BlendMode.Additive : BlendMode.Alpha);
+                additive = add;
+            }
+            Draw(item);
+        }
+        Raylib.EndBlendMode();
+        Rlgl.EnableDepthMask();
+    }
+
     private void Draw(in DrawItem item)
     {
-        var shader = item.Kind == DrawKind.Instanced ? litInstanced! : lit!;
+        var shader = ShaderFor(item.Kind == DrawKind.Instanced, item.Shape.Faceted, IsTextured(item.Material));
         Apply(shader, item.Material);
+        UseLightsFor(shader, item.Bounds);
         material.Shader = shader.Shader;
         switch (item.Kind)
         {
             case DrawKind.Instanced:
-                Raylib.DrawMeshInstanced(item.Mesh, material, item.Group!.Transposed, item.Group.Count);
+                Raylib.DrawMeshInstanced(item.Shape.Mesh, material, item.Group!.Transposed, item.Group.Count);
                 Stats.InstancedGroups++;
                 Stats.Instances += item.Group.Count;
                 break;
             case DrawKind.Chunk:
-                Raylib.DrawMesh(item.Mesh, material, Matrix4x4.Identity);
+                Raylib.DrawMesh(item.Shape.Mesh, material, Matrix4x4.Identity);
                 Stats.StaticChunks++;
                 break;
             default:
-                Raylib.DrawMesh(item.Mesh, material, Matrix4x4.Transpose(item.World));
+                Raylib.DrawMesh(item.Shape.Mesh, material, Matrix4x4.Transpose(item.World));
                 if (item.Material is { Transparent: true } or { Additive: true })
                     Stats.Transparent++;
                 else
@@ -360,7 +433,14 @@ internal sealed unsafe class WorldPresenter : IDisposable
         }
         Stats.DrawCalls++;
         Stats.Triangles += item.Triangles;
+        sinceFlush += item.Triangles;
+        if (sinceFlush >= FlushEvery)
+        {
+            GlCapabilities.Flush();
+            sinceFlush = 0;
+        }
     }
+
 
     private void Apply(LitShader s, EngineMaterial? m)
     {
@@ -391,6 +471,22 @@ internal sealed unsafe class WorldPresenter : IDisposable
         Rlgl.EnableDepthTest();
     }
 
+    /// <summary>Lets go of GPU copies and instance groups nothing has drawn for a while (meshes of a scene left behind).</summary>
+    private void EndFrame()
+    {
+        meshes.EndFrame();
+        if (++frame % 300 != 0)
+            return;
+        foreach (var (key, g) in groups)
+        {
+            if (g.LastUsed < frame - 600)
+                staleGroups.Add(key);
+        }
+        foreach (var key in staleGroups)
+            groups.Remove(key);
+        staleGroups.Clear();
+    }
+
     private static Vector3 Rgb(EngineColor c) => new(c.R, c.G, c.B);
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
@@ -401,9 +497,10 @@ internal sealed unsafe class WorldPresenter : IDisposable
         scenery.Dispose();
         sky.Dispose();
         shadow.Dispose();
+        target.Dispose();
         particles.Dispose();
-        lit?.Dispose();
-        litInstanced?.Dispose();
+        foreach (var s in shaders)
+            s?.Dispose();
     }
 
     private enum DrawKind
@@ -414,7 +511,7 @@ internal sealed unsafe class WorldPresenter : IDisposable
     }
 
     /// <param name="Distance">Squared metres from the camera, for ordering.</param>
-    private readonly record struct DrawItem(DrawKind Kind, GpuMesh Mesh, Matrix4x4 World, EngineMaterial? Material, float Distance, int Triangles, InstanceGroup? Group);
+    private readonly record struct DrawItem(DrawKind Kind, GpuShape Shape, Matrix4x4 World, EngineMaterial? Material, float Distance, int Triangles, InstanceGroup? Group, Aabb Bounds);
 
     /// <summary>The visible copies of one mesh with one material this frame, their transforms kept in raylib's layout.</summary>
     private sealed class InstanceGroup(EngineMesh mesh, EngineMaterial? material)
@@ -423,19 +520,24 @@ internal sealed unsafe class WorldPresenter : IDisposable
         public readonly EngineMaterial? Material = material;
         public Matrix4x4[] Transposed = new Matrix4x4[8];
         public float[] Distances = new float[8];
+        public Aabb[] Each = new Aabb[8];
         public int Count;
         public float Nearest;
+        public Aabb Bounds;
         public long LastUsed;
 
-        public void Add(in Matrix4x4 world, float distance)
+        public void Add(in Matrix4x4 world, float distance, in Aabb bounds)
         {
             if (Count == Transposed.Length)
             {
                 Array.Resize(ref Transposed, Count * 2);
                 Array.Resize(ref Distances, Count * 2);
+                Array.Resize(ref Each, Count * 2);
             }
             Transposed[Count] = Matrix4x4.Transpose(world);
             Distances[Count] = distance;
+            Each[Count] = bounds;
+            Bounds = Count == 0 ? bounds : Bounds.Union(bounds);
             Nearest = MathF.Min(Nearest, distance);
             Count++;
         }

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Throttle.Desktop.Presentation;
+
+/// <summary>
+/// The off-screen picture the 3D world is drawn into before it is copied to the window. On a
+/// software renderer the window's own buffer is still being handed to the display when the next
+/// frame starts, and drawing into it at once would wait for that; drawing here first lets the
+/// handover finish meanwhile. It also lets a quality level draw the world at a lower resolution
+/// and scale it up.
+/// </summary>
+internal sealed class SceneTarget : IDisposable
+{
+    private RenderTexture2D target;
+    private bool loaded;
+
+    public int Width { get; private set; }
+
+    public int Height { get; private set; }
+
+    /// <summary>Starts drawing into a picture of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
+    public void Begin(int width, int height)
+    {
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        if (!loaded || width != Width || height != Height)
+        {
+            if (loaded)
+                Raylib.UnloadRenderTexture(target);
+            target = Raylib.LoadRenderTexture(width, height);
+            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+            loaded = true;
+            Width = width;
+            Height = height;
+        }
+        Raylib.BeginTextureMode(target);
+    }
+
+    /// <summary>Finishes the picture and copies it over the whole window.</summary>
+    public void End(int windowWidth, int windowHeight)
+    {
+        Raylib.EndTextureMode();
+        // Render textures are stored bottom row first.
+        var source = new Rectangle(0, 0, Width, -Height);
+        var dest = new Rectangle(0, 0, windowWidth, windowHeight);
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(target.Texture, source, dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        WorldPass.Flush();
+        Rlgl.EnableColorBlend();
+    }
+
+    public void Dispose()
+    {
+        if (loaded)
+            Raylib.UnloadRenderTexture(target);
+    }
+}
