@@ -36,6 +36,9 @@ internal sealed class RaylibInputBackend : IInputBackend
     ];
 
     private readonly Dictionary<int, Vector2> lastTouch = new();
+    private readonly List<Touch> touches = new();
+    private readonly HashSet<int> seen = new();
+    private readonly List<int> gone = new();
     private bool hadFocus = true;
 
     public void Poll(InputState state)
@@ -88,8 +91,9 @@ internal sealed class RaylibInputBackend : IInputBackend
     private void PollTouches(InputState state)
     {
         int count = Raylib.GetTouchPointCount();
-        var touches = new List<Touch>(count);
-        var seen = new HashSet<int>();
+        touches.Clear();
+        seen.Clear();
+        gone.Clear();
         for (int i = 0; i < count; i++)
         {
             int id = Raylib.GetTouchPointId(i);
@@ -101,10 +105,15 @@ internal sealed class RaylibInputBackend : IInputBackend
                 touches.Add(new Touch(id, pos, Vector2.Zero, TouchPhase.Began));
             lastTouch[id] = pos;
         }
-        foreach (var gone in lastTouch.Keys.Where(k => !seen.Contains(k)).ToArray())
+        foreach (var id in lastTouch.Keys)
         {
-            touches.Add(new Touch(gone, lastTouch[gone], Vector2.Zero, TouchPhase.Ended));
-            lastTouch.Remove(gone);
+            if (!seen.Contains(id))
+                gone.Add(id);
+        }
+        foreach (var id in gone)
+        {
+            touches.Add(new Touch(id, lastTouch[id], Vector2.Zero, TouchPhase.Ended));
+            lastTouch.Remove(id);
         }
         state.SetTouches(touches);
     }

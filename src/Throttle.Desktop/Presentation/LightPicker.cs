@@ -21,8 +21,9 @@ internal sealed class LightPicker
         picked.Clear();
         if (max <= 0)
             return picked;
-        foreach (var l in lights)
+        for (int i = 0; i < lights.Count; i++)
         {
+            var l = lights[i];
             if (l.Type == LightType.Directional || l.Intensity <= 0f || l.Range <= 0f || !l.IsActiveAndEnabled)
                 continue;
             var at = l.Node.Position;

@@ -24,8 +24,9 @@ internal sealed class ParticlePass : IDisposable
     {
         Drawn = 0;
         order.Clear();
-        foreach (var e in emitters)
+        for (int i = 0; i < emitters.Count; i++)
         {
+            var e = emitters[i];
             if (e.ParticleCount > 0 && e.IsActiveAndEnabled)
                 order.Add((Vector3.DistanceSquared(e.Node.Position, cameraPosition), e));
         }

@@ -40,8 +40,10 @@ internal sealed class UiPresenter
             return;
         tinted.Clear();
         editing.Clear();
-        foreach (var s in ui.Selectables)
+        var selectables = ui.Selectables;
+        for (int i = 0; i < selectables.Count; i++)
         {
+            var s = selectables[i];
             if (s.StateGraphic is { } g)
                 tinted.TryAdd(g, s);
             if (s is InputField { IsEditing: true, TextComponent: { } t } f)
@@ -52,8 +54,10 @@ internal sealed class UiPresenter
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
         Canvas? canvas = null;
-        foreach (var e in layout.Elements)
+        var elements = layout.Elements;
+        for (int i = 0; i < elements.Count; i++)
         {
+            var e = elements[i];
             if (!ReferenceEquals(canvas, e.Canvas))
             {
                 // The focus ring sits on top of its own canvas, under any canvas above it.

@@ -180,9 +180,9 @@ internal sealed unsafe class WorldPresenter : IDisposable
 
     private static Light? FirstSun(IReadOnlyList<Light> lights)
     {
-        foreach (var l in lights)
+        for (int i = 0; i < lights.Count; i++)
         {
-            if (l.Type == LightType.Directional && l.IsActiveAndEnabled)
+            if (lights[i] is { Type: LightType.Directional, IsActiveAndEnabled: true } l)
                 return l;
         }
         return null;
@@ -212,16 +212,20 @@ internal sealed unsafe class WorldPresenter : IDisposable
             g.Count = 0;
         usedGroups.Clear();
 
-        foreach (var chunk in scenery.Chunks)
+        var chunks = scenery.Chunks;
+        for (int c = 0; c < chunks.Count; c++)
         {
+            var chunk = chunks[c];
             float d2 = chunk.Bounds.DistanceSquared(camPos);
             float reach = MathF.Min(profile.ReachOf(chunk.Band), far);
             if (d2 <= reach * reach && frustum.Intersects(chunk.Bounds))
                 opaque.Add(new DrawItem(DrawKind.Chunk, chunk.Shape, Matrix4x4.Identity, chunk.Material, d2, chunk.Triangles, null, chunk.Bounds));
         }
 
-        foreach (var r in world.Renderers)
+        var renderers = world.Renderers;
+        for (int k = 0; k < renderers.Count; k++)
         {
+            var r = renderers[k];
             if (r.Mesh is not { VertexCount: > 0 } mesh || scenery.IsMerged(r))
                 continue;
             var m = r.Node.LocalToWorld;
@@ -279,8 +283,10 @@ internal sealed unsafe class WorldPresenter : IDisposable
         shadow.Begin(profile.ShadowMapSize, focus, lightDir, radius);
         var area = new Aabb(focus - new Vector3(radius * 1.5f), focus + new Vector3(radius * 1.5f));
         shadowArea = area;
-        foreach (var r in world.Renderers)
+        var renderers = world.Renderers;
+        for (int k = 0; k < renderers.Count; k++)
         {
+            var r = renderers[k];
             if (!r.CastShadow || r.Mesh is not { VertexCount: > 0 } mesh || scenery.IsMerged(r))
                 continue;
             var m = r.Node.LocalToWorld;
@@ -292,8 +298,10 @@ internal sealed unsafe class WorldPresenter : IDisposable
         }
         if (profile.SceneryCastsShadows)
         {
-            foreach (var chunk in scenery.Chunks)
+            var chunks = scenery.Chunks;
+            for (int c = 0; c < chunks.Count; c++)
             {
+                var chunk = chunks[c];
                 if (chunk.Band == DetailBand.Large || !Overlaps(area, chunk.Bounds))
                     continue;
                 shadow.Draw(chunk.Shape.Mesh, Matrix4x4.Identity);
@@ -460,8 +468,9 @@ internal sealed unsafe class WorldPresenter : IDisposable
         WorldPass.Flush();
         Rlgl.DisableDepthTest();
         Rlgl.Begin(DrawMode.Lines);
-        foreach (var l in debug.Lines)
+        for (int i = 0; i < debug.Lines.Count; i++)
         {
+            var l = debug.Lines[i];
             Rlgl.Color4ub(ToByte(l.Color.R), ToByte(l.Color.G), ToByte(l.Color.B), ToByte(l.Color.A));
             Rlgl.Vertex3f(l.From.X, l.From.Y, l.From.Z);
             Rlgl.Vertex3f(l.To.X, l.To.Y, l.To.Z);

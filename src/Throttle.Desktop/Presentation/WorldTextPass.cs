@@ -29,8 +29,9 @@ internal sealed class WorldTextPass
         WorldPass.Flush();
         Rlgl.DisableBackfaceCulling();
         float pixelsPerMetreAtOne = screenHeight / (2f * MathF.Tan(fieldOfView * MathF.PI / 360f));
-        foreach (var t in texts)
+        for (int i = 0; i < texts.Count; i++)
         {
+            var t = texts[i];
             if (t.Value.Length == 0 || t.Height <= 0f || !t.IsActiveAndEnabled)
                 continue;
             var at = t.Node.Position;

@@ -57,8 +57,8 @@ internal sealed class RenderBenchmark
     public string Report(int quality, int width, int height)
     {
         long allocated = GC.GetTotalAllocatedBytes(precise: true) - allocatedAtStart;
-        long heapAtEnd = GC.GetTotalMemory(forceFullCollection: true);
         var collections = Enumerable.Range(0, 3).Select(g => GC.CollectionCount(g) - collectionsAtStart[g]).ToArray();
+        long heapAtEnd = GC.GetTotalMemory(forceFullCollection: true);
         using var self = Process.GetCurrentProcess();
         self.Refresh();
         double peakMb = self.PeakWorkingSet64 / (1024.0 * 1024.0);

@@ -51,8 +51,10 @@ internal sealed class PointerRouter
         }
 
         seenTouches.Clear();
-        foreach (var t in input.Touches)
+        var touches = input.Touches;
+        for (int i = 0; i < touches.Count; i++)
         {
+            var t = touches[i];
             seenTouches.Add(t.FingerId);
             switch (t.Phase)
             {
@@ -85,8 +87,9 @@ internal sealed class PointerRouter
     /// <summary>Refreshes the hover and press flags of every control.</summary>
     public void RefreshFlags(IReadOnlyList<Selectable> selectables)
     {
-        foreach (var s in selectables)
+        for (int i = 0; i < selectables.Count; i++)
         {
+            var s = selectables[i];
             s.IsHovered = ReferenceEquals(s, Hovered) && s.IsInteractable;
             s.IsPressed = false;
         }

@@ -31,8 +31,9 @@ public sealed class UiLayout
         firstIndex.Clear();
         selectableOf.Clear();
         sorted.Clear();
-        foreach (var c in canvases)
+        for (int i = 0; i < canvases.Count; i++)
         {
+            var c = canvases[i];
             // A canvas inside another is laid out as part of the outer one.
             if (c.IsActiveAndEnabled && c.Owner.Parent?.GetComponentInParent<Canvas>() is null)
                 sorted.Add(c);
@@ -112,8 +113,10 @@ public sealed class UiLayout
         }
 
         Selectable? selectable = null;
-        foreach (var c in obj.Components)
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c.IsDestroyed)
                 continue;
             if (c is CanvasGroup { Enabled: true } group)
@@ -132,9 +135,9 @@ public sealed class UiLayout
 
         firstIndex.TryAdd(obj, elements.Count);
         bool anyGraphic = false;
-        foreach (var c in obj.Components)
+        for (int i = 0; i < components.Count; i++)
         {
-            if (c is Graphic g && !g.IsDestroyed)
+            if (components[i] is Graphic g && !g.IsDestroyed)
             {
                 elements.Add(new UiElement(obj, canvas, g, local, toScreen, alpha, interactable, blocks));
                 anyGraphic = true;
@@ -143,8 +146,9 @@ public sealed class UiLayout
         if (!anyGraphic)
             elements.Add(new UiElement(obj, canvas, null, local, toScreen, alpha, interactable, blocks));
 
-        foreach (var child in node.Children)
-            Visit(child, canvas, local, toScreen, alpha, interactable, blocks, isRoot: false);
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++)
+            Visit(children[i], canvas, local, toScreen, alpha, interactable, blocks, isRoot: false);
     }
 
     /// <summary>
