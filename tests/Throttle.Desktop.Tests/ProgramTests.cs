@@ -1,5 +1,6 @@
 namespace Throttle.Desktop.Tests;
 
+[Collection(WindowCollection.Name)]
 public sealed class ProgramTests : IDisposable
 {
     private readonly string dataDir = Directory.CreateTempSubdirectory("throttle-desktop-").FullName;

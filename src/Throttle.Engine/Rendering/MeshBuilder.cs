@@ -32,10 +32,17 @@ public sealed class MeshBuilder
         return this;
     }
 
-    /// <summary>A flat four-cornered face, corners in winding order, uvs (0,0) (1,0) (1,1) (0,1).</summary>
+    /// <summary>
+    /// A four-cornered face, corners in winding order, uvs (0,0) (1,0) (1,1) (0,1). A face that
+    /// is not flat becomes two triangles, each with its own normal, so it still shades faceted.
+    /// </summary>
     public MeshBuilder Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color)
     {
-        var n = Vector3.Cross(b - a, c - a) + Vector3.Cross(c - a, d - a);
+        var n1 = Vector3.Cross(b - a, c - a);
+        var n2 = Vector3.Cross(c - a, d - a);
+        if (n1.LengthSquared() > 1e-16f && n2.LengthSquared() > 1e-16f && Vector3.Dot(Vector3.Normalize(n1), Vector3.Normalize(n2)) < 0.9999f)
+            return Triangle(a, b, c, color).Triangle(a, c, d, color);
+        var n = n1 + n2;
         if (n.LengthSquared() < 1e-16f)
             return this;
         n = Vector3.Normalize(n);

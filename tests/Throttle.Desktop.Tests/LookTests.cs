@@ -1,0 +1,99 @@
+using System.Numerics;
+using Throttle.Desktop.Presentation;
+using Throttle.Engine.Hosting;
+using Throttle.Engine.Rendering;
+using Throttle.Game.Scenes;
+using Throttle.Game.Scenes.Sandbox;
+
+namespace Throttle.Desktop.Tests;
+
+/// <summary>
+/// The lighting test scene drawn in a real window, checked at pixels worked out from the same
+/// scene built headless and projected with the presenter's own matrices: which way round the
+/// world is, and the colours the sky and the sun should give.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class LookTests : IDisposable
+{
+    private const int Width = 1280, Height = 720;
+    private readonly string dataDir = Directory.CreateTempSubdirectory("throttle-look-").FullName;
+    private readonly Host scene = new(GameSetup.Install);
+
+    public LookTests()
+    {
+        scene.LoadScene(LightingTestScene.Name);
+        scene.Frame();
+    }
+
+    public void Dispose()
+    {
+        scene.Dispose();
+        Directory.Delete(dataDir, recursive: true);
+    }
+
+    [DisplayFact]
+    public void Right_is_right_and_the_sky_and_a_sunlit_box_have_the_colours_the_lighting_gives()
+    {
+        var image = Shoot();
+        var camera = scene.Runtime.Rendering.ActiveCamera!;
+        var view = GlMatrices.View(camera.Node.Position, camera.Node.Rotation);
+        var projection = GlMatrices.Perspective(camera.FieldOfView, Width / (float)Height, camera.NearClip, camera.FarClip);
+        Vector2 At(Vector3 world) => GlMatrices.ToScreen(world, view, projection, Width, Height)!.Value;
+
+        var right = At(LightingTestScene.RightMarker);
+        var left = At(LightingTestScene.LeftMarker);
+        Assert.True(right.X > Width / 2 && left.X < Width / 2, $"markers at {right} and {left}");
+        var (r, g, b) = Sample(image, right);
+        Assert.True(r > 150 && g < 110 && b < 110, $"the red marker at {right} shows ({r},{g},{b})");
+        (r, g, b) = Sample(image, left);
+        Assert.True(b > 120 && r < 90, $"the blue marker at {left} shows ({r},{g},{b})");
+
+        // The box's face towards the camera: its colour under the hemispheric ambient and the sun.
+        var settings = scene.Runtime.Rendering.Settings;
+        var sun = settings.Sun!;
+        var normal = -Vector3.UnitZ;
+        float facing = MathF.Max(Vector3.Dot(normal, -sun.Node.Forward), 0f);
+        var ambient = Color.Lerp(settings.AmbientGround, settings.AmbientSky, normal.Y * 0.5f + 0.5f);
+        var light = new Vector3(ambient.R, ambient.G, ambient.B) + new Vector3(sun.Color.R, sun.Color.G, sun.Color.B) * sun.Intensity * facing;
+        var box = LightingTestScene.BoxColor;
+        var expected = Vector3.Min(new Vector3(box.R, box.G, box.B) * light, Vector3.One) * 255f;
+        AssertColour(expected, image, At(new Vector3(0f, 1.2f, -1f)), "the lit box");
+
+        // The sky straight up at the top of the screen: the gradient by elevation.
+        var sky = settings.Sky!;
+        var ray = ViewRay(camera, Width / 2f, 4f);
+        var skyColour = Color.Lerp(sky.Horizon, sky.Zenith, MathF.Pow(Math.Clamp(ray.Y, 0f, 1f), 0.55f));
+        AssertColour(new Vector3(skyColour.R, skyColour.G, skyColour.B) * 255f, image, new Vector2(Width / 2f, 4f), "the sky", tolerance: 12);
+        // ... and lower down, nearer the horizon, it is lighter.
+        Assert.True(Sample(image, new Vector2(Width / 2f, 150f)).R > Sample(image, new Vector2(Width / 2f, 4f)).R + 10);
+    }
+
+    private PngImage Shoot()
+    {
+        var shot = Path.Combine(dataDir, "look.png");
+        var r = ProgramRunner.Run(["--data-dir", dataDir, "--windowed", $"{Width}x{Height}", "--scene", LightingTestScene.Name, "--fps", "0", "--frames", "20", "--screenshot", shot]);
+        Assert.True(r.ExitCode == 0, r.StdErr);
+        var image = PngImage.Load(shot);
+        Assert.Equal((Width, Height), (image.Width, image.Height));
+        return image;
+    }
+
+    /// <summary>The direction a pixel looks along, as the sky shader rebuilds it.</summary>
+    private static Vector3 ViewRay(Camera camera, float x, float y)
+    {
+        float tanY = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        var q = camera.Node.Rotation;
+        float nx = (x + 0.5f) / Width * 2f - 1f, ny = 1f - (y + 0.5f) / Height * 2f;
+        return Vector3.Normalize(Vector3.Transform(Vector3.UnitZ, q) + Vector3.Transform(Vector3.UnitX, q) * nx * tanY * Width / Height + Vector3.Transform(Vector3.UnitY, q) * ny * tanY);
+    }
+
+    private static (byte R, byte G, byte B) Sample(PngImage image, Vector2 at) => image.Pixel((int)at.X, (int)at.Y);
+
+    private static void AssertColour(Vector3 expected, PngImage image, Vector2 at, string what, int tolerance = 10)
+    {
+        var (r, g, b) = Sample(image, at);
+        var got = new Vector3(r, g, b);
+        var diff = Vector3.Abs(got - expected);
+        Assert.True(diff.X <= tolerance && diff.Y <= tolerance && diff.Z <= tolerance, $"{what} at {at}: expected about {expected}, got {got}");
+    }
+}
