@@ -15,12 +15,18 @@ internal sealed class DebugOverlay
     private readonly TextPainter text;
     private readonly UiPainter painter = new();
     private readonly System.Text.StringBuilder lines = new();
+    private readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
+    private double lastSeconds;
     private float smoothedMs;
 
     public DebugOverlay(FontLibrary fonts) => text = new TextPainter(fonts);
 
-    public void Draw(FrameStatistics stats, DebugDraw debug, int qualityLevel, float frameSeconds)
+    public void Draw(FrameStatistics stats, DebugDraw debug, int qualityLevel)
     {
+        // Wall time: with --frames the game's clock runs at a fixed step whatever a frame costs.
+        double now = clock.Elapsed.TotalSeconds;
+        float frameSeconds = (float)(now - lastSeconds);
+        lastSeconds = now;
         smoothedMs = smoothedMs <= 0f ? frameSeconds * 1000f : smoothedMs + (frameSeconds * 1000f - smoothedMs) * 0.05f;
         lines.Clear();
         lines.Append($"{smoothedMs:0.0} ms  ({1000f / MathF.Max(smoothedMs, 0.01f):0} fps)  quality {qualityLevel}\n");

@@ -34,7 +34,7 @@ internal sealed class FramePresenter : IDisposable
         world.Stats.UiGraphics = ui.Drawn;
         var debug = runtime.Rendering.Debug;
         if (debug.Enabled)
-            overlay.Draw(world.Stats, debug, runtime.Quality.Level, runtime.Clock.RealFrameTime);
+            overlay.Draw(world.Stats, debug, runtime.Quality.Level);
         debug.Clear();
     }
 

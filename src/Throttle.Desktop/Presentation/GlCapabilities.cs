@@ -3,20 +3,14 @@ using System.Runtime.InteropServices;
 namespace Throttle.Desktop.Presentation;
 
 /// <summary>
-/// The few GL calls rlgl does not expose: switching multisampling at run time (so lower quality
-/// levels stop paying for smoothed edges), the sample count and renderer name for reports, and
-/// the comparison mode of the shadow map. All are core GL entry points exported by the system's
-/// GL library, which the window has already loaded; where it cannot be found they do nothing.
+/// The few GL calls rlgl does not expose: the renderer's name for reports, a flush, and the
+/// comparison mode of the shadow map. All are core GL entry points exported by the system's GL
+/// library, which the window has already loaded; where it cannot be found they do nothing.
 /// </summary>
 internal static unsafe class GlCapabilities
 {
-    private const int Multisample = 0x809D;
-    private const int Samples = 0x80A9;
 
     private static bool looked;
-    private static delegate* unmanaged<int, void> enable;
-    private static delegate* unmanaged<int, void> disable;
-    private static delegate* unmanaged<int, int*, void> getIntegerv;
     private static delegate* unmanaged<int, byte*> getString;
     private static delegate* unmanaged<int, uint, void> bindTexture;
     private static delegate* unmanaged<void> flush;
@@ -67,26 +61,6 @@ internal static unsafe class GlCapabilities
         return p == null ? "unknown" : System.Runtime.InteropServices.Marshal.PtrToStringUTF8((IntPtr)p) ?? "unknown";
     }
 
-    /// <summary>Samples per pixel of the window's surface (0 or 1: none).</summary>
-    public static int SampleCount()
-    {
-        Resolve();
-        if (getIntegerv == null)
-            return 0;
-        int n = 0;
-        getIntegerv(Samples, &n);
-        return n;
-    }
-
-    public static void SetMultisampling(bool on)
-    {
-        Resolve();
-        if (on && enable != null)
-            enable(Multisample);
-        else if (!on && disable != null)
-            disable(Multisample);
-    }
-
     private static void Resolve()
     {
         if (looked)
@@ -99,12 +73,6 @@ internal static unsafe class GlCapabilities
         {
             if (!NativeLibrary.TryLoad(c, out var lib))
                 continue;
-            if (NativeLibrary.TryGetExport(lib, "glEnable", out var e))
-                enable = (delegate* unmanaged<int, void>)e;
-            if (NativeLibrary.TryGetExport(lib, "glDisable", out var d))
-                disable = (delegate* unmanaged<int, void>)d;
-            if (NativeLibrary.TryGetExport(lib, "glGetIntegerv", out var g))
-                getIntegerv = (delegate* unmanaged<int, int*, void>)g;
             if (NativeLibrary.TryGetExport(lib, "glGetString", out var str))
                 getString = (delegate* unmanaged<int, byte*>)str;
             if (NativeLibrary.TryGetExport(lib, "glFlush", out var fl))

@@ -11,7 +11,8 @@ namespace Throttle.Desktop.Presentation;
 /// <param name="ShadowTaps">Shadow map lookups per pixel, each a filtered 2×2 comparison: 1 is a crisp edge, more soften it.</param>
 /// <param name="ShadowDistance">Metres around the camera that receive shadows.</param>
 /// <param name="SceneryCastsShadows">Whether static scenery casts shadows too, not just moving things.</param>
-/// <param name="Antialiasing">Multisampled edges (on a software renderer this alone costs more than half a frame).</param>
+/// <param name="Antialiasing">Smoothed edges: the world's picture is filtered on its way to the window.</param>
+/// <param name="RenderScale">The world's resolution as a share of the window's (scaled up when below 1).</param>
 /// <param name="SmallPropDistance">Metres beyond which props under two metres are left out.</param>
 /// <param name="PropDistance">Metres beyond which props up to about sixteen metres are left out.</param>
 internal sealed record QualityProfile(
@@ -24,11 +25,12 @@ internal sealed record QualityProfile(
     bool SceneryCastsShadows,
     bool Antialiasing,
     float SmallPropDistance,
-    float PropDistance)
+    float PropDistance,
+    float RenderScale)
 {
-    public static readonly QualityProfile Low = new(0, 260f, 2, 512, 1, 28f, false, false, 70f, 180f);
-    public static readonly QualityProfile Medium = new(1, 450f, 3, 1024, 1, 45f, false, false, 120f, 280f);
-    public static readonly QualityProfile High = new(2, 1000f, 8, 2048, 6, 70f, true, true, 220f, 520f);
+    public static readonly QualityProfile Low = new(0, 260f, 2, 512, 1, 28f, false, false, 70f, 180f, 0.8f);
+    public static readonly QualityProfile Medium = new(1, 450f, 3, 1024, 1, 45f, false, false, 120f, 280f, 1f);
+    public static readonly QualityProfile High = new(2, 1000f, 8, 2048, 6, 70f, true, true, 220f, 520f, 1f);
 
     /// <summary>How far things of a size are drawn.</summary>
     public float ReachOf(DetailBand band) => band switch

@@ -12,8 +12,17 @@ namespace Throttle.Desktop.Presentation;
 /// </summary>
 internal sealed class SceneTarget : IDisposable
 {
+    private readonly Shader blit = Raylib.LoadShaderFromMemory(null, ShaderSources.BlitFragment);
+    private readonly int texelLoc;
+    private readonly int smoothingLoc;
     private RenderTexture2D target;
     private bool loaded;
+
+    public SceneTarget()
+    {
+        texelLoc = Raylib.GetShaderLocation(blit, "texel");
+        smoothingLoc = Raylib.GetShaderLocation(blit, "smoothing");
+    }
 
     public int Width { get; private set; }
 
@@ -37,16 +46,19 @@ internal sealed class SceneTarget : IDisposable
         Raylib.BeginTextureMode(target);
     }
 
-    /// <summary>Finishes the picture and copies it over the whole window.</summary>
-    public void End(int windowWidth, int windowHeight)
+    /// <summary>Finishes the picture and copies it over the whole window, smoothing its edges when asked.</summary>
+    public void End(int windowWidth, int windowHeight, bool smoothEdges)
     {
         Raylib.EndTextureMode();
         // Render textures are stored bottom row first.
         var source = new Rectangle(0, 0, Width, -Height);
         var dest = new Rectangle(0, 0, windowWidth, windowHeight);
         Rlgl.DisableColorBlend();
+        Raylib.BeginShaderMode(blit);
+        Raylib.SetShaderValue(blit, texelLoc, new Vector2(1f / Width, 1f / Height), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(blit, smoothingLoc, smoothEdges ? 1f : 0f, ShaderUniformDataType.Float);
         Raylib.DrawTexturePro(target.Texture, source, dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
-        WorldPass.Flush();
+        Raylib.EndShaderMode();
         Rlgl.EnableColorBlend();
     }
 
@@ -54,5 +66,6 @@ internal sealed class SceneTarget : IDisposable
     {
         if (loaded)
             Raylib.UnloadRenderTexture(target);
+        Raylib.UnloadShader(blit);
     }
 }

@@ -7,13 +7,18 @@ namespace Throttle.Desktop.Presentation;
 
 /// <summary>
 /// Fills UI outlines with rlgl triangles: solid or textured, transformed from an element's
-/// layout space to window pixels as it goes. Its lists are reused from frame to frame.
+/// layout space to window pixels as it goes. Every filled outline gets a one-pixel rim that fades
+/// to nothing, so rounded corners and gauge edges are smooth without multisampling. Its lists
+/// are reused from frame to frame.
 /// </summary>
 internal sealed class UiPainter
 {
+    private const float Feather = 1f;
+
     private readonly List<Vector2> outline = new();
     private readonly List<Vector2> clipped = new();
     private readonly List<Vector2> scratch = new();
+    private readonly List<Vector2> screen = new();
 
     /// <summary>Draws an image: its rounded rectangle, cut to its fill, in a colour, optionally textured.</summary>
     public void Image(in UiElement e, float cornerRadius, FillMethod fill, float amount, bool fromEnd, EngineColor color, Texture2D? texture)
@@ -68,28 +73,69 @@ internal sealed class UiPainter
         Rlgl.End();
     }
 
-    /// <summary>A fan from the first point: convex outlines fill from any corner, and the pie's first point is its centre.</summary>
-    private static void Fill(List<Vector2> shape, UiRect r, in Matrix3x2 toScreen, EngineColor color, Texture2D? texture)
+    /// <summary>A fan from the first point (convex outlines fill from any corner, the pie's first point is its centre), then the fading rim.</summary>
+    private void Fill(List<Vector2> shape, UiRect r, in Matrix3x2 toScreen, EngineColor color, Texture2D? texture)
     {
+        screen.Clear();
+        foreach (var p in shape)
+            screen.Add(Vector2.Transform(p, toScreen));
         Rlgl.SetTexture(texture?.Id ?? Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Triangles);
         SetColor(color);
-        var a = shape[0];
         for (int i = 1; i + 1 < shape.Count; i++)
         {
-            Vertex(a, r, toScreen);
-            Vertex(shape[i], r, toScreen);
-            Vertex(shape[i + 1], r, toScreen);
+            Vertex(shape[0], screen[0], r);
+            Vertex(shape[i], screen[i], r);
+            Vertex(shape[i + 1], screen[i + 1], r);
+        }
+
+        // The rim: each corner pushed out by a pixel along its outward normal, fading to clear.
+        float area = UiShapes.Area(screen);
+        if (MathF.Abs(area) > 1f)
+        {
+            float side = area > 0 ? 1f : -1f;
+            var clear = color.WithAlpha(0f);
+            int n = screen.Count;
+            for (int i = 0; i < n; i++)
+            {
+                int j = (i + 1) % n;
+                var oi = screen[i] + Outward(i, side) * Feather;
+                var oj = screen[j] + Outward(j, side) * Feather;
+                SetColor(color);
+                Vertex(shape[i], screen[i], r);
+                Vertex(shape[j], screen[j], r);
+                SetColor(clear);
+                Vertex(shape[j], oj, r);
+                SetColor(color);
+                Vertex(shape[i], screen[i], r);
+                SetColor(clear);
+                Vertex(shape[j], oj, r);
+                Vertex(shape[i], oi, r);
+            }
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
 
-    private static void Vertex(Vector2 local, UiRect r, in Matrix3x2 toScreen)
+    /// <summary>The outward direction at corner <paramref name="i"/> of the screen outline (clockwise when <paramref name="side"/> is 1).</summary>
+    private Vector2 Outward(int i, float side)
+    {
+        int n = screen.Count;
+        var prev = screen[(i + n - 1) % n];
+        var here = screen[i];
+        var next = screen[(i + 1) % n];
+        var a = here - prev;
+        var b = next - here;
+        var na = a.LengthSquared() > 1e-8f ? Vector2.Normalize(new Vector2(a.Y, -a.X)) : Vector2.Zero;
+        var nb = b.LengthSquared() > 1e-8f ? Vector2.Normalize(new Vector2(b.Y, -b.X)) : Vector2.Zero;
+        var o = na + nb;
+        return o.LengthSquared() > 1e-8f ? Vector2.Normalize(o) * side : Vector2.Zero;
+    }
+
+    private static void Vertex(Vector2 local, Vector2 at, UiRect r)
     {
         Rlgl.TexCoord2f((local.X - r.X) / r.Width, (local.Y - r.Y) / r.Height);
-        var p = Vector2.Transform(local, toScreen);
-        Rlgl.Vertex2f(p.X, p.Y);
+        Rlgl.Vertex2f(at.X, at.Y);
     }
 
     private static Vector2 Screen(Vector2 local, in Matrix3x2 toScreen) => Vector2.Transform(local, toScreen);

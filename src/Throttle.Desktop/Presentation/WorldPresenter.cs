@@ -58,7 +58,6 @@ internal sealed unsafe class WorldPresenter : IDisposable
     private readonly LitShader?[] shaders = new LitShader?[8];
     private Raylib_cs.Material material;
     private QualityProfile? compiledFor;
-    private bool? multisampling;
     private long frame;
 
     public WorldPresenter(Log log, FontLibrary fonts, GpuTextureCache textures)
@@ -113,7 +112,8 @@ internal sealed unsafe class WorldPresenter : IDisposable
         bool shadows = shadow.Available && sun is not null && sun.Intensity > 0f && lightDir.Y < -0.05f && profile.ShadowTaps > 0;
         if (shadows)
             DrawShadowMap(world, profile, camPos, camRot, lightDir);
-        target.Begin(width, height);
+        int sceneWidth = Math.Max(1, (int)(width * profile.RenderScale)), sceneHeight = Math.Max(1, (int)(height * profile.RenderScale));
+        target.Begin(sceneWidth, sceneHeight);
         // The sky covers what it can, but the depth buffer still holds last frame's world.
         Raylib.ClearBackground(new Raylib_cs.Color(20, 22, 28, 255));
         Collect(world, camPos, frustum, profile, far);
@@ -144,17 +144,17 @@ internal sealed unsafe class WorldPresenter : IDisposable
         }
         WorldPass.End();
 
-        sky.Draw(camRot, camera.FieldOfView, width, height, settings.Sky, fogColor, -lightDir, lightDir.Y < 0.1f);
+        sky.Draw(camRot, camera.FieldOfView, sceneWidth, sceneHeight, settings.Sky, fogColor, -lightDir, lightDir.Y < 0.1f);
         Stats.DrawCalls++;
 
         WorldPass.Begin(View, Projection);
         DrawTransparent();
         particles.Draw(world.Emitters, camPos, camRot, frustum);
         Stats.Particles = particles.Drawn;
-        worldText.Draw(world.Texts, camPos, frustum, height, camera.FieldOfView);
+        worldText.Draw(world.Texts, camPos, frustum, sceneHeight, camera.FieldOfView);
         DrawDebugLines(world.Debug);
         WorldPass.End();
-        target.End(width, height);
+        target.End(width, height, profile.Antialiasing);
         EndFrame();
     }
 
@@ -168,11 +168,6 @@ internal sealed unsafe class WorldPresenter : IDisposable
                 shaders[i] = new LitShader(profile, instanced: (i & 1) != 0, flat: (i & 2) != 0, textured: (i & 4) != 0);
             }
             compiledFor = profile;
-        }
-        if (multisampling != profile.Antialiasing)
-        {
-            GlCapabilities.SetMultisampling(profile.Antialiasing);
-            multisampling = profile.Antialiasing;
         }
     }
 

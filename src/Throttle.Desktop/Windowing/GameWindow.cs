@@ -35,8 +35,9 @@ internal sealed class GameWindow : IDisposable
     public bool Open()
     {
         RaylibLogBridge.Install(log);
-        // Multisampled from the start: the low quality level switches it off at run time.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // No multisampling: the world is drawn off-screen and smoothed by a filter where the
+        // quality asks for it, and the UI feathers its own edges, so the window needs none.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
 
         // raylib's built-in F12 capture writes into the folder current at start-up; point that
         // at a scratch folder so it never litters the player's working directory. Our own F12
@@ -64,8 +65,7 @@ internal sealed class GameWindow : IDisposable
         if (options.Fullscreen)
             Raylib.ToggleBorderlessWindowed();
         presenter = new FramePresenter(log);
-        int samples = GlCapabilities.SampleCount();
-        log.Info($"Drawing with {GlCapabilities.RendererName()}, {(samples > 1 ? $"{samples}x multisampled edges" : "no multisampling available")}.");
+        log.Info($"Drawing with {GlCapabilities.RendererName()}.");
         return true;
     }
 
