@@ -9,7 +9,9 @@ namespace Throttle.Desktop.Presentation;
 /// Fills UI outlines with rlgl triangles: solid or textured, transformed from an element's
 /// layout space to window pixels as it goes. Every filled outline gets a one-pixel rim that fades
 /// to nothing, so rounded corners and gauge edges are smooth without multisampling. Its lists
-/// are reused from frame to frame.
+/// are reused from frame to frame. Everything goes to rlgl as quads (a triangle repeats its last
+/// corner): rlgl forgets the texture it was given whenever the drawing mode changes, and text
+/// and particles are quads.
 /// </summary>
 internal sealed class UiPainter
 {
@@ -60,15 +62,16 @@ internal sealed class UiPainter
         UiShapes.RoundedRect(inner, cornerRadius + grow * 0.5f, 8, clipped);
         // rlgl keeps the last texture unless told otherwise; its 1×1 white one draws plain colour.
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         SetColor(color);
-        // Both outlines have the same point count, so the ring is a strip between them.
+        // Both outlines have the same point count, so the ring is a strip of quads between them.
         for (int i = 0; i < outline.Count; i++)
         {
             int j = (i + 1) % outline.Count;
-            var (o0, o1, i0, i1) = (Screen(outline[i], e.ToScreen), Screen(outline[j], e.ToScreen), Screen(clipped[i], e.ToScreen), Screen(clipped[j], e.ToScreen));
-            Tri(o0, o1, i1);
-            Tri(o0, i1, i0);
+            Corner(Screen(outline[i], e.ToScreen));
+            Corner(Screen(outline[j], e.ToScreen));
+            Corner(Screen(clipped[j], e.ToScreen));
+            Corner(Screen(clipped[i], e.ToScreen));
         }
         Rlgl.End();
     }
@@ -80,12 +83,13 @@ internal sealed class UiPainter
         foreach (var p in shape)
             screen.Add(Vector2.Transform(p, toScreen));
         Rlgl.SetTexture(texture?.Id ?? Rlgl.GetTextureIdDefault());
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         SetColor(color);
         for (int i = 1; i + 1 < shape.Count; i++)
         {
             Vertex(shape[0], screen[0], r);
             Vertex(shape[i], screen[i], r);
+            Vertex(shape[i + 1], screen[i + 1], r);
             Vertex(shape[i + 1], screen[i + 1], r);
         }
 
@@ -104,10 +108,6 @@ internal sealed class UiPainter
                 SetColor(color);
                 Vertex(shape[i], screen[i], r);
                 Vertex(shape[j], screen[j], r);
-                SetColor(clear);
-                Vertex(shape[j], oj, r);
-                SetColor(color);
-                Vertex(shape[i], screen[i], r);
                 SetColor(clear);
                 Vertex(shape[j], oj, r);
                 Vertex(shape[i], oi, r);
@@ -140,12 +140,10 @@ internal sealed class UiPainter
 
     private static Vector2 Screen(Vector2 local, in Matrix3x2 toScreen) => Vector2.Transform(local, toScreen);
 
-    private static void Tri(Vector2 a, Vector2 b, Vector2 c)
+    private static void Corner(Vector2 at)
     {
         Rlgl.TexCoord2f(0f, 0f);
-        Rlgl.Vertex2f(a.X, a.Y);
-        Rlgl.Vertex2f(b.X, b.Y);
-        Rlgl.Vertex2f(c.X, c.Y);
+        Rlgl.Vertex2f(at.X, at.Y);
     }
 
     private static void SetColor(EngineColor c) => Rlgl.Color4ub(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));

@@ -121,8 +121,10 @@ public static class UiGalleryScene
         demo.Field = field;
         var sizes = Label(right, "Sizes", "14 18 24 32", 14f, new Vector2(0.5f, 1f), new Vector2(320, 40), new Vector2(0, -70));
         sizes.ShrinkToFit = false;
-        Label(right, "Size 24", "Aa 24", 24f, new Vector2(0.3f, 1f), new Vector2(120, 40), new Vector2(0, -30));
-        Label(right, "Size 40", "Aa 40", 40f, new Vector2(0.7f, 1f), new Vector2(140, 50), new Vector2(0, -30)).Bold = true;
+        var flag = ImageAt(right, "Flag", new Vector2(0.1f, 1f), new Vector2(54, 36), new Vector2(0, -30), Color.White, 4f);
+        flag.Sprite = SandboxArt.Checker(4, Color.White, Color.FromHex("#1b1b1b"), 32);
+        Label(right, "Size 24", "Aa 24", 24f, new Vector2(0.36f, 1f), new Vector2(100, 40), new Vector2(0, -30));
+        Label(right, "Size 40", "Aa 40", 40f, new Vector2(0.72f, 1f), new Vector2(140, 50), new Vector2(0, -30)).Bold = true;
 
         // A panel that fades with its group, and a notice that slides in from the top.
         var group = PanelAt(root, "Faded", new Vector2(0.5f, 1f), new Vector2(420, 56), new Vector2(0, -20), pivot: new Vector2(0.5f, 1f));
