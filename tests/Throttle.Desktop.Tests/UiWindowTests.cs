@@ -43,7 +43,7 @@ public sealed class UiWindowTests : IDisposable
     }
 
     [DisplayFact]
-    public void Text_is_drawn_inside_its_rectangle()
+    public void Text_and_a_textured_image_are_drawn_inside_their_rectangles()
     {
         var shot = Path.Combine(dataDir, "gallery.png");
         var r = ProgramRunner.Run(["--data-dir", dataDir, "--windowed", "1280x720", "--scene", UiGalleryScene.Name, "--fps", "0", "--frames", "10", "--screenshot", shot]);
@@ -63,6 +63,12 @@ public sealed class UiWindowTests : IDisposable
         // Light letters on the dark panel: some of each, and far more panel than ink.
         Assert.True(bright > 60, $"only {bright} letter pixels in {rect}");
         Assert.True(dark > bright, $"{dark} panel pixels, {bright} letter pixels");
+
+        // The chequered flag: white and near-black squares, not a plain tint.
+        var flag = Rect(1280, 720, "Flag");
+        var (wr, wg, wb) = image.Pixel((int)(flag.X + flag.Width / 8), (int)(flag.Y + flag.Height / 8));
+        var (kr, kg, kb) = image.Pixel((int)(flag.X + flag.Width * 3 / 8), (int)(flag.Y + flag.Height / 8));
+        Assert.True(wr + wg + wb > 600 && kr + kg + kb < 150, $"flag squares show ({wr},{wg},{wb}) and ({kr},{kg},{kb})");
     }
 
     [InputFact]
