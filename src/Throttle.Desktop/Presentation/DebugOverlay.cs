@@ -43,8 +43,7 @@ internal sealed class DebugOverlay
         var rect = new UiRect(10f, 10f, 620f, count * size * 1.1f + 12f);
         WorldPass.Flush();
         Rlgl.DisableBackfaceCulling();
-        var panel = new UiElement(null!, null!, null, rect, Matrix3x2.Identity, 1f, false, false);
-        painter.Image(panel, 6f, FillMethod.None, 1f, false, new EngineColor(0f, 0f, 0f, 0.55f), null);
+        painter.Image(rect, Matrix3x2.Identity, 1f, 6f, FillMethod.None, 1f, false, new EngineColor(0f, 0f, 0f, 0.55f), null);
         var inner = new UiRect(rect.X + 8f, rect.Y + 6f, rect.Width - 16f, rect.Height - 12f);
         text.Draw(s, inner, size, TextAlignment.Left, false, false, false, EngineColor.White, Matrix3x2.Identity, 1f, snap: true);
         WorldPass.Flush();

@@ -23,12 +23,14 @@ internal sealed class UiPainter
     private readonly List<Vector2> screen = new();
 
     /// <summary>Draws an image: its rounded rectangle, cut to its fill, in a colour, optionally textured.</summary>
-    public void Image(in UiElement e, float cornerRadius, FillMethod fill, float amount, bool fromEnd, EngineColor color, Texture2D? texture)
+    public void Image(in UiElement e, float cornerRadius, FillMethod fill, float amount, bool fromEnd, EngineColor color, Texture2D? texture) =>
+        Image(e.Local, e.ToScreen, e.PixelScale, cornerRadius, fill, amount, fromEnd, color, texture);
+
+    /// <summary>Draws a rounded rectangle given in a layout space that <paramref name="toScreen"/> maps to window pixels.</summary>
+    public void Image(UiRect r, in Matrix3x2 toScreen, float pixels, float cornerRadius, FillMethod fill, float amount, bool fromEnd, EngineColor color, Texture2D? texture)
     {
-        var r = e.Local;
         if (r.Width <= 0f || r.Height <= 0f || amount <= 0f && fill != FillMethod.None)
             return;
-        float pixels = e.PixelScale;
         int segments = Math.Clamp((int)MathF.Ceiling(cornerRadius * pixels / 3f), 2, 12);
         List<Vector2> shape;
         if (fill == FillMethod.Radial360 && amount < 0.999f)
@@ -48,7 +50,7 @@ internal sealed class UiPainter
         }
         if (shape.Count < 3)
             return;
-        Fill(shape, r, e.ToScreen, color, texture);
+        Fill(shape, r, toScreen, color, texture);
     }
 
     /// <summary>An outline ring around a rectangle (focus marks), <paramref name="thickness"/> in pixels.</summary>

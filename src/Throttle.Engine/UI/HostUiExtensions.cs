@@ -16,7 +16,7 @@ public static class HostUiExtensions
     /// next. Throws when the control is not on screen or something in front of it catches the
     /// pointer, since the player could not click it either.
     /// </summary>
-    public static void Click(this Host host, Selectable target) => host.Click(CentreOf(host, target));
+    public static void Click(this Host host, Selectable target) => host.Click(host.CentreOf(target));
 
     /// <summary>Presses and releases the left mouse button at a window pixel, over two frames.</summary>
     public static void Click(this Host host, Vector2 screenPoint)
@@ -32,7 +32,7 @@ public static class HostUiExtensions
     /// <summary>Puts a finger down on a control and keeps it there (hold-to-press controls); lift it with <see cref="LiftFinger"/>.</summary>
     public static void HoldFinger(this Host host, int fingerId, Selectable target)
     {
-        var at = CentreOf(host, target);
+        var at = host.CentreOf(target);
         var touches = host.Runtime.Input.Touches.Where(t => t.FingerId != fingerId && t.Phase != TouchPhase.Ended)
             .Select(t => t with { Phase = TouchPhase.Stationary, DeltaPosition = Vector2.Zero }).ToList();
         touches.Add(new Touch(fingerId, at, Vector2.Zero, TouchPhase.Began));
@@ -67,7 +67,7 @@ public static class HostUiExtensions
     }
 
     /// <summary>Where a control can be clicked, in window pixels, checked against what lies in front of it.</summary>
-    public static Vector2 CentreOf(Host host, Selectable target)
+    public static Vector2 CentreOf(this Host host, Selectable target)
     {
         var ui = host.Runtime.Interface;
         var layout = ui.RefreshLayout();
