@@ -114,7 +114,7 @@ internal sealed unsafe class WorldPresenter : IDisposable
             DrawShadowMap(world, profile, camPos, camRot, lightDir);
         int sceneWidth = Math.Max(1, (int)(width * profile.RenderScale)), sceneHeight = Math.Max(1, (int)(height * profile.RenderScale));
         target.Begin(sceneWidth, sceneHeight);
-        // The sky covers what it can, but the depth buffer still holds last frame's world.
+        // The sky fills what the world leaves uncovered, but the depth buffer must start clear.
         Raylib.ClearBackground(new Raylib_cs.Color(20, 22, 28, 255));
         Collect(world, camPos, frustum, profile, far);
 
@@ -123,10 +123,31 @@ internal sealed unsafe class WorldPresenter : IDisposable
         GatherLights(lights);
         foreach (var shader in shaders)
             SetFrameUniforms(shader!, viewProj, camPos, lightDir, sunColor, settings, fogColor, fog, shadows);
+        DrawOpaque(shadows);
+
+        sky.Draw(camRot, camera.FieldOfView, sceneWidth, sceneHeight, settings.Sky, fogColor, -lightDir, lightDir.Y < 0.1f);
+        Stats.DrawCalls++;
+
+        WorldPass.Begin(View, Projection);
+        DrawTransparent();
+        particles.Draw(world.Emitters, camPos, camRot, frustum);
+        Stats.Particles = particles.Drawn;
+        worldText.Draw(world.Texts, camPos, frustum, sceneHeight, camera.FieldOfView);
+        DrawDebugLines(world.Debug);
+        WorldPass.End();
+        target.End(width, height, profile.Antialiasing);
+        EndFrame();
+    }
+
+    /// <summary>
+    /// The opaque world, near to far. What lies outside the shadowed area goes first and without
+    /// the shadow map: the rasteriser is still finishing the map, and only draws that read it
+    /// have to wait for it.
+    /// </summary>
+    private void DrawOpaque(bool shadows)
+    {
         WorldPass.Begin(View, Projection);
         opaque.Sort(nearFirst);
-        // What lies outside the shadowed area goes first and without the shadow map: the
-        // rasteriser is still finishing the map, and only draws that read it have to wait for it.
         SetShadowed(false);
         foreach (var item in opaque)
         {
@@ -143,19 +164,6 @@ internal sealed unsafe class WorldPresenter : IDisposable
             }
         }
         WorldPass.End();
-
-        sky.Draw(camRot, camera.FieldOfView, sceneWidth, sceneHeight, settings.Sky, fogColor, -lightDir, lightDir.Y < 0.1f);
-        Stats.DrawCalls++;
-
-        WorldPass.Begin(View, Projection);
-        DrawTransparent();
-        particles.Draw(world.Emitters, camPos, camRot, frustum);
-        Stats.Particles = particles.Drawn;
-        worldText.Draw(world.Texts, camPos, frustum, sceneHeight, camera.FieldOfView);
-        DrawDebugLines(world.Debug);
-        WorldPass.End();
-        target.End(width, height, profile.Antialiasing);
-        EndFrame();
     }
 
     private void Prepare(QualityProfile profile)

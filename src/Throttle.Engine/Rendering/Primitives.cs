@@ -50,8 +50,11 @@ public static class Primitives
         return mesh;
     }
 
-    /// <summary>A cylinder standing on y, centred on the origin, with flat sides.</summary>
-    public static Mesh Cylinder(float radius, float height, Color color, int sides = 12, string name = "Cylinder")
+    /// <summary>
+    /// A cylinder standing on y, centred on the origin, with flat sides. Leave the caps off where
+    /// they can never be seen (a post in the ground, a trunk under its crown).
+    /// </summary>
+    public static Mesh Cylinder(float radius, float height, Color color, int sides = 12, string name = "Cylinder", bool caps = true)
     {
         var b = new MeshBuilder();
         float h = height / 2f;
@@ -59,6 +62,8 @@ public static class Primitives
         {
             var (p0, p1) = (Around(radius, i, sides), Around(radius, i + 1, sides));
             b.Quad(p0 - h * Vector3.UnitY, p0 + h * Vector3.UnitY, p1 + h * Vector3.UnitY, p1 - h * Vector3.UnitY, color);
+            if (!caps)
+                continue;
             b.Triangle(h * Vector3.UnitY, p1 + h * Vector3.UnitY, p0 + h * Vector3.UnitY, color);
             b.Triangle(-h * Vector3.UnitY, p0 - h * Vector3.UnitY, p1 - h * Vector3.UnitY, color);
         }

@@ -39,7 +39,7 @@ internal static class SandboxArt
     public static Mesh Tree(float height, Color leaves)
     {
         var b = new MeshBuilder();
-        b.Append(Primitives.Cylinder(0.18f, height * 0.35f, Bark, 6), Matrix4x4.CreateTranslation(0f, height * 0.175f, 0f));
+        b.Append(Primitives.Cylinder(0.18f, height * 0.35f, Bark, 6, caps: false), Matrix4x4.CreateTranslation(0f, height * 0.175f, 0f));
         b.Append(Primitives.Cone(height * 0.3f, height * 0.55f, leaves, 7), Matrix4x4.CreateTranslation(0f, height * 0.55f, 0f));
         b.Append(Primitives.Cone(height * 0.22f, height * 0.4f, leaves, 7), Matrix4x4.CreateTranslation(0f, height * 0.8f, 0f));
         return b.Build("Tree");
@@ -51,7 +51,7 @@ internal static class SandboxArt
     public static Mesh LampPost()
     {
         var b = new MeshBuilder();
-        b.Append(Primitives.Cylinder(0.08f, 5f, Color.FromHex("#5b6068"), 6), Matrix4x4.CreateTranslation(0f, 2.5f, 0f));
+        b.Append(Primitives.Cylinder(0.08f, 5f, Color.FromHex("#5b6068"), 6, caps: false), Matrix4x4.CreateTranslation(0f, 2.5f, 0f));
         b.Append(Primitives.Box(new Vector3(0.5f, 0.15f, 0.3f), Color.FromHex("#fff3c4")), Matrix4x4.CreateTranslation(0f, 5f, 0f));
         return b.Build("Lamp post");
     }
