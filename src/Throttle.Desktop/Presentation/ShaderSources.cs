@@ -194,11 +194,11 @@ internal static class ShaderSources
                 if (i >= lightCount)
                     break;
                 vec3 toLight = lightPos[i].xyz - fragPosition;
-                float d = length(toLight);
-                float reach = clamp(1.0 - (d * d) / (lightPos[i].w * lightPos[i].w), 0.0, 1.0);
+                float d2 = dot(toLight, toLight);
+                float reach = 1.0 - d2 / (lightPos[i].w * lightPos[i].w);
                 if (reach <= 0.0)
                     continue;
-                vec3 l = toLight / max(d, 1e-4);
+                vec3 l = toLight * inversesqrt(max(d2, 1e-8));
                 float fall = reach * reach;
                 if (lightSpot[i].w > -1.5)
                 {
