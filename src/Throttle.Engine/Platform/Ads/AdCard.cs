@@ -27,15 +27,17 @@ public sealed class AdCard
         Root = OverlayUi.Canvas(runtime, format == AdFormat.RewardedVideo ? "Rewarded video ad" : "Interstitial ad", 2000);
         var backdrop = OverlayUi.Panel(Root, "Backdrop", OverlayPalette.Backdrop, OverlayUi.Fill);
         var card = OverlayUi.Panel(backdrop.Owner, "Card", OverlayPalette.Card, OverlayUi.At(0.5f, 0.5f, 820f, 460f), cornerRadius: 18f).Owner;
-        OverlayUi.Panel(card, "Accent", content.Accent, OverlayUi.At(0.5f, 0f, 820f, 10f));
+        OverlayUi.Panel(card, "Accent", content.Accent, OverlayUi.At(0.5f, 0f, 780f, 8f, 0f, 0f), cornerRadius: 4f);
         OverlayUi.Label(card, "Tag", format == AdFormat.RewardedVideo ? "REWARDED VIDEO" : "HOUSE AD", 18f, OverlayPalette.Muted,
             OverlayUi.At(0f, 0f, 300f, 30f, 28f, 26f), TextAlignment.Left, bold: true);
-        Headline = OverlayUi.Label(card, "Headline", content.Headline, 46f, OverlayPalette.Ink, OverlayUi.At(0.5f, 0.34f, 740f, 64f), bold: true);
-        OverlayUi.Label(card, "Line", content.Line, 26f, OverlayPalette.Muted, OverlayUi.At(0.5f, 0.52f, 740f, 70f));
-        var pill = OverlayUi.Panel(card, "Garage", content.Accent, OverlayUi.At(0.5f, 0.72f, 320f, 54f), cornerRadius: 27f).Owner;
+        bool rewarded = format == AdFormat.RewardedVideo;
+        // The video keeps the card's foot for its progress bar; the interstitial centres its text.
+        float shift = rewarded ? 0f : 0.05f;
+        Headline = OverlayUi.Label(card, "Headline", content.Headline, 46f, OverlayPalette.Ink, OverlayUi.At(0.5f, 0.34f + shift, 740f, 64f), bold: true);
+        OverlayUi.Label(card, "Line", content.Line, 26f, OverlayPalette.Muted, OverlayUi.At(0.5f, 0.52f + shift, 740f, 70f));
+        var pill = OverlayUi.Panel(card, "Garage", content.Accent, OverlayUi.At(0.5f, 0.72f + shift, 320f, 54f), cornerRadius: 27f).Owner;
         OverlayUi.Label(pill, "Label", "IN THE GARAGE NOW", 22f, OverlayPalette.Ink, OverlayUi.Fill, bold: true);
 
-        bool rewarded = format == AdFormat.RewardedVideo;
         CloseButton = OverlayUi.Button(card, "Close", rewarded ? "Skip" : "Close", OverlayPalette.CardRaised,
             OverlayUi.At(1f, 0f, 170f, 46f, -22f, 24f), () => Close());
         closeLabel = CloseButton.Owner.GetComponentInChildren<Text>()!;

@@ -23,7 +23,7 @@ public sealed class DailyRewardCalendar : Component
     private static readonly TimeSpan Day = TimeSpan.FromHours(24);
 
     private readonly List<Action<int>> claimedListeners = new();
-    private readonly List<(Image cell, Text state)> cells = new();
+    private readonly List<(Image cell, Text day, Text state)> cells = new();
     private DateTimeOffset? lastClaimTime;
 
     /// <summary>The days of the calendar, day 1 first; their number is the calendar's length.</summary>
@@ -189,9 +189,10 @@ public sealed class DailyRewardCalendar : Component
         for (int i = 0; i < cells.Count; i++)
         {
             int day = i + 1;
-            var (cell, state) = cells[i];
+            var (cell, label, state) = cells[i];
             bool claimed = day <= LastClaimedDay && day != AvailableDay;
             cell.Color = day == AvailableDay ? OverlayPalette.Accent : claimed ? OverlayPalette.Card : OverlayPalette.CardRaised;
+            label.Color = day == AvailableDay ? OverlayPalette.Ink : OverlayPalette.Muted;
             state.Value = day == AvailableDay ? "TODAY" : claimed ? "CLAIMED" : "";
         }
         UpdateCountdown();
@@ -227,11 +228,11 @@ public sealed class DailyRewardCalendar : Component
                 r.Size = new Vector2(6f, 0f);
             }, cornerRadius: 12f);
             cell.RaycastTarget = false;
-            OverlayUi.Label(cell.Owner, "Day", $"DAY {i + 1}", 20f, OverlayPalette.Muted, Band(0.06f, 0.26f), bold: true);
+            var label = OverlayUi.Label(cell.Owner, "Day", $"DAY {i + 1}", 20f, OverlayPalette.Muted, Band(0.06f, 0.26f), bold: true);
             OverlayUi.Label(cell.Owner, "Amount", Prizes[i].Amount.ToString(CultureInfo.InvariantCulture), 34f, OverlayPalette.Ink, Band(0.32f, 0.58f), bold: true);
             OverlayUi.Label(cell.Owner, "Unit", Prizes[i].Unit, 20f, OverlayPalette.Muted, Band(0.58f, 0.76f));
             var state = OverlayUi.Label(cell.Owner, "State", "", 18f, Color.White, Band(0.78f, 0.96f), bold: true);
-            cells.Add((cell, state));
+            cells.Add((cell, label, state));
         }
     }
 

@@ -16,8 +16,10 @@ public sealed class LeaderboardScreen
     {
         Root = OverlayUi.Canvas(runtime, "Leaderboards", 2100);
         var backdrop = OverlayUi.Panel(Root, "Backdrop", OverlayPalette.Backdrop, OverlayUi.Fill);
-        var card = OverlayUi.Panel(backdrop.Owner, "Card", OverlayPalette.Card, OverlayUi.At(0.5f, 0.5f, 860f, 600f), cornerRadius: 18f).Owner;
-        OverlayUi.Panel(card, "Accent", OverlayPalette.Gold, OverlayUi.At(0.5f, 0f, 860f, 10f));
+        int shown = Math.Min(boards.Count, MaxRows);
+        float height = Math.Max(300f, 190f + shown * 64f);
+        var card = OverlayUi.Panel(backdrop.Owner, "Card", OverlayPalette.Card, OverlayUi.At(0.5f, 0.5f, 860f, height), cornerRadius: 18f).Owner;
+        OverlayUi.Panel(card, "Accent", OverlayPalette.Gold, OverlayUi.At(0.5f, 0f, 820f, 8f), cornerRadius: 4f);
         OverlayUi.Label(card, "Title", "LEADERBOARDS", 40f, OverlayPalette.Ink, OverlayUi.At(0f, 0f, 500f, 50f, 40f, 34f), TextAlignment.Left, bold: true);
         OverlayUi.Label(card, "Player", $"Signed in as {player}", 20f, OverlayPalette.Muted, OverlayUi.At(0f, 0f, 500f, 28f, 40f, 92f), TextAlignment.Left);
         CloseButton = OverlayUi.Button(card, "Close", "Close", OverlayPalette.CardRaised, OverlayUi.At(1f, 0f, 150f, 46f, -24f, 36f), () =>
@@ -29,9 +31,9 @@ public sealed class LeaderboardScreen
         });
 
         if (boards.Count == 0)
-            OverlayUi.Label(card, "Empty", "No scores yet: ride a level and come back.", 26f, OverlayPalette.Muted, OverlayUi.At(0.5f, 0.55f, 760f, 40f));
+            OverlayUi.Label(card, "Empty", "No scores yet: ride a level and come back.", 26f, OverlayPalette.Muted, OverlayUi.At(0.5f, 0f, 760f, 40f, 0f, 190f));
         var rows = new List<Text>();
-        for (int i = 0; i < Math.Min(boards.Count, MaxRows); i++)
+        for (int i = 0; i < shown; i++)
         {
             var (title, score) = boards[i];
             var row = OverlayUi.Panel(card, $"Row {i + 1}", OverlayPalette.CardRaised, OverlayUi.At(0.5f, 0f, 780f, 56f, 0f, 160f + i * 64f), cornerRadius: 10f).Owner;

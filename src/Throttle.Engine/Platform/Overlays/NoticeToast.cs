@@ -19,7 +19,7 @@ public sealed class NoticeToast
         Root = OverlayUi.Canvas(runtime, "Notice", 2500);
         var box = OverlayUi.Panel(Root, "Box", OverlayPalette.Card, OverlayUi.At(0.5f, 1f, 760f, 96f, 0f, -110f), cornerRadius: 16f);
         box.RaycastTarget = false;
-        OverlayUi.Panel(box.Owner, "Accent", OverlayPalette.Accent, OverlayUi.At(0f, 0.5f, 8f, 96f)).RaycastTarget = false;
+        OverlayUi.Panel(box.Owner, "Accent", OverlayPalette.Accent, OverlayUi.At(0.5f, 0f, 700f, 6f), cornerRadius: 3f).RaycastTarget = false;
         OverlayUi.Label(box.Owner, "Title", title, 26f, OverlayPalette.Ink, OverlayUi.At(0.5f, 0f, 700f, 34f, 0f, 14f), bold: true);
         OverlayUi.Label(box.Owner, "Body", body, 20f, OverlayPalette.Muted, OverlayUi.At(0.5f, 1f, 700f, 30f, 0f, -14f));
     }

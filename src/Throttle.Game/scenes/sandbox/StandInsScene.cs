@@ -48,6 +48,12 @@ public static class StandInsScene
         var ads = PlatformServices.Ads(runtime);
         ads.Initialize("sandbox");
         var games = PlatformServices.GamesServices(runtime);
+        if (games is Engine.Platform.GamesServices.LocalGamesServices local)
+        {
+            local.Settings.LeaderboardTitles["most-cash"] = "Most coins";
+            local.Settings.LeaderboardTitles["most-bikes"] = "Most bikes owned";
+            local.Settings.LeaderboardTitles["most-levels"] = "Most levels completed";
+        }
         games.Initialize();
         games.Activate();
 
@@ -83,7 +89,7 @@ public static class StandInsScene
         calendar.CountdownText = countdown;
 
         // A badge running two of the menus' attention animations.
-        var badge = Panel(ui, "Badge", Color.FromHex("#f2c14e"), new Vector2(1f, 0f), new Vector2(120f, 120f), new Vector2(-120f, 200f));
+        var badge = Panel(ui, "Badge", Color.FromHex("#f2c14e"), new Vector2(1f, 1f), new Vector2(110f, 110f), new Vector2(-70f, -60f));
         Label(badge, "Label", "NEW", 30f, new Vector2(0.5f, 0.5f), new Vector2(110f, 50f), Vector2.Zero).Color = Color.FromHex("#1b2230");
         Tweens.RotateBy(badge, TweenArgs.Hash("amount", new Vector3(0f, 0f, -0.05f), "time", 0.6f, "easetype", "easeInOutQuad", "looptype", "pingPong"));
         Tweens.ScaleTo(badge, TweenArgs.Hash("scale", new Vector3(1.1f, 1.1f, 1f), "time", 0.5f, "easetype", "easeInBounce", "looptype", "pingPong"));
