@@ -3,6 +3,7 @@ using Throttle.Desktop.Platform;
 using Throttle.Desktop.Windowing;
 using Throttle.Engine.Hosting;
 using Throttle.Engine.Logging;
+using Throttle.Engine.Platform.GamesServices;
 using Throttle.Engine.Storage;
 using Throttle.Game.Scenes;
 
@@ -57,6 +58,8 @@ public static class DesktopProgram
         var preferences = new PreferenceStore(new JsonFilePreferenceStorage(Path.Combine(dataDir, "prefs.json"), log));
         var platform = new DesktopPlatform(log);
         var runtime = new Runtime(preferences, log, platform);
+        // The local games service keeps its leaderboards beside the saved game.
+        runtime.AddSystem(new LocalGamesServices(new JsonFileScoreStorage(Path.Combine(dataDir, "scores.json"), log)));
         GameSetup.Install(runtime);
 
         using var window = new GameWindow(options, dataDir, log);
