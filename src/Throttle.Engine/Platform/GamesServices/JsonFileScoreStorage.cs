@@ -1,7 +1,7 @@
-using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Throttle.Engine.Logging;
+using Throttle.Engine.Storage;
 
 namespace Throttle.Engine.Platform.GamesServices;
 
@@ -17,75 +17,16 @@ namespace Throttle.Engine.Platform.GamesServices;
 public sealed class JsonFileScoreStorage : IScoreStorage
 {
     private const int Format = 1;
-    private readonly Log log;
+    private readonly DurableFile file;
 
-    // Set when a damaged file could not be moved aside: it stays as it is rather than be overwritten.
-    private bool keepDamagedFile;
+    public JsonFileScoreStorage(string path, Log log) => file = new DurableFile(path, "the leaderboards", log);
 
-    public JsonFileScoreStorage(string path, Log log)
-    {
-        FilePath = Path.GetFullPath(path);
-        this.log = log;
-    }
+    public string FilePath => file.FilePath;
 
-    public string FilePath { get; }
+    public IReadOnlyDictionary<string, LeaderboardScore> Load() =>
+        file.Read(Parse) ?? new Dictionary<string, LeaderboardScore>(StringComparer.Ordinal);
 
-    public IReadOnlyDictionary<string, LeaderboardScore> Load()
-    {
-        var empty = new Dictionary<string, LeaderboardScore>(StringComparer.Ordinal);
-        if (!File.Exists(FilePath))
-            return empty;
-        string text;
-        try
-        {
-            text = File.ReadAllText(FilePath, Encoding.UTF8);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"Could not read the leaderboards at {FilePath} ({e.Message}); starting with empty ones and leaving the file untouched.");
-            return empty;
-        }
-        try
-        {
-            return Parse(text);
-        }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
-        {
-            KeepAside(e.Message);
-            return empty;
-        }
-    }
-
-    public bool Write(IReadOnlyDictionary<string, LeaderboardScore> scores)
-    {
-        if (keepDamagedFile)
-            return false;
-        var temp = FilePath + ".tmp";
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(Serialize(scores));
-                // On the disk before the rename, so a power cut leaves the old file or the new one.
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, FilePath, overwrite: true);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            try
-            {
-                File.Delete(temp);
-            }
-            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException)
-            {
-            }
-            log.Warning($"Could not write the leaderboards to {FilePath} ({e.Message}).");
-            return false;
-        }
-    }
+    public bool Write(IReadOnlyDictionary<string, LeaderboardScore> scores) => file.Write(Serialize(scores));
 
     private static Dictionary<string, LeaderboardScore> Parse(string text)
     {
@@ -134,23 +75,5 @@ public sealed class JsonFileScoreStorage : IScoreStorage
             w.WriteEndObject();
         }
         return buffer.ToArray();
-    }
-
-    private void KeepAside(string reason)
-    {
-        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        var aside = $"{FilePath}.damaged-{stamp}";
-        for (int n = 2; File.Exists(aside); n++)
-            aside = $"{FilePath}.damaged-{stamp}-{n}";
-        try
-        {
-            File.Move(FilePath, aside);
-            log.Warning($"The leaderboards at {FilePath} are damaged ({reason}). The file was kept as {aside}; the leaderboards start empty.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            keepDamagedFile = true;
-            log.Warning($"The leaderboards at {FilePath} are damaged ({reason}) and could not be moved aside ({e.Message}); the leaderboards start empty and the file is left as it is.");
-        }
     }
 }
