@@ -18,7 +18,7 @@ public static class TwoBoneIK
     /// <param name="lower">The middle joint (elbow, knee), a descendant of upper; it is turned.</param>
     /// <param name="end">The end joint (wrist, ankle), a descendant of lower; only carried along.</param>
     /// <param name="target">Where the end joint should be, world space.</param>
-    /// <param name="bendDirection">World direction the middle joint bulges towards; only its part across the root-to-target line counts.</param>
+    /// <param name="bendDirection">World direction the middle joint bulges towards; only its component across the root-to-target line counts.</param>
     public static void Solve(Node upper, Node lower, Node end, Vector3 target, Vector3 bendDirection)
     {
         Vector3 root = upper.Position;

@@ -6,15 +6,15 @@ namespace Throttle.Game.Content.Riders;
 /// <summary>
 /// The shapes and masses of a rider's ragdoll, one rigid body per bone that carries weight
 /// (hands ride on the forearms, feet on the shins), sized from the rider's build and totalling
-/// about 75 kg for the standard rider. The rider builder gives each of these bones its rigid
-/// body and collider once the engine has them; with the ragdoll off they follow the animation.
+/// about 75 kg for the standard rider. Each entry becomes one rigid body with its collider on
+/// that bone; with the ragdoll off they are kinematic and follow the animation.
 /// </summary>
 public static class RiderRagdoll
 {
-    public static IReadOnlyList<RagdollPart> Layout(RiderLook look)
+    public static IReadOnlyList<RagdollBody> Layout(RiderLook look)
     {
         float h = look.Height, w = look.Width, kg = h * w;
-        var parts = new List<RagdollPart>
+        var bodies = new List<RagdollBody>
         {
             new(B.Pelvis, RagdollShape.Box, new Vector3(0f, 0f, 0f), new Vector3(0.32f * w, 0.17f * h, 0.2f * w), 11f * kg),
             new(B.Spine, RagdollShape.Box, new Vector3(0f, 0.09f * h, 0f), new Vector3(0.31f * w, 0.18f * h, 0.19f * w), 9f * kg),
@@ -23,11 +23,11 @@ public static class RiderRagdoll
         };
         foreach (var side in new[] { "Left", "Right" })
         {
-            parts.Add(new(side + "UpperArm", RagdollShape.Capsule, new Vector3(0f, -0.145f * h, 0f), new Vector3(0.05f * w, 0.29f * h, 0f), 2.5f * kg));
-            parts.Add(new(side + "LowerArm", RagdollShape.Capsule, new Vector3(0f, -0.2f * h, 0f), new Vector3(0.04f * w, 0.4f * h, 0f), 1.8f * kg));
-            parts.Add(new(side + "UpperLeg", RagdollShape.Capsule, new Vector3(0f, -0.21f * h, 0f), new Vector3(0.075f * w, 0.42f * h, 0f), 9f * kg));
-            parts.Add(new(side + "LowerLeg", RagdollShape.Capsule, new Vector3(0f, -0.24f * h, 0.02f), new Vector3(0.055f * w, 0.48f * h, 0f), 4.5f * kg));
+            bodies.Add(new(side + "UpperArm", RagdollShape.Capsule, new Vector3(0f, -0.145f * h, 0f), new Vector3(0.05f * w, 0.29f * h, 0f), 2.5f * kg));
+            bodies.Add(new(side + "LowerArm", RagdollShape.Capsule, new Vector3(0f, -0.2f * h, 0f), new Vector3(0.04f * w, 0.4f * h, 0f), 1.8f * kg));
+            bodies.Add(new(side + "UpperLeg", RagdollShape.Capsule, new Vector3(0f, -0.21f * h, 0f), new Vector3(0.075f * w, 0.42f * h, 0f), 9f * kg));
+            bodies.Add(new(side + "LowerLeg", RagdollShape.Capsule, new Vector3(0f, -0.24f * h, 0.02f), new Vector3(0.055f * w, 0.48f * h, 0f), 4.5f * kg));
         }
-        return parts;
+        return bodies;
     }
 }

@@ -6,7 +6,7 @@ using Throttle.Game.Content.Riders;
 namespace Throttle.Game.Scenes.Sandbox;
 
 /// <summary>
-/// Plays a bike's part for a rider on a stand: a ten-second loop of riding with the steering
+/// Stands in for the bike under a rider on a stand: a ten-second loop of riding with the steering
 /// swept left and right, a flight, reversing, and riding slower, fed to the rider's animator as
 /// the bike would feed it, with the stand's body leaning into the turns.
 /// </summary>
@@ -14,7 +14,7 @@ internal sealed class RiderParameterSweep : Component
 {
     public const float Loop = 10f;
 
-    private static readonly float[] PartStarts = [0f, 3f, 5f, 7f];
+    private static readonly float[] StageStarts = [0f, 3f, 5f, 7f];
 
     public Animator? Animator;
 
@@ -28,13 +28,13 @@ internal sealed class RiderParameterSweep : Component
     public float right;
     public bool grounded = true;
 
-    /// <summary>Seconds since the loop entered its current part; the blends settle in the first half second.</summary>
-    public float SincePartBegan { get; private set; }
+    /// <summary>Seconds since the loop entered its current stage; the blends settle in the first half second.</summary>
+    public float SinceStageBegan { get; private set; }
 
     protected override void Update()
     {
         float t = (Time.Time + Phase) % Loop;
-        SincePartBegan = t - PartStarts.Last(start => start <= t);
+        SinceStageBegan = t - StageStarts.Last(start => start <= t);
         (speed, right, grounded) = t switch
         {
             < 3f => (60f, MathF.Sin(t / 3f * 2f * MathF.PI), true),

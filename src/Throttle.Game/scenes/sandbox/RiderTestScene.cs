@@ -94,12 +94,12 @@ public static class RiderTestScene
         var paint = Color.FromHex("#2f6fb5");
         var metal = Color.FromHex("#8b9098");
         var dark = Color.FromHex("#222427");
-        Part(scene, body, "Seat", new Vector3(0f, 0.765f, -0.2f), new Vector3(0.26f, 0.07f, 0.5f), dark);
-        Part(scene, body, "Tank", new Vector3(0f, 0.86f, 0.18f), new Vector3(0.3f, 0.2f, 0.42f), paint);
-        Part(scene, body, "Frame", new Vector3(0f, 0.6f, 0f), new Vector3(0.2f, 0.3f, 1.0f), paint);
-        Part(scene, body, "Fork", new Vector3(0f, 0.62f, 0.62f), new Vector3(0.12f, 0.7f, 0.08f), metal);
-        Part(scene, body, "Handlebar", new Vector3(0f, RightGrip.Y, RightGrip.Z), new Vector3(0.75f, 0.03f, 0.03f), metal);
-        Part(scene, body, "Pegs", RightPeg with { X = 0f }, new Vector3(0.5f, 0.025f, 0.025f), metal);
+        Piece(scene, body, "Seat", new Vector3(0f, 0.765f, -0.2f), new Vector3(0.26f, 0.07f, 0.5f), dark);
+        Piece(scene, body, "Tank", new Vector3(0f, 0.86f, 0.18f), new Vector3(0.3f, 0.2f, 0.42f), paint);
+        Piece(scene, body, "Frame", new Vector3(0f, 0.6f, 0f), new Vector3(0.2f, 0.3f, 1.0f), paint);
+        Piece(scene, body, "Fork", new Vector3(0f, 0.62f, 0.62f), new Vector3(0.12f, 0.7f, 0.08f), metal);
+        Piece(scene, body, "Handlebar", new Vector3(0f, RightGrip.Y, RightGrip.Z), new Vector3(0.75f, 0.03f, 0.03f), metal);
+        Piece(scene, body, "Pegs", RightPeg with { X = 0f }, new Vector3(0.5f, 0.025f, 0.025f), metal);
         foreach (var z in new[] { -0.7f, 0.7f })
         {
             var wheel = scene.CreateObject("Wheel", body.Node);
@@ -108,7 +108,7 @@ public static class RiderTestScene
         }
     }
 
-    private static void Part(Scene scene, SceneObject body, string name, Vector3 at, Vector3 size, Color color)
+    private static void Piece(Scene scene, SceneObject body, string name, Vector3 at, Vector3 size, Color color)
     {
         var o = scene.CreateObject(name, body.Node);
         o.Node.LocalPosition = at;

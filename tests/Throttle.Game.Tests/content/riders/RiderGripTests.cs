@@ -12,7 +12,7 @@ public class RiderGripTests
     /// <summary>
     /// Runs the rider stands through their whole loop (riding, flying, reversing, riding slower)
     /// and checks, every quarter second, that each hand and foot the ride pins is on its target.
-    /// Right after the loop switches part the pose is still blending over (a reversing rider is
+    /// Right after the loop switches stage the pose is still blending over (a reversing rider is
     /// still half turned round), and a limb may be stretched short of its target for a moment;
     /// those moments are left out.
     /// </summary>
@@ -31,7 +31,7 @@ public class RiderGripTests
             host.Advance(0.25f);
             foreach (var h in holders)
             {
-                if (h.Sweep!.SincePartBegan < 0.5f)
+                if (h.Sweep!.SinceStageBegan < 0.5f)
                     continue;
                 var speed = h.Sweep!.speed;
                 var pinned = new List<(AvatarIKGoal Goal, Throttle.Engine.Scenes.Node Target)> { (AvatarIKGoal.LeftHand, h.Points!.LeftHand) };

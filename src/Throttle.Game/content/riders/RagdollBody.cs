@@ -7,4 +7,4 @@ namespace Throttle.Game.Content.Riders;
 /// and its size (box: full extents; capsule: radius in x, full length along the bone in y;
 /// sphere: radius in x), metres, and its mass in kilograms.
 /// </summary>
-public sealed record RagdollPart(string Bone, RagdollShape Shape, Vector3 Centre, Vector3 Size, float Mass);
+public sealed record RagdollBody(string Bone, RagdollShape Shape, Vector3 Centre, Vector3 Size, float Mass);
