@@ -42,14 +42,14 @@ internal sealed unsafe class WorldPresenter : IDisposable
     public void Draw(Runtime runtime, int width, int height)
     {
         DrawCalls = 0;
+        // Clears depth as well as colour: the sky covers every pixel, but moving things would
+        // otherwise leave their old depth behind as ghost silhouettes.
+        Raylib.ClearBackground(new Raylib_cs.Color(20, 22, 28, 255));
         var world = runtime.Rendering;
         var camera = world.ActiveCamera;
         var settings = world.Settings;
         if (camera is null)
-        {
-            Raylib.ClearBackground(new Raylib_cs.Color(20, 22, 28, 255));
             return;
-        }
 
         float aspect = Math.Max(1, width) / (float)Math.Max(1, height);
         var camPos = camera.Node.Position;

@@ -1,4 +1,6 @@
+using Throttle.Engine.Animation;
 using Throttle.Engine.Hosting;
+using Throttle.Game.Scenes.Sandbox;
 
 namespace Throttle.Game.Scenes;
 
@@ -10,7 +12,9 @@ public static class GameSetup
 {
     public static void Install(Runtime runtime)
     {
+        runtime.AddSystem(new AnimationSystem());
         runtime.Scenes.Register(SceneNames.Startup, StartupScene.Build);
-        Sandbox.StandInsScene.Register(runtime);
+        StandInsScene.Register(runtime);
+        runtime.Scenes.Register(RiderTestScene.Name, RiderTestScene.Build);
     }
 }
