@@ -1,4 +1,5 @@
 using Throttle.Desktop.CommandLine;
+using Throttle.Desktop.Commands;
 using Throttle.Desktop.Platform;
 using Throttle.Desktop.Windowing;
 using Throttle.Engine.Hosting;
@@ -32,6 +33,8 @@ public static class DesktopProgram
             Console.WriteLine(CommandLineParser.Usage);
             return ExitOk;
         }
+        if (options.CheckLevels)
+            return LevelCheckCommand.Run(Console.Out) == 0 ? ExitOk : ExitFailure;
 
         var dataDir = DataFolder.Resolve(options.DataDir);
         try

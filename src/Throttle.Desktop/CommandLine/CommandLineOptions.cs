@@ -25,4 +25,7 @@ public sealed record CommandLineOptions
 
     /// <summary>Open this scene instead of the first one (the game's sandbox and test scenes).</summary>
     public string? Scene { get; init; }
+
+    /// <summary>Check every level file, print what is wrong and exit, without opening a window.</summary>
+    public bool CheckLevels { get; init; }
 }

@@ -17,6 +17,9 @@ public static class CommandLineParser
           --frames N           run N frames, then exit
           --screenshot FILE    with --frames: save the last frame as a PNG picture
           --scene NAME         open the named scene instead of the first one
+                               (level-preview:N flies along level N's line)
+          --check-levels       check every level file, print each problem, exit
+                               (1 when any file has a problem); opens no window
 
         In the game: F11 fullscreen, F12 screenshot (saved in the data folder).
         """;
@@ -76,6 +79,9 @@ public static class CommandLineParser
                     if (string.IsNullOrWhiteSpace(scene))
                         return Fail("--scene needs a scene name.");
                     o = o with { Scene = scene };
+                    break;
+                case "--check-levels":
+                    o = o with { CheckLevels = true };
                     break;
                 default:
                     return Fail($"Unknown option \"{arg}\".");
