@@ -108,7 +108,7 @@ internal static class CourseRules
             if (!line[k].Jump)
                 continue;
             string path = $"$.waypoints[{k}]";
-            var (ramp, index) = RampUnder(level, line[k].Position);
+            var (ramp, index, lip) = RampUnder(level, line[k].Position);
             if (ramp is null)
             {
                 problems.Add(path, $"a jump starts on the lip of a ramp; no ramp's lip lies within {LipTolerance} m of this point");
@@ -121,28 +121,35 @@ internal static class CourseRules
                 continue;
             }
             var landing = line[k + 1].Position;
-            float distance = LevelGeometry.HorizontalDistance(ramp.Lip, landing);
-            float off = MathF.Abs(GameMath.DeltaAngle(LevelGeometry.YawOf(landing - ramp.Lip), ramp.Yaw));
+            float distance = LevelGeometry.HorizontalDistance(lip, landing);
+            float off = MathF.Abs(GameMath.DeltaAngle(LevelGeometry.YawOf(landing - lip), ramp.Yaw));
             if (off > JumpHeadingTolerance)
             {
                 problems.Add($"$.waypoints[{k + 1}]", $"the landing lies {off:0}° off the heading of ramp $.pieces[{index}]; a bike flies straight on");
                 continue;
             }
-            float reach = JumpPhysics.FlightDistance(speed, ramp.Angle, ramp.Lip.Y - landing.Y);
+            float reach = JumpPhysics.FlightDistance(speed, ramp.Angle, lip.Y - landing.Y);
             if (distance > reach)
                 problems.Add($"$.waypoints[{k + 1}]", $"the landing is {distance:0.#} m from the lip of ramp $.pieces[{index}], but a bike leaving it at {speed:0.#} m/s flies {reach:0.#} m; bring the landing closer, or ride faster");
         }
     }
 
-    /// <summary>The climbing ramp whose lip is at a point, and its index among the pieces.</summary>
-    internal static (RampPiece? Ramp, int Index) RampUnder(LevelDefinition level, Vector3 point)
+    /// <summary>
+    /// The climbing ramp with a point on its lip (the edge it is left from), its index among the
+    /// pieces, and the point of the lip nearest to the given one.
+    /// </summary>
+    internal static (RampPiece? Ramp, int Index, Vector3 Lip) RampUnder(LevelDefinition level, Vector3 point)
     {
         for (int i = 0; i < level.Pieces.Count; i++)
         {
-            if (level.Pieces[i] is RampPiece { Rise: > 0f } r && LevelGeometry.HorizontalDistance(r.Lip, point) <= LipTolerance && MathF.Abs(r.Lip.Y - point.Y) <= 1f)
-                return (r, i);
+            if (level.Pieces[i] is not RampPiece { Rise: > 0f } r)
+                continue;
+            var local = LevelGeometry.ToLocal(point - r.Lip, r.Yaw);
+            float across = Math.Clamp(local.X, -r.Width / 2f, r.Width / 2f);
+            if (MathF.Abs(local.X - across) <= LipTolerance && MathF.Abs(local.Z) <= LipTolerance && MathF.Abs(local.Y) <= 1f)
+                return (r, i, r.Lip + LevelGeometry.Heading(r.Yaw + 90f) * across);
         }
-        return (null, -1);
+        return (null, -1, default);
     }
 
     private static int FatalZoneAt(LevelDefinition level, Vector3 p)
