@@ -1,4 +1,5 @@
 using System.Numerics;
+using Throttle.Engine.Audio;
 using Throttle.Engine.Input;
 using Throttle.Engine.Logging;
 using Throttle.Engine.Platform;
@@ -70,6 +71,9 @@ public sealed class Runtime : IDisposable
 
     /// <summary>What is switched on to be drawn; the presenter reads it.</summary>
     public RenderWorld Rendering { get; } = new();
+
+    /// <summary>What is sounding: the switched-on audio sources; the audio backend reads it after each frame.</summary>
+    public AudioWorld Audio { get; } = new();
 
     /// <summary>The switched-on canvases and UI controls.</summary>
     public UserInterface Interface { get; }
@@ -165,6 +169,7 @@ public sealed class Runtime : IDisposable
             Input.EndPoll();
 
             int steps = Clock.BeginFrame(realSeconds);
+            Audio.Advance(Clock.RealFrameTime);
             Lifecycle.RunPendingStarts();
             for (int i = 0; i < steps; i++)
                 PhysicsStep();

@@ -1,4 +1,5 @@
 using Throttle.Engine.Hosting;
+using Throttle.Game.Content.Sounds;
 
 namespace Throttle.Game.Scenes;
 
@@ -10,6 +11,9 @@ public static class GameSetup
 {
     public static void Install(Runtime runtime)
     {
+        // Synthesising every sound takes a few hundred milliseconds of CPU; start it now so the
+        // first scene rarely has to wait for its music.
+        GameSounds.WarmUpInBackground();
         runtime.Scenes.Register(SceneNames.Startup, StartupScene.Build);
     }
 }
