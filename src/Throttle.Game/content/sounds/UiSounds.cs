@@ -101,7 +101,7 @@ public static class UiSounds
                 saw.Frequency = frequency * droop * wobble;
                 square.Frequency = saw.Frequency * 0.5f;
             }
-            return filter.Process(saw.Next() + 0.4f * square.Next()) * env.At(t, gate);
+            return filter.Process(saw.Next() + 0.25f * square.Next()) * env.At(t, gate);
         }, 0.35f);
     }
 }
