@@ -68,6 +68,8 @@ internal sealed class RaylibAudioBackend : IDisposable
         if (!Raylib.IsAudioDeviceReady())
         {
             log.Warning("Sound: no sound device could be opened, so the game runs silent.");
+            if (capturePath is not null)
+                log.Warning($"Sound: nothing will be recorded to {capturePath} without a sound device.");
             return false;
         }
         IsActive = true;

@@ -16,7 +16,7 @@ namespace Throttle.Engine.Hosting;
 /// the frame loop that drives them. The desktop program and the headless <see cref="Host"/>
 /// both run frames through <see cref="RunFrame"/>, so a test sees exactly the game's order:
 /// <list type="number">
-/// <item>poll input;</item>
+/// <item>poll input; sound moves on by the frame's real time;</item>
 /// <item>0..n physics steps for the game time that passed (each: FixedUpdate, then the systems' step: physics and its events);</item>
 /// <item>Update;</item>
 /// <item>routines and delayed invokes;</item>

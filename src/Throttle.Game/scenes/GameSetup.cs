@@ -13,7 +13,7 @@ public static class GameSetup
     {
         // Synthesising every sound takes a few hundred milliseconds of CPU; start it now so the
         // first scene rarely has to wait for its music.
-        GameSounds.WarmUpInBackground();
+        GameSounds.WarmUpInBackground(runtime.Log);
         runtime.Scenes.Register(SceneNames.Startup, StartupScene.Build);
     }
 }

@@ -200,7 +200,7 @@ public class GameManagerTests
     }
 
     [Fact]
-    public void Instance_makes_the_game_state_when_a_scene_has_none_and_keeps_it_across_scenes()
+    public void Instance_makes_the_game_services_when_a_scene_has_none_and_keeps_them_across_scenes()
     {
         using var host = new Engine.Hosting.Host(r =>
         {
@@ -209,11 +209,14 @@ public class GameManagerTests
         });
         host.LoadScene("Empty");
         var gm = GameManager.Instance;
-        Assert.Equal("GameManager", gm.Owner.Name);
+        var sound = SoundManager.Instance;
+        Assert.Equal(("GameManager", "SoundManager"), (gm.Owner.Name, sound.Owner.Name));
         host.Frame();
         Assert.Equal(100, gm.Currency);
+        Assert.True(sound.BackgroundLoop!.IsPlaying, "a sound service made on demand carries the game's music");
         host.LoadScene("Empty");
         Assert.Same(gm, GameManager.Instance);
-        Assert.False(gm.IsDestroyed);
+        Assert.Same(sound, SoundManager.Instance);
+        Assert.False(gm.IsDestroyed || sound.IsDestroyed);
     }
 }

@@ -1,4 +1,5 @@
 using Throttle.Engine.Audio;
+using Throttle.Engine.Logging;
 
 namespace Throttle.Game.Content.Sounds;
 
@@ -76,7 +77,18 @@ public static class GameSounds
     /// Synthesises every clip on worker threads, the menu's first, so each is ready (or nearly)
     /// when a scene asks for it; a scene that asks sooner waits for that one clip only.
     /// </summary>
-    public static Task WarmUpInBackground() => Task.Run(() => Parallel.ForEach(Recipes, new ParallelOptions { MaxDegreeOfParallelism = 4 }, lazy => _ = lazy.Value));
+    /// <param name="log">Where a recipe that fails is reported (the scene that needs the clip reports it again).</param>
+    public static Task WarmUpInBackground(Log log) => Task.Run(() =>
+    {
+        try
+        {
+            Parallel.ForEach(Recipes, new ParallelOptions { MaxDegreeOfParallelism = 4 }, lazy => _ = lazy.Value);
+        }
+        catch (AggregateException e)
+        {
+            log.Exception(e.InnerException ?? e, "Synthesising the game's sounds");
+        }
+    });
 
     private static Lazy<AudioClip>[] Recipes =>
         [menuMusic, buttonClick, success, failure, engineIdle, engineLow, engineHigh, nitro, gearChange, crash, skid, sirenWail, sirenYelp, thunder];
