@@ -25,4 +25,7 @@ public sealed record CommandLineOptions
 
     /// <summary>Open this scene instead of the first one (the game's sandbox and test scenes).</summary>
     public string? Scene { get; init; }
+
+    /// <summary>Also write what the sound device plays to this WAV file.</summary>
+    public string? AudioCapturePath { get; init; }
 }

@@ -17,6 +17,7 @@ public static class CommandLineParser
           --frames N           run N frames, then exit
           --screenshot FILE    with --frames: save the last frame as a PNG picture
           --scene NAME         open the named scene instead of the first one
+          --capture-audio FILE record what the sound device plays to a WAV file
 
         In the game: F11 fullscreen, F12 screenshot (saved in the data folder).
         """;
@@ -76,6 +77,12 @@ public static class CommandLineParser
                     if (string.IsNullOrWhiteSpace(scene))
                         return Fail("--scene needs a scene name.");
                     o = o with { Scene = scene };
+                    break;
+                case "--capture-audio":
+                    var capture = Value();
+                    if (string.IsNullOrWhiteSpace(capture))
+                        return Fail("--capture-audio needs a file name.");
+                    o = o with { AudioCapturePath = capture };
                     break;
                 default:
                     return Fail($"Unknown option \"{arg}\".");
