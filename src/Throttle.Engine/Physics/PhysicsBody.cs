@@ -374,8 +374,9 @@ internal sealed class PhysicsBody
     }
 
     /// <summary>
-    /// Keeps the roll about the body's forward axis: the inertia lock stops impulses from
-    /// rolling it, and this removes the roll that yawing while pitched would still add.
+    /// Keeps the roll about the body's forward axis. The inertia lock stops impulses from
+    /// rolling the body; but yawing while pitched turns the roll by itself, so the spin about
+    /// the forward axis is set to cancel that turn and to take back part of any roll error.
     /// </summary>
     private void HoldRoll(float dt, bool moveRotationPending)
     {
@@ -385,12 +386,20 @@ internal sealed class PhysicsBody
         omega -= Vector3.Dot(omega, forward) * forward;
         if (!moveRotationPending)
         {
-            float roll = Roll(q, out float cosPitch);
-            // Roll means nothing with the nose straight up or down; fade the correction out there.
-            float weight = Math.Clamp((cosPitch - 0.35f) / 0.25f, 0f, 1f);
-            float error = WrapPi(rollTarget - roll);
-            if (weight > 0f && MathF.Abs(error) > 1e-6f)
-                omega += forward * (RollCorrection * error / dt * weight);
+            var right = Vector3.Transform(Vector3.UnitX, q);
+            var up = Vector3.Transform(Vector3.UnitY, q);
+            float c2 = right.Y * right.Y + up.Y * up.Y;
+            // Roll means nothing with the nose straight up or down; fade the hold out there.
+            float weight = Math.Clamp((MathF.Sqrt(c2) - 0.35f) / 0.25f, 0f, 1f);
+            if (weight > 0f)
+            {
+                float roll = MathF.Atan2(right.Y, up.Y);
+                float error = WrapPi(rollTarget - roll);
+                // Rate at which the remaining spin alone would change the roll.
+                float induced = (up.Y * Vector3.Cross(omega, right).Y - right.Y * Vector3.Cross(omega, up).Y) / c2;
+                float wanted = RollCorrection * error / dt;
+                omega += forward * ((wanted - induced) * weight);
+            }
         }
         Jitter.AngularVelocity = omega.ToJitter();
     }

@@ -20,10 +20,15 @@ internal sealed class WheelSolver
     /// <summary>Below this contact speed (m/s) a tyre gets its full grip, so a braked bike stands still on a slope.</summary>
     private const float StickSpeed = 0.5f;
 
-    /// <summary>Share of a bottomed-out overlap pushed back each step.</summary>
+    /// <summary>Share of a bottomed-out overlap pushed back each step, and the fastest push back (m/s).</summary>
     private const float BumpStopRecovery = 0.2f;
 
+    private const float BumpStopMaxSpeed = 1f;
+
     private const int FrictionIterations = 3;
+
+    /// <summary>Lower bound of the cosine between the suspension axis and the ground normal in the compression rate.</summary>
+    private const float MinAxisFacing = 0.3f;
 
     private readonly PhysicsWorld world;
     private readonly RayQuery rays = new();
@@ -173,9 +178,14 @@ internal sealed class WheelSolver
         // the weight; the damper is limited so one step can never reverse the compression speed.
         var v = j.Velocity.ToNumerics();
         var omega = j.AngularVelocity.ToNumerics();
-        var groundVelocity = GroundVelocity(groundBody, c.ApplyAt);
-        var relative = v + Vector3.Cross(omega, c.ApplyAt - com) - groundVelocity;
-        float compressionSpeed = -Vector3.Dot(relative, up);
+        var relative = v + Vector3.Cross(omega, c.ApplyAt - com) - GroundVelocity(groundBody, c.ApplyAt);
+        // How fast the ray shortens: the start's approach to the ground plane, plus the swing
+        // of the suspension axis as the body turns. Measured along the ground normal, not the
+        // axis: a body pitched a hair at 200 km/h must not read its speed as compression.
+        var startVelocity = v + Vector3.Cross(omega, start - com) - GroundVelocity(groundBody, start);
+        float facing = MathF.Max(Vector3.Dot(normal, up), MinAxisFacing);
+        float compressionSpeed = -Vector3.Dot(startVelocity, normal) / facing
+            + lambda * Vector3.Dot(normal, Vector3.Cross(omega, up)) / facing;
         float sprung = MathF.Max(w.SprungMassShare, 1e-3f);
         var spring = w.SuspensionSpring;
         float k = Finite(spring.Spring);
@@ -184,7 +194,7 @@ internal sealed class WheelSolver
         float weight = sprung * -Vector3.Dot(gravity, up);
         float load = weight + k * (compression - target) + damper * compressionSpeed;
         if (overTravel > 0f)
-            load += sprung * (MathF.Max(compressionSpeed, 0f) + BumpStopRecovery * overTravel / dt) / dt;
+            load += sprung * (MathF.Max(compressionSpeed, 0f) + MathF.Min(BumpStopRecovery * overTravel / dt, BumpStopMaxSpeed)) / dt;
         c.Load = float.IsFinite(load) ? MathF.Max(0f, load) : 0f;
 
         // Contact frame: the steered rolling direction laid on the ground, and its right.
