@@ -25,4 +25,7 @@ public sealed record CommandLineOptions
 
     /// <summary>Open this scene instead of the first one (the game's sandbox and test scenes).</summary>
     public string? Scene { get; init; }
+
+    /// <summary>Run the named benchmark without a window, print its figures and exit.</summary>
+    public string? Bench { get; init; }
 }

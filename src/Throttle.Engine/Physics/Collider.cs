@@ -28,7 +28,13 @@ public abstract class Collider : Component
     public bool IsTrigger
     {
         get => isTrigger;
-        set => isTrigger = value;
+        set
+        {
+            if (value == isTrigger)
+                return;
+            isTrigger = value;
+            ShapeChanged();
+        }
     }
 
     /// <summary>

@@ -18,6 +18,7 @@ internal sealed class ColliderBinding
         Collider = collider;
         Body = body;
         Id = id;
+        Node = collider.Node;
     }
 
     public Collider Collider { get; }
@@ -33,7 +34,10 @@ internal sealed class ColliderBinding
     /// <summary>The triangles of a mesh collider.</summary>
     public List<RigidBodyShape>? MeshShapes { get; private set; }
 
-    public Node Node => Collider.Node;
+    /// <summary>The collider's node (kept here: it is read every step).</summary>
+    public Node Node { get; }
+
+    public bool IsMesh => MeshShapes is not null;
 
     /// <summary>The collider node's pose version when the shape was last placed.</summary>
     public int SeenPoseVersion { get; set; }
@@ -46,6 +50,7 @@ internal sealed class ColliderBinding
     public Quaternion LocalRotation { get; private set; } = Quaternion.Identity;
 
     public bool IsTrigger => Collider.IsTrigger;
+
 
     public bool Owns(RigidBodyShape shape)
     {
@@ -62,7 +67,12 @@ internal sealed class ColliderBinding
         return MeshShapes is not null;
     }
 
-    public void MarkPlacementDirty() => placementDirty = true;
+    public void MarkPlacementDirty()
+    {
+        placementDirty = true;
+        if (Body.IsStatic)
+            Body.World.RefreshStatic(Body);
+    }
 
     /// <summary>Whether the node moved, scaled, or the centre changed since the shape was placed.</summary>
     public bool NeedsPlacement => placementDirty || Node.PoseVersion != SeenPoseVersion;
@@ -88,7 +98,7 @@ internal sealed class ColliderBinding
         }
         var inner = Collider.CreateShape(BuiltScale);
         MeshShapes = null;
-        Shape = inner is null ? null : new TransformedShape(inner, JVector.Zero);
+        Shape = inner is null ? null : Collider.IsTrigger ? new TriggerVolumeShape(inner) : new TransformedShape(inner, JVector.Zero);
         return Shape is not null;
     }
 

@@ -55,6 +55,14 @@ public sealed class MeshCollider : Collider
         }
         // Degenerate triangles (zero area) cannot collide; skipping them keeps a sloppy mesh usable.
         var shapeMesh = new TriangleMesh(vertices, triangles, ignoreDegenerated: true);
-        into.AddRange(TriangleShape.CreateAllShapes(shapeMesh));
+        if (IsTrigger)
+        {
+            for (int i = 0; i < shapeMesh.Indices.Length; i++)
+                into.Add(new TriggerTriangleShape(shapeMesh, i));
+        }
+        else
+        {
+            into.AddRange(TriangleShape.CreateAllShapes(shapeMesh));
+        }
     }
 }

@@ -23,6 +23,12 @@ public sealed class PhysicsWorld : IDisposable
     private readonly World world;
     private readonly List<PhysicsBody> moving = new();
     private readonly List<PhysicsBody> statics = new();
+    // The static bodies' nodes and the pose versions they were placed at, side by side with
+    // `statics`: polling hundreds of scenery nodes each step then costs one read apiece.
+    private Scenes.Node[] staticNodes = new Scenes.Node[64];
+    private int[] staticSeen = new int[64];
+    private readonly List<PhysicsBody> staticsToRefresh = new();
+    private readonly List<PhysicsBody> meshStatics = new();
     private readonly List<WheelCollider> orphanWheels = new();
     private readonly ContactTracker contacts = new();
     private readonly TriggerTracker triggers = new();
@@ -168,20 +174,47 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Brings every body in line with its node (and, for a full sync, its settings).</summary>
     private void SyncFromScene(bool onlyPoses)
     {
-        for (int i = 0; i < statics.Count; i++)
-            statics[i].SyncFromScene(StepTime);
-        if (onlyPoses)
-        {
-            for (int i = 0; i < moving.Count; i++)
-            {
-                var b = moving[i];
-                if (b.Node.PoseVersion != b.SeenPoseVersion)
-                    b.SyncFromScene(StepTime);
-            }
-            return;
-        }
+        SyncStatics();
         for (int i = 0; i < moving.Count; i++)
-            moving[i].SyncFromScene(StepTime);
+        {
+            var b = moving[i];
+            if (!onlyPoses || b.Node.PoseVersion != b.SeenPoseVersion)
+                b.SyncFromScene(StepTime);
+        }
+    }
+
+    private void SyncStatics()
+    {
+        var nodes = staticNodes;
+        var seen = staticSeen;
+        for (int i = 0; i < statics.Count; i++)
+        {
+            if (nodes[i].PoseVersion != seen[i])
+            {
+                statics[i].SyncFromScene(StepTime);
+                seen[i] = nodes[i].PoseVersion;
+            }
+        }
+        for (int i = 0; i < meshStatics.Count; i++)
+        {
+            if (meshStatics[i].Colliders is [{ Collider: MeshCollider { MeshChanged: true } }])
+                staticsToRefresh.Add(meshStatics[i]);
+        }
+        if (staticsToRefresh.Count == 0)
+            return;
+        foreach (var body in staticsToRefresh)
+        {
+            if (body.ListIndex >= 0)
+                body.SyncFromScene(StepTime);
+        }
+        staticsToRefresh.Clear();
+    }
+
+    /// <summary>A static collider's centre or mesh changed without its node moving.</summary>
+    internal void RefreshStatic(PhysicsBody body)
+    {
+        if (!staticsToRefresh.Contains(body))
+            staticsToRefresh.Add(body);
     }
 
     // ---- Bodies and colliders coming and going -----------------------------------------------
@@ -265,9 +298,24 @@ public sealed class PhysicsWorld : IDisposable
         if (body.IsStatic)
         {
             body.InitialiseStatic();
-            body.ListIndex = statics.Count;
-            statics.Add(body);
+            AddStatic(body);
         }
+    }
+
+    private void AddStatic(PhysicsBody body)
+    {
+        int index = statics.Count;
+        if (index == staticNodes.Length)
+        {
+            Array.Resize(ref staticNodes, index * 2);
+            Array.Resize(ref staticSeen, index * 2);
+        }
+        body.ListIndex = index;
+        statics.Add(body);
+        staticNodes[index] = body.Node;
+        staticSeen[index] = body.Node.PoseVersion;
+        if (body.Colliders is [{ IsMesh: true }])
+            meshStatics.Add(body);
     }
 
     internal void RemoveCollider(Collider collider)
@@ -383,6 +431,13 @@ public sealed class PhysicsWorld : IDisposable
             list[index] = list[last];
             list[index].ListIndex = index;
             list.RemoveAt(last);
+            if (body.IsStatic)
+            {
+                staticNodes[index] = staticNodes[last];
+                staticSeen[index] = staticSeen[last];
+                staticNodes[last] = null!;
+                meshStatics.Remove(body);
+            }
         }
         body.ListIndex = -1;
         foreach (var binding in body.Colliders)
@@ -408,9 +463,6 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Turns away every pair that has a trigger in it: triggers only report, they never push.</summary>
     private sealed class TriggerFilter : IBroadPhaseFilter
     {
-        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) => !IsTrigger(proxyA) && !IsTrigger(proxyB);
-
-        private static bool IsTrigger(IDynamicTreeProxy proxy) =>
-            proxy is RigidBodyShape shape && shape.RigidBody?.Tag is PhysicsBody body && body.ColliderOf(shape) is { IsTrigger: true };
+        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) => proxyA is not ITriggerShape && proxyB is not ITriggerShape;
     }
 }

@@ -1,6 +1,5 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
-using Jitter2.DataStructures;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
@@ -8,26 +7,33 @@ namespace Throttle.Engine.Physics;
 
 /// <summary>
 /// Ray casts with our rules: layer masks, triggers skipped on request, a body left out (a
-/// wheel's own), rays starting inside a shape looking past it. Jitter's tree finds the shapes
-/// whose boxes the ray crosses; convex shapes are then tested by Jitter, triangles by us,
-/// because a ray running exactly along a shared edge of two triangles slips between them in
-/// Jitter's test, and grid-shaped ground puts edges exactly where a bike starts. Main thread
-/// only; a cast allocates nothing.
+/// wheel's own), rays starting inside a shape looking past it. Jitter's tree walks the ray and
+/// tests convex shapes; triangles we test ourselves in its filter, because a ray running exactly
+/// along the shared edge of two triangles slips between them in Jitter's test, and grid-shaped
+/// ground puts edges exactly where a bike starts. Main thread only; a cast allocates nothing.
 /// </summary>
 internal sealed class RayQuery
 {
     /// <summary>How far past a triangle's edges (in barycentric terms) a ray still counts as on it.</summary>
     private const float EdgeTolerance = 1e-5f;
 
+    private readonly DynamicTree.RayCastFilterPre pre;
+    private readonly DynamicTree.RayCastFilterPost post;
     private int layerMask;
     private bool ignoreTriggers;
     private bool acceptInside;
     private RigidBody? excluded;
     private JVector origin;
     private JVector direction;
-    private float best;
-    private RigidBodyShape? bestShape;
-    private JVector bestNormal;
+    private float triangleBest;
+    private TriangleShape? triangleShape;
+    private JVector triangleNormal;
+
+    public RayQuery()
+    {
+        pre = Accept;
+        post = AcceptResult;
+    }
 
     /// <summary>Nearest accepted hit along a unit <paramref name="dir"/>, closer than <paramref name="maxDistance"/> metres.</summary>
     public bool Cast(DynamicTree tree, in JVector from, in JVector dir, float maxDistance, int mask, bool skipTriggers,
@@ -39,50 +45,45 @@ internal sealed class RayQuery
         acceptInside = insideCounts;
         origin = from;
         direction = dir;
-        best = maxDistance;
-        bestShape = null;
-        bestNormal = JVector.Zero;
-        var sink = new Sink(this);
-        tree.Query(ref sink, from, dir);
+        triangleBest = maxDistance;
+        triangleShape = null;
+        bool convex = float.IsPositiveInfinity(maxDistance)
+            ? tree.RayCast(from, dir, pre, post, out var proxy, out normal, out distance)
+            : tree.RayCast(from, dir, maxDistance, pre, post, out proxy, out normal, out distance);
+        shape = convex ? proxy as RigidBodyShape : null;
+        if (triangleShape is not null && (shape is null || triangleBest < distance))
+        {
+            shape = triangleShape;
+            normal = triangleNormal;
+            distance = triangleBest;
+        }
         excluded = null;
-        shape = bestShape;
-        normal = bestNormal;
-        distance = bestShape is null ? 0f : best;
-        bestShape = null;
+        triangleShape = null;
         return shape is not null;
     }
 
-    private void Consider(IDynamicTreeProxy proxy)
+    private bool Accept(IDynamicTreeProxy proxy)
     {
         if (proxy is not RigidBodyShape shape || shape.RigidBody is not { } body || ReferenceEquals(body, excluded))
-            return;
-        if (!shape.WorldBoundingBox.RayIntersect(origin, direction, out float enter) || enter >= best)
-            return;
+            return false;
         if (body.Tag is not PhysicsBody owner || owner.ColliderOf(shape) is not { } collider)
-            return;
+            return false;
         if ((ignoreTriggers && collider.IsTrigger) || (layerMask & (1 << collider.Owner.Layer)) == 0)
-            return;
-        JVector normal;
-        float lambda;
-        if (shape is TriangleShape triangle)
+            return false;
+        if (shape is not TriangleShape triangle)
+            return true;
+        if (HitsFrontFace(triangle, out var n, out float lambda) && lambda < triangleBest)
         {
-            if (!HitsFrontFace(triangle, out normal, out lambda))
-                return;
+            triangleBest = lambda;
+            triangleShape = triangle;
+            triangleNormal = n;
         }
-        else
-        {
-            if (!shape.RayCast(origin, direction, out normal, out lambda))
-                return;
-            // Starting inside a shape gives distance 0 and no normal.
-            if (normal.X == 0f && normal.Y == 0f && normal.Z == 0f && !acceptInside)
-                return;
-        }
-        if (lambda < 0f || lambda >= best)
-            return;
-        best = lambda;
-        bestShape = shape;
-        bestNormal = normal;
+        return false;
     }
+
+    // A ray that starts inside a convex shape reports it at distance 0 with no normal; we look past it.
+    private bool AcceptResult(DynamicTree.RayCastResult result) =>
+        acceptInside || result.Normal.X != 0f || result.Normal.Y != 0f || result.Normal.Z != 0f;
 
     /// <summary>Ray against the front of one triangle, edges included (Möller–Trumbore).</summary>
     private bool HitsFrontFace(TriangleShape triangle, out JVector normal, out float lambda)
@@ -93,9 +94,8 @@ internal sealed class RayQuery
         var ab = b - a;
         var ac = c - a;
         var face = JVector.Cross(ab, ac);
-        float facing = JVector.Dot(face, direction);
         // Only a face the ray meets from the front stops it.
-        if (!(facing < 0f))
+        if (!(JVector.Dot(face, direction) < 0f))
             return false;
         var p = JVector.Cross(direction, ac);
         float det = JVector.Dot(ab, p);
@@ -115,10 +115,5 @@ internal sealed class RayQuery
             return false;
         normal = JVector.Normalize(face);
         return true;
-    }
-
-    private readonly struct Sink(RayQuery query) : ISink<IDynamicTreeProxy>
-    {
-        public void Add(in IDynamicTreeProxy item) => query.Consider(item);
     }
 }

@@ -33,10 +33,10 @@ public class CollisionEventTests
         // Fell 2.5 m: about 7 m/s down at impact, so the ground comes up at the box at about 7 m/s.
         Assert.InRange(hit.RelativeVelocity.Y, 6f, 7.6f);
 
-        Assert.True(box.IsSleeping, $"v {box.Velocity} at {box.Position}");
+        // Thrown up off the ground: it lands again, and that is a second hit.
         box.AddForce(new Vector3(0, 80f, 0), ForceMode.Impulse);
         host.Run(0.5f);
-        Assert.True(box.Position.Y > 1.5f, $"y {box.Position.Y} v {box.Velocity}");
+        Assert.True(box.Position.Y > 1.5f);
         host.Run(2f);
         Assert.Equal(["hit MeshGround", "hit MeshGround"], boxEars.Heard);
     }

@@ -253,4 +253,30 @@ public class WheelColliderTests
         Assert.Equal(TestBike.RestHeight, Height(bike), 0.01f);
         Assert.Equal(0f, PhysicsBody.Roll(bike.Body.Rotation, out _), 1e-3f);
     }
+
+    [Fact]
+    public void A_riding_step_allocates_nothing()
+    {
+        TestBike bike = null!;
+        using var host = PhysicsScenes.Load(scene =>
+        {
+            PhysicsScenes.MeshGround(scene, size: 400f, cells: 40);
+            var zone = scene.CreateObject("Zone");
+            var box = zone.AddComponent<BoxCollider>();
+            box.Size = new Vector3(400f, 5f, 400f);
+            box.IsTrigger = true;
+            bike = TestBike.Build(scene, new Vector3(0, 1f, 0));
+        });
+        host.Run(1f);
+        bike.Rear.MotorTorque = 200f;
+        bike.Front.SteerAngle = 5f;
+        var world = host.Physics();
+        for (int i = 0; i < 100; i++)
+            world.Step(PhysicsScenes.Step);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+            world.Step(PhysicsScenes.Step);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(bike.ForwardSpeed > 0.5f && bike.Rear.IsGrounded);
+    }
 }
