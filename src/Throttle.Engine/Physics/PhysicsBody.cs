@@ -17,11 +17,18 @@ internal sealed class PhysicsBody
     /// <summary>Share of the roll error taken back each step while the roll is frozen.</summary>
     private const float RollCorrection = 0.5f;
 
+    /// <summary>
+    /// Below these speeds (rad/s, m/s) for a second a body falls asleep. Jitter's own default
+    /// (0.32 m/s) would stop a bike rolling at walking pace where it stands.
+    /// </summary>
+    private static readonly (float angular, float linear) SleepThreshold = (0.05f, 0.05f);
+
     private bool massDirty = true;
     private bool materialDirty = true;
     private float appliedDamping = -1f;
     private float appliedAngularDamping = -1f;
     private float dampingStep;
+    private (float linear, float angular) stepLoss;
     private RigidbodyConstraints appliedConstraints;
     private bool appliedKinematic;
     private float rollTarget;
@@ -105,6 +112,7 @@ internal sealed class PhysicsBody
         Jitter.Position = (Node.Position + Vector3.Transform(AppliedCenterOfMass, rotation)).ToJitter();
         SeenPoseVersion = Node.PoseVersion;
         rollTarget = Roll(rotation, out _);
+        Jitter.DeactivationThreshold = SleepThreshold;
         ApplySettings(World.StepTime);
         if (!rb.IsKinematic)
         {
@@ -264,7 +272,8 @@ internal sealed class PhysicsBody
             appliedAngularDamping = rb.AngularDrag;
             dampingStep = dt;
             // Drag in 1/s as a per-step loss: v ← v / (1 + drag·dt), the implicit form, stable for any drag.
-            Jitter.Damping = (StepLoss(rb.Drag, dt), StepLoss(rb.AngularDrag, dt));
+            stepLoss = (StepLoss(rb.Drag, dt), StepLoss(rb.AngularDrag, dt));
+            Jitter.Damping = stepLoss;
         }
         if (materialDirty)
             ApplyMaterial();
@@ -422,10 +431,11 @@ internal sealed class PhysicsBody
         }
         else
         {
+            // The step's drag took its share of the move velocities too; take back what is left.
             if (moveOffsetVelocity != Vector3.Zero)
-                Jitter.Velocity -= moveOffsetVelocity.ToJitter();
+                Jitter.Velocity -= (moveOffsetVelocity * (1f - stepLoss.linear)).ToJitter();
             if (moveOffsetAngular != Vector3.Zero)
-                Jitter.AngularVelocity -= moveOffsetAngular.ToJitter();
+                Jitter.AngularVelocity -= (moveOffsetAngular * (1f - stepLoss.angular)).ToJitter();
         }
         if (!wasActive && !Jitter.IsActive)
             return;

@@ -237,3 +237,120 @@ public class RigidbodyMotionTests
         Assert.Single(host.Capture.Entries, e => e.Message.Contains("ignored", StringComparison.Ordinal));
     }
 }
+
+public class ColliderShapeTests
+{
+    public static TheoryData<string, float> Shapes => new()
+    {
+        // shape set-up, expected resting height of the node above the ground
+        { "sphere r0.5", 0.5f },
+        { "capsule h2 along y", 1f },
+        { "capsule h2 along x", 0.5f },
+        { "cylinder r0.3 along x", 0.3f },
+        { "cylinder h0.4 along y", 0.2f },
+        { "box scaled 2", 1f },
+        { "box centre raised 1", -0.5f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Each_shape_rests_on_the_ground_by_its_size_axis_and_scale(string shape, float height)
+    {
+        Rigidbody rb = null!;
+        using var host = PhysicsScenes.Load(scene =>
+        {
+            PhysicsScenes.BoxGround(scene);
+            var o = scene.CreateObject(shape);
+            o.Node.Position = new Vector3(0, 3, 0);
+            switch (shape)
+            {
+                case "sphere r0.5": o.AddComponent<SphereCollider>(); break;
+                case "capsule h2 along y": o.AddComponent<CapsuleCollider>(); break;
+                case "capsule h2 along x": o.AddComponent<CapsuleCollider>().Direction = ColliderAxis.X; break;
+                case "cylinder r0.3 along x":
+                    var wheel = o.AddComponent<CylinderCollider>();
+                    wheel.Radius = 0.3f;
+                    wheel.Height = 0.2f;
+                    wheel.Direction = ColliderAxis.X;
+                    break;
+                case "cylinder h0.4 along y": o.AddComponent<CylinderCollider>().Height = 0.4f; break;
+                case "box scaled 2": o.AddComponent<BoxCollider>(); o.Node.LocalScale = new Vector3(2f); break;
+                case "box centre raised 1": o.AddComponent<BoxCollider>().Center = new Vector3(0, 1, 0); break;
+            }
+            rb = o.AddComponent<Rigidbody>();
+        });
+        host.Run(4f);
+        Assert.Equal(height, rb.Position.Y, 0.02f);
+        Assert.True(rb.Velocity.Length() < 0.05f);
+        // Rolling shapes must not have rolled off sideways: they came down straight.
+        Assert.True(MathF.Abs(rb.Position.X) < 0.05f && MathF.Abs(rb.Position.Z) < 0.05f);
+    }
+}
+
+public class RigidbodyMoveTests
+{
+    [Fact]
+    public void MoveRotation_turns_a_dynamic_body_in_one_step_with_no_spin_left_and_a_frozen_roll_keeps_the_new_roll()
+    {
+        Rigidbody rb = null!;
+        using var host = PhysicsScenes.Load(scene =>
+        {
+            rb = PhysicsScenes.DynamicBox(scene, new Vector3(0, 5, 0), size: new Vector3(0.5f, 1f, 2.5f));
+            rb.UseGravity = false;
+            rb.Constraints = RigidbodyConstraints.FreezeRotationZ;
+        });
+        host.Frame();
+        var upsideDown = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.4f) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
+        rb.MoveRotation(upsideDown);
+        host.Frame();
+        Assert.True(MathF.Abs(Quaternion.Dot(upsideDown, rb.Rotation)) > 0.9999f);
+        Assert.True(rb.AngularVelocity.Length() < 1e-3f, $"spin left: {rb.AngularVelocity}");
+        Assert.Equal(new Vector3(0, 5, 0), rb.Position);
+
+        rb.AngularVelocity = new Vector3(0, 1f, 0);
+        host.Run(2f);
+        Assert.Equal(MathF.PI, MathF.Abs(PhysicsBody.Roll(rb.Rotation, out _)), 0.002f);
+    }
+
+    [Fact]
+    public void A_centre_of_mass_switched_every_step_leaves_a_flight_as_it_was()
+    {
+        Rigidbody still = null!, switching = null!;
+        using var host = PhysicsScenes.Load(scene =>
+        {
+            still = PhysicsScenes.DynamicBox(scene, new Vector3(0, 50, 0), name: "Still");
+            switching = PhysicsScenes.DynamicBox(scene, new Vector3(10, 50, 0), name: "Switching");
+            // As a bike in the air does: its own centre, then the airborne one, every step.
+            switching.Owner.AddComponent<StepHook>().EachStep = () =>
+            {
+                switching.CenterOfMass = new Vector3(0, -0.6f, 0);
+                switching.CenterOfMass = switching.Owner.Runtime.Clock.StepCount % 2 == 0 ? new Vector3(0, 0.2f, 0) : new Vector3(0, -0.6f, 0);
+            };
+        });
+        still.Velocity = switching.Velocity = new Vector3(0, 3, 4);
+        host.Run(1.5f);
+        Assert.True(Vector3.Distance(still.Position + new Vector3(10, 0, 0), switching.Position) < 1e-3f);
+        Assert.True(MathF.Abs(Quaternion.Dot(still.Rotation, switching.Rotation)) > 0.99999f);
+    }
+
+    [Fact]
+    public void A_sleeping_body_wakes_when_pushed_or_hit()
+    {
+        Rigidbody low = null!, dropped = null!;
+        using var host = PhysicsScenes.Load(scene =>
+        {
+            PhysicsScenes.BoxGround(scene);
+            low = PhysicsScenes.DynamicBox(scene, new Vector3(0, 0.5f, 0), name: "Low");
+        });
+        Assert.True(host.RunUntil(() => low.IsSleeping, 5f));
+        low.AddForce(new Vector3(0, 0, 400f));
+        host.Frame();
+        Assert.False(low.IsSleeping);
+        Assert.True(low.Velocity.Z > 0.1f);
+
+        Assert.True(host.RunUntil(() => low.IsSleeping, 5f));
+        var scene = host.Runtime.Scenes.Active;
+        dropped = PhysicsScenes.DynamicBox(scene, low.Position + new Vector3(0.3f, 3f, 0), name: "Dropped");
+        Assert.True(host.RunUntil(() => !low.IsSleeping, 2f), "the box that was landed on slept on");
+    }
+}
