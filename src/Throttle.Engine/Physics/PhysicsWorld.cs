@@ -278,9 +278,12 @@ public sealed class PhysicsWorld : IDisposable
             AttachWheel(wheel);
             return;
         }
-        var owner = collider.IsMesh ? null : collider.FindOwningRigidbody();
-        if (collider.IsMesh && collider.FindOwningRigidbody() is not null)
+        var owner = collider.FindOwningRigidbody();
+        if (collider.IsMesh && owner is not null)
+        {
             Log?.Warning($"Mesh collider on '{collider.Owner.Name}' stays static scenery; the rigidbody above it does not move it.");
+            owner = null;
+        }
         PhysicsBody body;
         if (owner?.Body is { } ownerBody)
         {
@@ -401,6 +404,12 @@ public sealed class PhysicsWorld : IDisposable
                 wheel.WheelBody = body;
                 wheel.SeenPoseVersion = -1;
                 body.Wheels.Add(wheel);
+            }
+            else if (!wheel.ReportedOrphan)
+            {
+                // Still alone at its first step: an authoring slip worth a line, said once.
+                wheel.ReportedOrphan = true;
+                Log?.Warning($"Wheel collider on '{wheel.Owner.Name}' has no Rigidbody on its object or above it; it does nothing until it has one.");
             }
         }
     }

@@ -56,9 +56,6 @@ internal sealed class TriggerTracker
         previous.RemoveWhere(p => ReferenceEquals(p.Trigger, collider) || ReferenceEquals(p.Other, collider));
     }
 
-    /// <summary>Whether the pair is still overlapping as of the last update (for events handed out late).</summary>
-    public bool IsOverlapping(in TriggerPair pair) => current.Contains(pair);
-
     public void Clear()
     {
         current.Clear();

@@ -41,6 +41,7 @@ public sealed class WheelCollider : Collider
     [NotCopied] internal Quaternion FrameInBody = Quaternion.Identity;
     [NotCopied] internal int SeenPoseVersion = -1;
     [NotCopied] internal PhysicsBody? WheelBody;
+    [NotCopied] internal bool ReportedOrphan;
 
     // Scratch of the wheel solver within one step.
     [NotCopied] internal WheelContact Contact;
