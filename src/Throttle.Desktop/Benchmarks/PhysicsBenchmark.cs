@@ -26,7 +26,7 @@ public static class PhysicsBenchmark
         output.WriteLine($"Physics benchmark: one two-wheeled body, {BenchLevel.Boxes().Length} static boxes, " +
                          $"{BenchLevel.GroundCells * BenchLevel.GroundCells * 2} ground triangles; " +
                          $"{BenchLevel.Steps} steps of {BenchLevel.Step} s ({BenchLevel.Steps * BenchLevel.Step:0} s simulated), " +
-                         $"first {BenchLevel.WarmUpSteps} left out; single-threaded; {Rounds} rounds each.");
+                         $"first {BenchLevel.WarmUpSteps} of each left out; single-threaded; {Rounds} rounds each after 3 warm-up rounds.");
         output.WriteLine();
         output.WriteLine("                      median ms   p99 ms   real-time factor");
         for (int i = 0; i < Rounds; i++)
@@ -41,7 +41,7 @@ public static class PhysicsBenchmark
         output.WriteLine(string.Create(inv, $"p99 (median of rounds):  engine {MedianOf(ours, r => r.Figures.P99):0.000} ms, bare {MedianOf(bare, r => r.Figures.P99):0.000} ms"));
         var last = ours[^1];
         output.WriteLine(string.Create(inv,
-            $"engine bike: rode {last.Travelled:0} m with both wheels down in {last.GroundedShare:P0} of steps; {last.BytesPerStep:0} bytes allocated per frame"));
+            $"engine bike: rode {last.Travelled:0} m with both wheels down in {last.GroundedShare:P0} of steps; {last.BytesPerStep:0} bytes allocated per whole engine frame"));
         output.WriteLine(string.Create(inv, $"bare body:   rode {bare[^1].Travelled:0} m with both rays on the ground in {bare[^1].GroundedShare:P0} of steps"));
         return 0;
     }
