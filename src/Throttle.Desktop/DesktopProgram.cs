@@ -1,3 +1,4 @@
+using Throttle.Desktop.Benchmarks;
 using Throttle.Desktop.CommandLine;
 using Throttle.Desktop.Platform;
 using Throttle.Desktop.Windowing;
@@ -32,6 +33,8 @@ public static class DesktopProgram
             Console.WriteLine(CommandLineParser.Usage);
             return ExitOk;
         }
+        if (options.Bench == "physics")
+            return PhysicsBenchmark.Run(Console.Out, new Log(new TextWriterLogSink(Console.Error)));
 
         var dataDir = DataFolder.Resolve(options.DataDir);
         try

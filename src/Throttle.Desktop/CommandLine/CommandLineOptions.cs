@@ -28,4 +28,6 @@ public sealed record CommandLineOptions
 
     /// <summary>Also write what the sound device plays to this WAV file.</summary>
     public string? AudioCapturePath { get; init; }
+    /// <summary>Run the named benchmark without a window, print its figures and exit.</summary>
+    public string? Bench { get; init; }
 }

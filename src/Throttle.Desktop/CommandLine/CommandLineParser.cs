@@ -18,9 +18,13 @@ public static class CommandLineParser
           --screenshot FILE    with --frames: save the last frame as a PNG picture
           --scene NAME         open the named scene instead of the first one
           --capture-audio FILE record what the sound device plays to a WAV file
+          --bench physics      time the physics step against bare Jitter2 (no window), print the figures
 
         In the game: F11 fullscreen, F12 screenshot (saved in the data folder).
         """;
+
+    /// <summary>The benchmarks <c>--bench</c> knows.</summary>
+    public static readonly IReadOnlyList<string> Benchmarks = ["physics"];
 
     /// <summary>Parses the arguments; on failure returns null and a message for the user.</summary>
     public static (CommandLineOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -83,6 +87,12 @@ public static class CommandLineParser
                     if (string.IsNullOrWhiteSpace(capture))
                         return Fail("--capture-audio needs a file name.");
                     o = o with { AudioCapturePath = capture };
+                    break;
+                case "--bench":
+                    var bench = Value();
+                    if (bench is null || !Benchmarks.Contains(bench))
+                        return Fail($"--bench needs a benchmark name: {string.Join(", ", Benchmarks)} (got \"{bench}\").");
+                    o = o with { Bench = bench };
                     break;
                 default:
                     return Fail($"Unknown option \"{arg}\".");

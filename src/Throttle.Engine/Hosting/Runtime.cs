@@ -2,6 +2,7 @@ using System.Numerics;
 using Throttle.Engine.Audio;
 using Throttle.Engine.Input;
 using Throttle.Engine.Logging;
+using Throttle.Engine.Physics;
 using Throttle.Engine.Platform;
 using Throttle.Engine.Rendering;
 using Throttle.Engine.Scenes;
@@ -55,6 +56,7 @@ public sealed class Runtime : IDisposable
         Routines = new RoutineScheduler(Clock, log);
         Objects = new ObjectRegistry(this);
         Scenes = new SceneLoader(this);
+        AddSystem(new PhysicsSystem());
     }
 
     public GameClock Clock { get; }
