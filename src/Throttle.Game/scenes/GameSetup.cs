@@ -11,5 +11,6 @@ public static class GameSetup
     public static void Install(Runtime runtime)
     {
         runtime.Scenes.Register(SceneNames.Startup, StartupScene.Build);
+        Sandbox.ArtGalleryScene.Register(runtime.Scenes);
     }
 }
