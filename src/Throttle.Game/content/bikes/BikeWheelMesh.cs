@@ -23,9 +23,10 @@ internal static class BikeWheelMesh
         // Everything here is drawn round the y axis, then turned so y becomes the axle (x).
         using (b.Push(Matrix4x4.CreateFromQuaternion(MeshBuilder.FromUp(Vector3.UnitX))))
         {
-            Tyre(b, rim, outer, tyreWidth);
+            // Tread blocks stand proud of the carcass but never past the wheel's true radius, so the tyre sits on the ground.
+            Tyre(b, rim, knobbly ? outer - 0.012f : outer, tyreWidth);
             if (knobbly)
-                Knobs(b, outer, tyreWidth);
+                Knobs(b, outer - 0.0065f, tyreWidth);
 
             float rimWidth = tyreWidth * 0.78f;
             using (b.Push(new Vector3(0, -rimWidth / 2f, 0)))
@@ -96,8 +97,8 @@ internal static class BikeWheelMesh
             var dir = new Vector3(MathF.Cos(a), 0, MathF.Sin(a));
             float side = (i & 1) == 0 ? -0.22f : 0.22f;
             var rot = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -a);
-            using (b.Push(dir * (outer + 0.006f) + new Vector3(0, side * width, 0), rot))
-                b.Box(new Vector3(0.018f, width * 0.42f, 0.04f), Palette.Tyre);
+            using (b.Push(dir * outer + new Vector3(0, side * width, 0), rot))
+                b.Box(new Vector3(0.013f, width * 0.42f, 0.04f), Palette.Tyre);
         }
     }
 

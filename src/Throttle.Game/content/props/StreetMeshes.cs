@@ -46,7 +46,8 @@ internal static class StreetMeshes
             3, 9, 4, 3, 4, 2, 3, 2, 6, 3, 6, 8, 3, 8, 9, 4, 9, 5, 2, 4, 11, 6, 2, 10, 8, 6, 7, 9, 8, 1,
         ];
         var centre = new Vector3(0, radius, 0);
-        float scale = radius / new Vector3(1, t, 0).Length() * 1.06f;
+        // Scaled so the corners, a third of the way along the icosahedron's edges, lie on the ball's radius.
+        float scale = radius / Vector3.Lerp(ico[0], ico[11], 1f / 3f).Length();
         Vector3 Cut(int from, int to) => Vector3.Lerp(ico[from], ico[to], 1f / 3f) * scale + centre;
         // Hexagons: each icosahedron face with its corners cut off.
         for (int i = 0; i < faces.Length; i += 3)
@@ -147,8 +148,10 @@ internal static class StreetMeshes
         var rng = new Random(2000 + variant);
         for (int i = 0; i < 3; i++)
         {
-            var at = new Vector3((float)(rng.NextDouble() - 0.5) * 1.0f, 0.45f, (float)(rng.NextDouble() - 0.5) * 1.0f);
-            b.Sphere(0.55f + (float)rng.NextDouble() * 0.2f, 1, at, i == 1 ? Palette.LeavesLight : Palette.Leaves);
+            float r = 0.55f + (float)rng.NextDouble() * 0.2f;
+            // Sunk a quarter into the ground, as a bush grows out of it rather than resting on it.
+            var at = new Vector3((float)(rng.NextDouble() - 0.5) * 1.0f, r * 0.75f, (float)(rng.NextDouble() - 0.5) * 1.0f);
+            b.Sphere(r, 1, at, i == 1 ? Palette.LeavesLight : Palette.Leaves);
         }
         return b.Build($"Bush {variant}");
     }

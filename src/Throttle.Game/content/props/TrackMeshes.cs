@@ -37,7 +37,7 @@ internal static class TrackMeshes
         if (lines.HasFlag(RoadLines.Kerbs))
             foreach (float side in new[] { -1f, 1f })
                 using (b.Push(new Vector3(side * (width / 2f - 0.15f), 0, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f)))
-                    b.StripedBox(new Vector3(length, 0.15f, 0.3f), new Vector3(0, 0.075f, 0), 1f, Palette.Kerb, Palette.LineWhite);
+                    b.StripedBox(new Vector3(length, 0.15f, 0.3f), new Vector3(0, 0.075f, 0), 2f, Palette.Kerb, Palette.LineWhite);
         return b.Build($"Road {length:0.#}x{width:0.#}");
     }
 
