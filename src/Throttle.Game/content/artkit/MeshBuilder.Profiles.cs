@@ -78,8 +78,10 @@ public sealed partial class MeshBuilder
 
     /// <summary>
     /// A profile (radius, height) turned round the y axis: barrels, cones, lamps, tree crowns,
-    /// exhaust tips. A radius of 0 at either end closes the shape there; other open ends are capped
-    /// when <paramref name="capEnds"/> is set.
+    /// exhaust tips. Walk the profile with the outside on your right (radius to the right, height
+    /// up): bottom to top for a solid. A radius of 0 at either end closes the shape there; other open
+    /// ends are capped when <paramref name="capEnds"/> is set. <paramref name="bandColor"/> colours
+    /// band k (between points k and k + 1).
     /// </summary>
     public void Lathe(IReadOnlyList<Vector2> profile, int segments, Color color, bool capEnds = true, Func<int, Color>? bandColor = null)
     {

@@ -106,7 +106,7 @@ internal static class BikeBodyMesh
     private static void FixedHeadlightHousing(MeshBuilder b, BikeLayout l, BikePaint paint)
     {
         var at = l.Shape.HeadlightAt;
-        using (b.Push(at, Rotations.FromEuler(l.Shape.HeadlightTilt, 0f, 0f)))
+        using (b.Push(at, Rotations.FromEuler(l.Shape.HeadlightTilt, 0f, 0f), new Vector3(l.Shape.HeadlightScale, l.Shape.HeadlightScale, 1f)))
             foreach (float side in new[] { -1f, 1f })
                 b.BevelBox(new Vector3(0.10f, 0.06f, 0.04f), 0.012f, new Vector3(side * 0.07f, 0, -0.02f), paint[PaintRole.Dark]);
         // Indicators on the fairing flanks.

@@ -168,7 +168,7 @@ internal sealed class BikeRigBuilder
                     b.Disc(Vector3.Zero, 0.066f, 12, 1f, Palette.Lamp);
                 break;
             case HeadlightKind.FairingEyes:
-                using (b.Push(h, Rotations.FromEuler(s.HeadlightTilt, 0f, 0f)))
+                using (b.Push(h, Rotations.FromEuler(s.HeadlightTilt, 0f, 0f), new Vector3(s.HeadlightScale, s.HeadlightScale, 1f)))
                     foreach (float side in new[] { -1f, 1f })
                         b.BevelBox(new Vector3(0.09f, 0.045f, 0.012f), 0.006f, new Vector3(side * 0.07f, 0, 0.002f), Palette.Lamp);
                 break;

@@ -75,6 +75,9 @@ internal sealed record BikeShape
     /// <summary>Tilt of a fairing's lamps to follow its nose, degrees (negative faces them up).</summary>
     public float HeadlightTilt { get; init; }
 
+    /// <summary>Size of fairing lamps against the sport bike's, so a big fairing gets big eyes.</summary>
+    public float HeadlightScale { get; init; } = 1f;
+
     /// <summary>Tail lamp centre, facing back.</summary>
     public Vector3 TailLightAt { get; init; } = new(0f, 0.82f, -0.84f);
 

@@ -313,6 +313,7 @@ internal static class BikeShapes
         Headlight = HeadlightKind.FairingEyes,
         HeadlightOnBars = false,
         HeadlightAt = new(0f, 0.80f, 0.77f),
+        HeadlightScale = 1.6f,
         TailLightAt = new(0f, 0.84f, -0.92f),
         PlateAt = new(0f, 0.62f, -0.98f),
         PlateTilt = 5f,

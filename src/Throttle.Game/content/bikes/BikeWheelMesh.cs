@@ -11,7 +11,7 @@ namespace Throttle.Game.Content.Bikes;
 /// </summary>
 internal static class BikeWheelMesh
 {
-    private const int Segments = 20;
+    private const int Segments = 18;
 
     public static Mesh Build(string name, WheelKind kind, float tyreWidth, float tyreHeight, bool knobbly, bool front, BikePaint paint)
     {
@@ -54,10 +54,10 @@ internal static class BikeWheelMesh
                 // Brake disc on the right side; sport-sized wheels get a second one on the left.
                 float discR = MathF.Min(0.16f, rim - 0.035f);
                 using (b.Push(new Vector3(0, hubWidth / 2f - 0.004f, 0)))
-                    b.Tube(discR, discR * 0.62f, 0.006f, Segments, Palette.Chrome, Palette.Steel, Palette.Chrome);
+                    b.Cylinder(discR, 0.006f, 14, Palette.Steel, Palette.Chrome);
                 if (front && kind == WheelKind.Cast && rim > 0.2f)
                     using (b.Push(new Vector3(0, -hubWidth / 2f - 0.002f, 0)))
-                        b.Tube(discR, discR * 0.62f, 0.006f, Segments, Palette.Chrome, Palette.Steel, Palette.Chrome);
+                        b.Cylinder(discR, 0.006f, 14, Palette.Steel, Palette.Chrome);
             }
             else
             {
@@ -72,25 +72,22 @@ internal static class BikeWheelMesh
     private static void Tyre(MeshBuilder b, float rim, float outer, float width)
     {
         float h = width / 2f;
-        float shoulder = MathF.Min(0.03f, (outer - rim) * 0.35f);
         Vector2[] profile =
         [
             new(rim - 0.004f, -h * 0.80f),
             new(rim + (outer - rim) * 0.55f, -h),
-            new(outer - shoulder, -h * 0.92f),
-            new(outer, -h * 0.45f),
-            new(outer, h * 0.45f),
-            new(outer - shoulder, h * 0.92f),
+            new(outer, -h * 0.62f),
+            new(outer, h * 0.62f),
             new(rim + (outer - rim) * 0.55f, h),
             new(rim - 0.004f, h * 0.80f),
         ];
         // Tread darker than the walls, so the tyre reads as round from the chase camera.
-        b.Lathe(profile, Segments, Palette.TyreWall, capEnds: false, bandColor: k => k is 2 or 3 or 4 ? Palette.Tyre : Palette.TyreWall);
+        b.Lathe(profile, Segments, Palette.TyreWall, capEnds: false, bandColor: k => k == 2 ? Palette.Tyre : Palette.TyreWall);
     }
 
     private static void Knobs(MeshBuilder b, float outer, float width)
     {
-        const int count = 26;
+        const int count = 20;
         for (int i = 0; i < count; i++)
         {
             float a = MathF.Tau * i / count;

@@ -88,7 +88,9 @@ public class BikeModelTests
         var (min, max) = Bounds(rig);
         Assert.InRange(max.Z - min.Z, 1.8f, 2.6f); // the scooter is the short one
         Assert.InRange(min.Y, -0.01f, 0.01f); // tyres touch the ground
-        int triangles = rig.Owner.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Sum(r => MeshChecks.TriangleCount(r.Mesh!));
+        var meshes = rig.Owner.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Select(r => r.Mesh!).ToArray();
+        Assert.All(meshes, m => Assert.Equal(0, MeshChecks.FacesAgainstTheirNormals(m)));
+        int triangles = meshes.Sum(MeshChecks.TriangleCount);
         Assert.InRange(triangles, 1500, 5000);
     }
 
