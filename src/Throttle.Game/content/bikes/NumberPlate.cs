@@ -1,7 +1,6 @@
 using Throttle.Engine.Rendering;
 using Throttle.Engine.Scenes;
 using Throttle.Engine.UI;
-using Throttle.Game.Content.ArtKit;
 
 namespace Throttle.Game.Content.Bikes;
 
@@ -56,16 +55,7 @@ public sealed class NumberPlate : Component
         if (texture is null)
             return;
         var text = Label?.Value ?? DefaultText;
-        texture.Fill(Color.FromHex("#f4f1e6"));
-        // Black border, a blue band on the left, then the text centred in what is left.
-        var ink = Color.FromHex("#141414");
-        TextPainter.FillRect(texture, 0, 0, TextureWidth, 4, ink);
-        TextPainter.FillRect(texture, 0, TextureHeight - 4, TextureWidth, 4, ink);
-        TextPainter.FillRect(texture, 0, 0, 4, TextureHeight, ink);
-        TextPainter.FillRect(texture, TextureWidth - 4, 0, 4, TextureHeight, ink);
-        TextPainter.FillRect(texture, 4, 4, 14, TextureHeight - 8, Color.FromHex("#1f4fa8"));
-        TextPainter.PaintCentred(texture, text.Trim(), 22, 8, TextureWidth - 28, TextureHeight - 16, ink, maxScale: 5);
-        texture.MarkChanged();
+        NumberPlatePainter.Paint(texture, text);
         painted = text;
     }
 }

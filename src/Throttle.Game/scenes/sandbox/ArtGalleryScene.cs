@@ -112,6 +112,7 @@ public static class ArtGalleryScene
             new GalleryShot("finish", new Vector3(GalleryProps.TrackX + 5f, 2.5f, 76f), new Vector3(GalleryProps.TrackX, 3f, 92f), 60f),
             new GalleryShot("town", new Vector3(-10f, 6f, GalleryProps.TownZ + 40f), new Vector3(-10f, 6f, GalleryProps.TownZ), 60f),
             new GalleryShot("port", new Vector3(95f, 8f, GalleryProps.TownZ + 40f), new Vector3(88f, 8f, GalleryProps.TownZ), 60f),
+            new GalleryShot("pictures", GalleryProps.BoardAt + new Vector3(0f, 2.6f, 6.5f), GalleryProps.BoardAt + new Vector3(0f, 2.6f, 0f), 60f),
             new GalleryShot("garage", GalleryProps.GarageAt + new Vector3(0f, 1.9f, -5.5f), GalleryProps.GarageAt + new Vector3(0f, 0.8f, 1f), 55f),
         ]);
         for (int i = 0; i < BikeModels.Count; i++)

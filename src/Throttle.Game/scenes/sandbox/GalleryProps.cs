@@ -1,5 +1,7 @@
 using System.Numerics;
+using Throttle.Engine.Rendering;
 using Throttle.Engine.Scenes;
+using Throttle.Game.Content.ArtKit;
 using Throttle.Game.Content.Bikes;
 using Throttle.Game.Content.Props;
 
@@ -21,6 +23,32 @@ internal static class GalleryProps
         Track(scene);
         Town(scene);
         GarageSet(scene);
+        PictureBoard(scene);
+    }
+
+    public static readonly Vector3 BoardAt = new(0f, 0f, -8f);
+
+    /// <summary>A board of the ten flags, the six LED kits and a number plate, drawn from their textures.</summary>
+    private static void PictureBoard(Scene scene)
+    {
+        var b = new MeshBuilder();
+        // Pictures face −z; the board faces the bikes' side (+z), so it is turned round.
+        using (b.Push(BoardAt, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI)))
+        {
+            b.Box(new Vector3(9.4f, 4.2f, 0.1f), new Vector3(0f, 2.6f, 0.06f), Palette.GarageWall);
+            for (int i = 0; i < FlagDesigns.Count; i++)
+                TexturePreview.Draw(b, FlagDesigns.Get(i), new Vector3(-4.5f + (i % 5) * 1.8f, 4.5f - (i / 5) * 1.2f, 0f), 1.6f);
+            for (int i = 0; i < LedKits.Count; i++)
+                TexturePreview.Draw(b, LedKits.Get(i), new Vector3(-4.5f + i * 1.5f, 2.0f, 0f), 1.3f);
+            var plate = new Texture(Content.Bikes.NumberPlate.TextureWidth, Content.Bikes.NumberPlate.TextureHeight);
+            Content.Bikes.NumberPlatePainter.Paint(plate, "Dunmere");
+            TexturePreview.Draw(b, plate, new Vector3(-1.2f, 1.5f, 0f), 2.4f);
+        }
+        var board = scene.CreateObject("Picture board");
+        var r = board.AddComponent<Throttle.Engine.Rendering.MeshRenderer>();
+        r.Mesh = b.Build("Picture board");
+        r.Material = ArtMaterials.Unlit;
+        r.IsStatic = true;
     }
 
     private static void Traffic(Scene scene)
