@@ -24,7 +24,7 @@ internal static class BikeBodyMesh
         if (!s.HeadlightOnBars)
             FixedHeadlightHousing(b, l, paint);
         if (s.RearFender)
-            Fender(b, l.RearAxle, BikeShape.WheelRadius + 0.05f, 40f, 200f, s.RearTyreWidth + 0.05f, paint[PaintRole.Primary]);
+            Fender(b, l.RearAxle, BikeShape.WheelRadius + 0.05f, 40f, 172f, s.RearTyreWidth + 0.05f, paint[PaintRole.Primary]);
         if (s.Beak)
             b.ExtrudeSide([new(0.66f, 0.84f), new(0.52f, 0.98f), new(0.44f, 0.95f), new(0.54f, 0.80f)], 0.16f, paint[PaintRole.Secondary], capScale: 0.8f, roundWidth: 0.03f);
         if (s.Panniers)
