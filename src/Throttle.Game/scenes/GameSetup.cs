@@ -20,5 +20,6 @@ public static class GameSetup
         runtime.Scenes.Register(SceneNames.Startup, StartupScene.Build);
         StandInsScene.Register(runtime);
         runtime.Scenes.Register(RiderTestScene.Name, RiderTestScene.Build);
+        ArtGalleryScene.Register(runtime.Scenes);
     }
 }
