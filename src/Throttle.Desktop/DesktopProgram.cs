@@ -1,3 +1,4 @@
+using Throttle.Desktop.Benchmarks;
 using Throttle.Desktop.CommandLine;
 using Throttle.Desktop.Commands;
 using Throttle.Desktop.Platform;
@@ -33,6 +34,8 @@ public static class DesktopProgram
             Console.WriteLine(CommandLineParser.Usage);
             return ExitOk;
         }
+        if (options.Bench == "physics")
+            return PhysicsBenchmark.Run(Console.Out, new Log(new TextWriterLogSink(Console.Error)));
         if (options.CheckLevels)
             return LevelCheckCommand.Run(Console.Out) == 0 ? ExitOk : ExitFailure;
 

@@ -23,6 +23,7 @@ public sealed class ProgramTests : IDisposable
     [InlineData("--windowed", "huge")]
     [InlineData("--frames", "-3")]
     [InlineData("--screenshot", "x.png")]
+    [InlineData("--bench", "everything")]
     public void A_bad_option_prints_the_usage_and_exits_2(params string[] args)
     {
         var r = ProgramRunner.Run(args);

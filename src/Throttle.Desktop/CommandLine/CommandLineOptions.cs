@@ -26,6 +26,11 @@ public sealed record CommandLineOptions
     /// <summary>Open this scene instead of the first one (the game's sandbox and test scenes).</summary>
     public string? Scene { get; init; }
 
+    /// <summary>Also write what the sound device plays to this WAV file.</summary>
+    public string? AudioCapturePath { get; init; }
+    /// <summary>Run the named benchmark without a window, print its figures and exit.</summary>
+    public string? Bench { get; init; }
+
     /// <summary>Check every level file, print what is wrong and exit, without opening a window.</summary>
     public bool CheckLevels { get; init; }
 }

@@ -18,11 +18,16 @@ public static class CommandLineParser
           --screenshot FILE    with --frames: save the last frame as a PNG picture
           --scene NAME         open the named scene instead of the first one
                                (level-preview:N flies along level N's line)
+          --capture-audio FILE record what the sound device plays to a WAV file
+          --bench physics      time the physics step against bare Jitter2 (no window), print the figures
           --check-levels       check every level file, print each problem, exit
                                (1 when any file has a problem); opens no window
 
         In the game: F11 fullscreen, F12 screenshot (saved in the data folder).
         """;
+
+    /// <summary>The benchmarks <c>--bench</c> knows.</summary>
+    public static readonly IReadOnlyList<string> Benchmarks = ["physics"];
 
     /// <summary>Parses the arguments; on failure returns null and a message for the user.</summary>
     public static (CommandLineOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -79,6 +84,18 @@ public static class CommandLineParser
                     if (string.IsNullOrWhiteSpace(scene))
                         return Fail("--scene needs a scene name.");
                     o = o with { Scene = scene };
+                    break;
+                case "--capture-audio":
+                    var capture = Value();
+                    if (string.IsNullOrWhiteSpace(capture))
+                        return Fail("--capture-audio needs a file name.");
+                    o = o with { AudioCapturePath = capture };
+                    break;
+                case "--bench":
+                    var bench = Value();
+                    if (bench is null || !Benchmarks.Contains(bench))
+                        return Fail($"--bench needs a benchmark name: {string.Join(", ", Benchmarks)} (got \"{bench}\").");
+                    o = o with { Bench = bench };
                     break;
                 case "--check-levels":
                     o = o with { CheckLevels = true };

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Throttle.Desktop.Audio;
 using Throttle.Desktop.CommandLine;
 using Throttle.Desktop.Input;
 using Throttle.Desktop.Platform;
@@ -23,6 +24,7 @@ internal sealed class GameWindow : IDisposable
     private readonly string dataDir;
     private readonly Log log;
     private WorldPresenter? world;
+    private RaylibAudioBackend? audio;
 
     public GameWindow(CommandLineOptions options, string dataDir, Log log)
     {
@@ -62,6 +64,8 @@ internal sealed class GameWindow : IDisposable
         if (options.Fullscreen)
             Raylib.ToggleBorderlessWindowed();
         world = new WorldPresenter(log);
+        audio = new RaylibAudioBackend(log, options.AudioCapturePath);
+        audio.Open();
         return true;
     }
 
@@ -80,6 +84,7 @@ internal sealed class GameWindow : IDisposable
             last = now;
 
             runtime.RunFrame(dt);
+            audio?.Mirror(runtime.Audio);
             HandleWindowKeys(runtime);
 
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
@@ -127,6 +132,7 @@ internal sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
+        audio?.Dispose();
         world?.Dispose();
         if (Raylib.IsWindowReady())
             Raylib.CloseWindow();
