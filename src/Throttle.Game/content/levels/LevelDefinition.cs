@@ -35,6 +35,9 @@ public sealed record LevelDefinition
 
     public required GateVolume Finish { get; init; }
 
+    /// <summary>The chequered arch that marks the finish from afar.</summary>
+    public required ArchPlacement FinishArch { get; init; }
+
     public IReadOnlyList<TrafficRoute> Traffic { get; init; } = [];
 
     public IReadOnlyList<ScalingZone> ScalingZones { get; init; } = [];

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Throttle.Game.Content.Props;
 
 namespace Throttle.Game.Content.Levels;
 
@@ -86,8 +87,23 @@ public static class LevelReader
         var checkpoints = o.Items("checkpoints").Select(p => ReadGate(p.Item, p.Path, problems, "checkpoint")).ToList();
         var fatal = o.Items("fatalZones").Select(p => ReadFatalZone(p.Item, p.Path, problems)).ToList();
         GateVolume? finish = null;
+        ArchPlacement? arch = null;
         if (o.Child("finish", "every level needs a finish { \"position\", \"yaw\", \"box\" }") is { } f)
+        {
+            // The arch stands over the finish box unless the file moves it (a finish indoors).
+            JsonObjectView? a = f.Has("arch") ? f.Child("arch") : null;
             finish = ReadGate(f, problems, "finish");
+            if (finish is not null)
+            {
+                arch = new ArchPlacement(finish.Position, finish.Yaw, finish.Box.X + 1f);
+                if (a is not null)
+                {
+                    arch = new ArchPlacement(a.Vector("position", NumberRule.Any, arch.Position), a.Number("yaw", NumberRule.Any, arch.Yaw),
+                        a.Number("width", NumberRule.AtLeast(4f), arch.Width));
+                    a.Close();
+                }
+            }
+        }
         var traffic = o.Items("traffic").Select(p => ReadTraffic(p.Item, p.Path, problems)).ToList();
         var scaling = o.Items("scalingZones").Select(p => ReadScalingZone(p.Item, p.Path, problems)).ToList();
         var waypoints = o.Items("waypoints", required: true, why: "the line from the start through the checkpoints to the finish")
@@ -113,6 +129,7 @@ public static class LevelReader
             Checkpoints = checkpoints.Select(p => p!).ToList(),
             FatalZones = fatal.Select(p => p!).ToList(),
             Finish = finish,
+            FinishArch = arch!,
             Traffic = traffic.Select(p => p!).ToList(),
             ScalingZones = scaling.Select(p => p!).ToList(),
             Waypoints = waypoints.Select(p => p!).ToList(),
@@ -231,21 +248,31 @@ public static class LevelReader
         var kind = o.Choice<PropKind>("type", null, "prop type", "say which prop this is");
         var position = o.Vector("position", NumberRule.Any);
         float yaw = o.Number("yaw", NumberRule.Any, 0f);
-        var paint = o.Paint("paint");
-        Vector3? size = null;
-        if (o.Has("size"))
+        int? paint = o.Has("paint") ? o.Integer("paint", 0, 99) : null;
+        Enum? style = null;
+        if (o.Has("style"))
         {
-            if (kind is PropKind.Building or PropKind.Supermarket or PropKind.Garage)
-                size = o.OptionalVector("size", NumberRule.AtLeast(4f));
-            else if (problems.Count == before)
-                o.Fail("size", "only buildings, supermarkets and garages take a size; the other props have their own");
+            style = kind switch
+            {
+                PropKind.Car => o.Choice<CarStyle>("style", null, "car style"),
+                PropKind.Building => o.Choice<BuildingStyle>("style", null, "building style"),
+                PropKind.Container => o.Choice<ContainerStyle>("style", null, "container style"),
+                _ => null,
+            };
+            if (style is null && problems.Count == before)
+                o.Fail("style", "only cars, buildings and containers come in styles");
         }
+        Vector3? size = null;
+        if (kind == PropKind.Building)
+            size = o.Vector("size", NumberRule.AtLeast(3f), why: "a building needs a size [width, height, depth] in metres");
+        else if (o.Has("size") && problems.Count == before)
+            o.Fail("size", "only buildings take a size; the other props come in their own");
         bool loose = o.Flag("loose", LooseByDefault(kind));
         if (loose && problems.Count == before && !CanBeLoose.Contains(kind))
             o.Fail("loose", $"a {kind.ToString().ToLowerInvariant()} stands fixed; only {string.Join(", ", CanBeLoose.Select(k => k.ToString().ToLowerInvariant()))} can be loose");
         bool target = o.Flag("target", false);
         o.Close();
-        return problems.Count == before ? new PropPlacement(kind, position, yaw, paint, size, loose, target) : null;
+        return problems.Count == before ? new PropPlacement(kind, position, yaw, paint, style, size, loose, target) : null;
     }
 
     private static RingPlacement? ReadRing(JsonElement item, string path, LevelProblemList problems)
@@ -295,7 +322,8 @@ public static class LevelReader
         var vehicle = o.Choice("vehicle", (PropKind?)PropKind.Car, "vehicle");
         if (problems.Count == before && vehicle is not (PropKind.Car or PropKind.Van or PropKind.Bus))
             o.Fail("vehicle", "traffic is a car, a van or a bus");
-        var paint = o.Paint("paint");
+        int? paint = o.Has("paint") ? o.Integer("paint", 0, 99) : null;
+        CarStyle? style = vehicle == PropKind.Car && o.Has("style") ? o.Choice<CarStyle>("style", null, "car style") : null;
         var points = new List<Vector3>();
         foreach (var (p, pPath) in o.Items("path", required: true, why: "the points the vehicle drives through"))
         {
@@ -308,7 +336,7 @@ public static class LevelReader
         }
         if (problems.Count == before && points.Count < 2)
             o.Fail("path", $"a traffic path needs at least two points (got {points.Count})");
-        var route = new TrafficRoute(vehicle, paint, points, o.Number("speed", NumberRule.Above(0f, FastestTraffic)),
+        var route = new TrafficRoute(vehicle, paint, style, points, o.Number("speed", NumberRule.Above(0f, FastestTraffic)),
             o.Choice("mode", (TrafficMode?)TrafficMode.Loop, "traffic mode"), o.Number("offset", NumberRule.NotNegative, 0f), o.Flag("target", false));
         o.Close();
         return problems.Count == before ? route : null;
