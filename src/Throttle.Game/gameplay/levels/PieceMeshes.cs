@@ -60,7 +60,7 @@ internal static class PieceMeshes
     public static Mesh Cylinder(float radius, float height, PieceAxis axis, SurfacePaint paint)
     {
         var b = new MeshBuilder();
-        int segments = Math.Clamp((int)(radius * 10f), 10, 32);
+        int segments = Math.Clamp((int)(radius * 12f), 12, 32);
         using (b.Push(Vector3.Zero, AxisTurn(axis)))
         using (b.Push(new Vector3(0f, -height / 2f, 0f)))
             b.Cylinder(radius, height, segments, paint.Sides, paint.Top);

@@ -55,21 +55,34 @@ internal sealed class Polyline
     }
 
     /// <summary>Distance along the line to the point on it nearest to <paramref name="position"/> (seen from above).</summary>
-    public float DistanceAlong(Vector3 position)
+    public float DistanceAlong(Vector3 position) => DistanceAlong(position, 0f, float.PositiveInfinity);
+
+    /// <summary>
+    /// As <see cref="DistanceAlong(Vector3)"/>, looking only within <paramref name="window"/> metres of
+    /// <paramref name="near"/> along the line: where the line doubles back past itself, a rider stays
+    /// on the stretch it is riding.
+    /// </summary>
+    public float DistanceAlong(Vector3 position, float near, float window)
     {
-        float best = float.MaxValue, along = 0f;
+        float best = float.MaxValue, along = Math.Clamp(near, 0f, Length);
         var p = new Vector2(position.X, position.Z);
         for (int i = 0; i + 1 < points.Length; i++)
         {
+            if (starts[i + 1] < near - window || starts[i] > near + window)
+                continue;
             var a = new Vector2(points[i].X, points[i].Z);
             var ab = new Vector2(points[i + 1].X, points[i + 1].Z) - a;
             float l2 = ab.LengthSquared();
-            float t = l2 > 0f ? Math.Clamp(Vector2.Dot(p - a, ab) / l2, 0f, 1f) : 0f;
+            float span = starts[i + 1] - starts[i];
+            // Only the part of the segment inside the window counts.
+            float lo = span > 0f ? Math.Clamp((near - window - starts[i]) / span, 0f, 1f) : 0f;
+            float hi = span > 0f ? Math.Clamp((near + window - starts[i]) / span, 0f, 1f) : 1f;
+            float t = l2 > 0f ? Math.Clamp(Vector2.Dot(p - a, ab) / l2, lo, hi) : 0f;
             float d = Vector2.DistanceSquared(a + ab * t, p);
             if (d < best)
             {
                 best = d;
-                along = starts[i] + (starts[i + 1] - starts[i]) * t;
+                along = starts[i] + span * t;
             }
         }
         return along;

@@ -51,6 +51,13 @@ public sealed class WaypointLine : Component
     /// <summary>How far along the line the point nearest to <paramref name="position"/> is, metres (seen from above).</summary>
     public float DistanceAlong(Vector3 position) => Line.DistanceAlong(position);
 
+    /// <summary>
+    /// How far along the line the nearest point within <paramref name="window"/> metres of
+    /// <paramref name="near"/> is: an autopilot passes its last distance, so a stretch of line
+    /// that runs close by further on never pulls it ahead.
+    /// </summary>
+    public float DistanceAlong(Vector3 position, float near, float window = 50f) => Line.DistanceAlong(position, near, window);
+
     /// <summary>Distance along the line of point <paramref name="index"/>.</summary>
     public float DistanceOf(int index) => Line.DistanceOf(index);
 
