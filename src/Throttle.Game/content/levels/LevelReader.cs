@@ -46,7 +46,8 @@ public static class LevelReader
         }
         catch (JsonException e)
         {
-            problems.Add("$", $"is not valid JSON (line {(e.LineNumber ?? 0) + 1}, column {(e.BytePositionInLine ?? 0) + 1}): {FirstSentence(e.Message)}");
+            problems.Add(string.IsNullOrEmpty(e.Path) ? "$" : e.Path,
+                $"is not valid JSON (line {(e.LineNumber ?? 0) + 1}, column {(e.BytePositionInLine ?? 0) + 1}): {FirstSentence(e.Message)}");
             return new LevelReadResult(null, problems.Items);
         }
         using (doc)
@@ -82,6 +83,8 @@ public static class LevelReader
         float? fallBelow = o.Has("fallBelow") ? o.Number("fallBelow", NumberRule.Any) : null;
 
         var pieces = o.Items("pieces", required: true, why: "a level needs ground to ride on").Select(p => ReadPiece(p.Item, p.Path, problems)).ToList();
+        if (o.Has("pieces") && pieces.Count == 0 && problems.Count == 0)
+            o.Fail("pieces", "a level needs ground to ride on; the list is empty");
         var props = o.Items("props").Select(p => ReadProp(p.Item, p.Path, problems)).ToList();
         var rings = o.Items("rings").Select(p => ReadRing(p.Item, p.Path, problems)).ToList();
         var checkpoints = o.Items("checkpoints").Select(p => ReadGate(p.Item, p.Path, problems, "checkpoint")).ToList();
@@ -365,9 +368,12 @@ public static class LevelReader
         return problems.Count == before ? point : null;
     }
 
+    /// <summary>The reader's own words, without the position it also appends (we give that already).</summary>
     private static string FirstSentence(string message)
     {
-        int cut = message.IndexOf(" LineNumber", StringComparison.Ordinal);
-        return (cut > 0 ? message[..cut] : message).Trim();
+        int cut = message.IndexOf(" Path:", StringComparison.Ordinal);
+        if (cut < 0)
+            cut = message.IndexOf(" LineNumber", StringComparison.Ordinal);
+        return (cut > 0 ? message[..cut] : message).Trim().TrimEnd('|').Trim();
     }
 }
