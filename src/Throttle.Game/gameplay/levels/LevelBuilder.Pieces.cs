@@ -1,4 +1,5 @@
 using System.Numerics;
+using Throttle.Engine.Mathematics;
 using Throttle.Engine.Physics;
 using Throttle.Engine.Scenes;
 using Throttle.Game.Content.Levels;
@@ -21,7 +22,7 @@ public static partial class LevelBuilder
         {
             case BoxPiece b:
             {
-                var o = Place(site, site.Geometry, $"Block {index}", b.Position, Engine.Mathematics.Rotations.FromEuler(b.Rotation), LevelLayers.Geometry);
+                var o = Place(site, site.Geometry, $"Block {index}", b.Position, Rotations.FromEuler(b.Rotation), LevelLayers.Geometry);
                 Draw(o, PieceMeshes.Block(b.Size, paint, o.Name));
                 o.AddComponent<BoxCollider>().Size = b.Size;
                 break;
@@ -54,7 +55,7 @@ public static partial class LevelBuilder
             }
             case CurvePiece c:
             {
-                var o = Place(site, site.Geometry, $"Bend {index}", c.Center, System.Numerics.Quaternion.Identity, LevelLayers.Geometry);
+                var o = Place(site, site.Geometry, $"Bend {index}", c.Center, Quaternion.Identity, LevelLayers.Geometry);
                 var (drawn, solid) = PieceMeshes.Curve(c, paint);
                 Draw(o, drawn);
                 o.AddComponent<MeshCollider>().Mesh = solid;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Throttle.Engine.Physics;
 using Throttle.Engine.Rendering;
 using Throttle.Engine.Scenes;
@@ -37,7 +38,7 @@ public static partial class LevelBuilder
 
     private static SceneObject AddScalingZone(Site site, ScalingZone zone, int index)
     {
-        var o = Place(site, site.Zones, $"Scaling zone {index + 1}", zone.Position, System.Numerics.Quaternion.Identity, LevelLayers.Triggers);
+        var o = Place(site, site.Zones, $"Scaling zone {index + 1}", zone.Position, Quaternion.Identity, LevelLayers.Triggers);
         Trigger<BoxCollider>(o).Size = zone.Size;
         return o;
     }
