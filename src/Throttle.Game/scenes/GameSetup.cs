@@ -21,5 +21,6 @@ public static class GameSetup
         StandInsScene.Register(runtime);
         runtime.Scenes.Register(RiderTestScene.Name, RiderTestScene.Build);
         ArtGalleryScene.Register(runtime.Scenes);
+        RideTestScene.Register(runtime.Scenes);
     }
 }
