@@ -189,8 +189,22 @@ internal sealed class WheelSolver
         float target = Math.Clamp(Finite(spring.TargetPosition), 0f, 1f) * travel;
         float weight = sprung * -Vector3.Dot(gravity, up);
         float load = weight + k * (compression - target) + damper * compressionSpeed;
-        if (overTravel > 0f)
-            load += sprung * (MathF.Max(compressionSpeed, 0f) + MathF.Min(BumpStopRecovery * overTravel / dt, BumpStopMaxSpeed)) / dt;
+        // The bump stop: the suspension may reach full compression by the end of this step but
+        // not pass it; one already past backs out at a modest speed. It takes over from spring
+        // and damper when it pushes harder, and aims at that speed and no more, so a hard
+        // landing comes to rest on the stop instead of sinking through or springing back.
+        float allowed = overTravel > 0f
+            ? -MathF.Min(BumpStopRecovery * overTravel / dt, BumpStopMaxSpeed)
+            : (travel - compression) / dt;
+        if (compressionSpeed > allowed)
+        {
+            // Stopping the contact point takes its effective mass along the normal, which is less
+            // than the wheel's share of the body when the push also turns the body: more would
+            // fling a tumbling bike.
+            float pointInverse = InverseMass(invMass, invInertia, c.ApplyAt - com, normal);
+            float stopMass = pointInverse > 0f ? MathF.Min(sprung, 1f / pointInverse) : sprung;
+            load = MathF.Max(load, weight + stopMass * (compressionSpeed - allowed) / dt);
+        }
         c.Load = float.IsFinite(load) ? MathF.Max(0f, load) : 0f;
 
         // Contact frame: the steered rolling direction laid on the ground, and its right.

@@ -40,9 +40,9 @@ public static class RideTestScene
     public static float RampLip => RampFoot + RampLength;
 
     /// <summary>The gap from the lip to the top of the landing ramp, and that ramp's length, metres.</summary>
-    public const float Gap = 10f;
+    public const float Gap = 12f;
 
-    public const float LandingLength = 24f;
+    public const float LandingLength = 16f;
 
     public static float LandingTop => RampLip + Gap;
 
