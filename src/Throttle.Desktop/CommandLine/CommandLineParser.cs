@@ -18,6 +18,7 @@ public static class CommandLineParser
           --screenshot FILE    with --frames: save the last frame as a PNG picture
           --scene NAME         open the named scene instead of the first one
           --capture-audio FILE record what the sound device plays to a WAV file
+          --debug-draw         collect the developer overlay (bike outlines, centres of mass)
           --bench physics      time the physics step against bare Jitter2 (no window), print the figures
 
         In the game: F11 fullscreen, F12 screenshot (saved in the data folder).
@@ -87,6 +88,9 @@ public static class CommandLineParser
                     if (string.IsNullOrWhiteSpace(capture))
                         return Fail("--capture-audio needs a file name.");
                     o = o with { AudioCapturePath = capture };
+                    break;
+                case "--debug-draw":
+                    o = o with { DebugDraw = true };
                     break;
                 case "--bench":
                     var bench = Value();

@@ -92,6 +92,26 @@ public class BikeSetupTests
         });
     }
 
+    [Fact]
+    public void The_outline_and_centre_of_mass_join_the_debug_overlay_when_asked_for()
+    {
+        using var ride = RideFixture.Flat(0);
+        var debug = ride.Host.Runtime.Rendering.Debug;
+        debug.Enabled = true;
+        ride.Host.Frame();
+        Assert.Empty(debug.Boxes);
+
+        ride.Bike.bikeSetting.showNormalGizmos = true;
+        ride.Host.Frame();
+        var box = Assert.Single(debug.Boxes);
+        var bike = ride.Bike.Node;
+        Assert.Equal(new Vector3(0.5f, 1f, 2.5f), box.Size);
+        Assert.Equal(bike.TransformPoint(new Vector3(0f, 1f / 1.6f, 0f)), box.Center);
+        Assert.Equal(0.5f, box.Color.A);
+        var centre = Assert.Single(debug.Spheres);
+        Assert.Equal((bike.TransformPoint(ride.Bike.bikeSetting.shiftCentre), 0.2f), (centre.Center, centre.Radius));
+    }
+
     public static TheoryData<string, Action<BikeControl>, string> BrokenRigs => new()
     {
         { "no handlebar", b => b.bikeSetting.bikeSteer = null, "bikeSteer" },
