@@ -231,6 +231,6 @@ public static class RideTestScene
         hud.Speed = Label("Speed", 44f, new Vector2(0f, 1f), new Vector2(360f, 56f), new Vector2(200f, -44f), TextAlignment.Left);
         hud.Gear = Label("Gear", 28f, new Vector2(0f, 1f), new Vector2(360f, 40f), new Vector2(200f, -92f), TextAlignment.Left);
         var help = Label("Help", 18f, new Vector2(0.5f, 0f), new Vector2(1200f, 30f), new Vector2(0f, 26f), TextAlignment.Center);
-        help.Value = "Up/W throttle   Down/S brake, reverse   Left/Right steer   Space hand brake   Shift nitro";
+        help.Value = "Up/W throttle   Down/S brake, reverse   Left/Right steer   Space hand brake   Shift nitro   C side view";
     }
 }
