@@ -238,6 +238,35 @@ public class BikeStepTests
         Assert.True(bike.shifting);
     }
 
+    [Fact]
+    public void A_crashed_bike_lies_on_its_wheel_models_and_tumbles_freely_until_the_crash_ends()
+    {
+        using var ride = RideFixture.Flat(0);
+        var bike = ride.Bike;
+        var standIns = bike.wheels.Select(w => w.wheel!.Owner.GetComponent<CylinderCollider>()!).ToArray();
+        ride.Ride(0.5f);
+        Assert.All(standIns, c => Assert.False(c.Enabled));
+
+        bike.crash = true;
+        bike.Wheelie = 20f;
+        ride.Steps(1);
+        ride.Host.Frame();
+        Assert.All(bike.wheels, w => Assert.False(w.collider!.Enabled));
+        Assert.All(standIns, c => Assert.True(c.Enabled));
+        Assert.Equal(RigidbodyConstraints.None, ride.Body.Constraints);
+        Assert.Equal(Quaternion.Identity, bike.bikeSetting.MainBody!.LocalRotation);
+        Assert.Equal(0f, bike.Wheelie);
+        ride.Ride(2f);
+        // It rests on the tyres' stand-ins and the chassis, not sunk into the ground.
+        Assert.True(ride.Body.Position.Y > -0.1f, $"sank to {ride.Body.Position.Y}");
+
+        bike.crash = false;
+        ride.Ride(1f);
+        Assert.All(bike.wheels, w => Assert.True(w.collider!.Enabled && w.collider.IsGrounded));
+        Assert.All(standIns, c => Assert.False(c.Enabled));
+        Assert.Equal(RigidbodyConstraints.FreezeRotationZ, ride.Body.Constraints);
+    }
+
     [Theory]
     [InlineData(150f, 180f)]
     [InlineData(250f, 180f)]

@@ -9,6 +9,7 @@ using Throttle.Game.Content.ArtKit;
 using Throttle.Game.Content.Bikes;
 using Throttle.Game.Content.Props;
 using Throttle.Game.Content.Riders;
+using Throttle.Game.Core;
 using Throttle.Game.Riding;
 
 namespace Throttle.Game.Scenes.Sandbox;
@@ -80,6 +81,9 @@ public static class RideTestScene
         camera.AddComponent<FollowCamera>().Target = bike;
 
         Hud(scene, bike);
+        // Music low, so the engine can be judged by ear.
+        if (SoundManager.Instance.BackgroundLoop is { } music)
+            music.Volume = 0.15f;
         return bike;
     }
 
