@@ -64,6 +64,7 @@ public static class DesktopProgram
         var preferences = new PreferenceStore(new JsonFilePreferenceStorage(Path.Combine(dataDir, "prefs.json"), log));
         var platform = new DesktopPlatform(log);
         var runtime = new Runtime(preferences, log, platform);
+        runtime.Rendering.Debug.Enabled = options.DebugDraw;
         // The local games service keeps its leaderboards beside the saved game.
         runtime.AddSystem(new LocalGamesServices(new JsonFileScoreStorage(Path.Combine(dataDir, "scores.json"), log)));
         GameSetup.Install(runtime);

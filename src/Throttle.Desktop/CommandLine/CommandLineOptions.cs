@@ -28,6 +28,9 @@ public sealed record CommandLineOptions
 
     /// <summary>Also write what the sound device plays to this WAV file.</summary>
     public string? AudioCapturePath { get; init; }
+    /// <summary>Collect the developer overlay (outlines, centres of mass) for the presenter to draw.</summary>
+    public bool DebugDraw { get; init; }
+
     /// <summary>Run the named benchmark without a window, print its figures and exit.</summary>
     public string? Bench { get; init; }
 

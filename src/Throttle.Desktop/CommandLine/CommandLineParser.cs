@@ -19,6 +19,7 @@ public static class CommandLineParser
           --scene NAME         open the named scene instead of the first one
                                (level-preview:N flies along level N's line)
           --capture-audio FILE record what the sound device plays to a WAV file
+          --debug-draw         collect the developer overlay (bike outlines, centres of mass)
           --bench physics      time the physics step against bare Jitter2 (no window), print the figures
           --check-levels       check every level file, print each problem, exit
                                (1 when any file has a problem); opens no window
@@ -90,6 +91,9 @@ public static class CommandLineParser
                     if (string.IsNullOrWhiteSpace(capture))
                         return Fail("--capture-audio needs a file name.");
                     o = o with { AudioCapturePath = capture };
+                    break;
+                case "--debug-draw":
+                    o = o with { DebugDraw = true };
                     break;
                 case "--bench":
                     var bench = Value();

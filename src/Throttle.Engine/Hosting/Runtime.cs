@@ -166,6 +166,7 @@ public sealed class Runtime : IDisposable
         IsInFrame = true;
         try
         {
+            Rendering.Debug.Clear();
             Input.BeginPoll(Clock.FrameCount);
             InputBackend?.Poll(Input);
             Input.EndPoll();

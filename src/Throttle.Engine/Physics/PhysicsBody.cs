@@ -17,6 +17,14 @@ internal sealed class PhysicsBody
     /// <summary>Share of the roll error taken back each step while the roll is frozen.</summary>
     private const float RollCorrection = 0.5f;
 
+    /// <summary>Cosine of the pitch below which the roll lock lets go (about 70°), and the margin before it takes hold again.</summary>
+    private const float RollLockReach = 0.35f;
+
+    private const float RollLockHysteresis = 0.1f;
+
+    /// <summary>Fastest turn the roll hold makes to take back a roll error, rad/s.</summary>
+    private const float MaxRollCorrectionRate = 2f;
+
     /// <summary>
     /// Below these speeds (rad/s, m/s) for a second a body falls asleep. Jitter's own default
     /// (0.32 m/s) would stop a bike rolling at walking pace where it stands.
@@ -36,6 +44,7 @@ internal sealed class PhysicsBody
     private Vector3 moveOffsetAngular;
     private bool wasActive;
     private bool reportedBadState;
+    private bool rollLockReleased;
 
     public PhysicsBody(PhysicsWorld world, RigidBody jitter, Node node, Rigidbody? component)
     {
@@ -73,6 +82,14 @@ internal sealed class PhysicsBody
     public int ListIndex { get; set; } = -1;
 
     public bool IsRollFrozen => appliedConstraints == RigidbodyConstraints.FreezeRotationZ && !appliedKinematic;
+
+    /// <summary>
+    /// Whether the inertia lock on roll is in: only while the body is within reach of level
+    /// (see <see cref="RollLockReach"/>). A body stood on its nose or tail, or tumbling over,
+    /// turns freely until it comes back, since a body that cannot turn about an axis pointing
+    /// at the ground would be pushed out of it step after step and gain height doing so.
+    /// </summary>
+    private bool RollLockEngaged => IsRollFrozen && !rollLockReleased;
 
     public Collider? ColliderOf(RigidBodyShape shape)
     {
@@ -257,7 +274,7 @@ internal sealed class PhysicsBody
             massDirty = false;
             float mass = rb.Mass;
             var inertia = MassProperties.Inertia(this, mass);
-            if (IsRollFrozen)
+            if (RollLockEngaged)
                 Jitter.SetMassInertia(MassProperties.InverseWithoutRoll(inertia), 1f / mass, setAsInverse: true);
             else
                 Jitter.SetMassInertia(inertia, mass);
@@ -324,7 +341,9 @@ internal sealed class PhysicsBody
             wasActive = true;
         }
         bool moving = rb.TakePendingMove(out var hasPosition, out var position, out var hasRotation, out var rotation);
-        if (IsRollFrozen && (Jitter.IsActive || moving))
+        if (IsRollFrozen)
+            UpdateRollLock();
+        if (RollLockEngaged && (Jitter.IsActive || moving))
             HoldRoll(dt, hasRotation);
         if (moving)
         {
@@ -382,6 +401,20 @@ internal sealed class PhysicsBody
             velocity = Vector3.Zero;
     }
 
+    /// <summary>Releases the roll lock past <see cref="RollLockReach"/> of pitch and takes it up again on the way back.</summary>
+    private void UpdateRollLock()
+    {
+        Roll(Jitter.Orientation.ToNumerics(), out float cosPitch);
+        bool release = rollLockReleased ? cosPitch < RollLockReach + RollLockHysteresis : cosPitch < RollLockReach;
+        if (release == rollLockReleased)
+            return;
+        rollLockReleased = release;
+        if (!release)
+            rollTarget = Roll(Jitter.Orientation.ToNumerics(), out _);
+        massDirty = true;
+        ApplySettings(World.StepTime);
+    }
+
     /// <summary>
     /// Keeps the roll about the body's forward axis. The inertia lock stops impulses from
     /// rolling the body; but yawing while pitched turns the roll by itself, so the spin about
@@ -406,7 +439,9 @@ internal sealed class PhysicsBody
                 float error = WrapPi(rollTarget - roll);
                 // Rate at which the remaining spin alone would change the roll.
                 float induced = (up.Y * Vector3.Cross(omega, right).Y - right.Y * Vector3.Cross(omega, up).Y) / c2;
-                float wanted = RollCorrection * error / dt;
+                // Drift is taken back within a step or two; a big error (a body that tumbled over)
+                // is turned back no faster than this, so the hold never flings the body about.
+                float wanted = Math.Clamp(RollCorrection * error / dt, -MaxRollCorrectionRate, MaxRollCorrectionRate);
                 omega += forward * ((wanted - induced) * weight);
             }
         }

@@ -26,6 +26,7 @@ public sealed class WheelCollider : Collider
     private float brakeTorque;
     private float steerAngle;
     private float forceAppPointDistance;
+    private bool slipControl = true;
 
     // ---- State of the last step (reset in copies) ----
 
@@ -134,6 +135,19 @@ public sealed class WheelCollider : Collider
     {
         get => forceAppPointDistance;
         set => forceAppPointDistance = float.IsFinite(value) ? value : 0f;
+    }
+
+    /// <summary>
+    /// Holds the tyre at its peak grip: motor and brake torque beyond what the road can take at
+    /// the forward curve's extremum slip is held back, so a wheel on the ground never spins up
+    /// past that slip or locks above walking pace (traction control and anti-lock brakes in one).
+    /// Off, a torque bigger than the grip spins the wheel up or locks it, and the tyre slides at
+    /// the curve's asymptote. On by default.
+    /// </summary>
+    public bool SlipControl
+    {
+        get => slipControl;
+        set => slipControl = value;
     }
 
     /// <summary>Wheel revolutions per minute, signed: positive rolls forward.</summary>

@@ -127,11 +127,7 @@ internal sealed class WheelSolver
         float inertia = w.Inertia;
 
         // Motor and brake act on the spin first, so the tyre answers this step's torque.
-        float spin = w.Spin + dt * w.MotorTorque / inertia;
-        float brakeStep = dt * w.BrakeTorque / inertia;
-        c.Locked = MathF.Abs(spin) <= brakeStep;
-        c.SpinAfterBrake = c.Locked ? 0f : spin - MathF.Sign(spin) * brakeStep;
-        c.BrakeLeft = c.Locked ? brakeStep - MathF.Abs(spin) : 0f;
+        TurnWheel(w, ref c, dt, inertia, limitTo: null);
         c.ImpulseForward = c.ImpulseSide = 0f;
         c.Load = 0f;
 
@@ -193,8 +189,22 @@ internal sealed class WheelSolver
         float target = Math.Clamp(Finite(spring.TargetPosition), 0f, 1f) * travel;
         float weight = sprung * -Vector3.Dot(gravity, up);
         float load = weight + k * (compression - target) + damper * compressionSpeed;
-        if (overTravel > 0f)
-            load += sprung * (MathF.Max(compressionSpeed, 0f) + MathF.Min(BumpStopRecovery * overTravel / dt, BumpStopMaxSpeed)) / dt;
+        // The bump stop: the suspension may reach full compression by the end of this step but
+        // not pass it; one already past backs out at a modest speed. It takes over from spring
+        // and damper when it pushes harder, and aims at that speed and no more, so a hard
+        // landing comes to rest on the stop instead of sinking through or springing back.
+        float allowed = overTravel > 0f
+            ? -MathF.Min(BumpStopRecovery * overTravel / dt, BumpStopMaxSpeed)
+            : (travel - compression) / dt;
+        if (compressionSpeed > allowed)
+        {
+            // Stopping the contact point takes its effective mass along the normal, which is less
+            // than the wheel's share of the body when the push also turns the body: more would
+            // fling a tumbling bike.
+            float pointInverse = InverseMass(invMass, invInertia, c.ApplyAt - com, normal);
+            float stopMass = pointInverse > 0f ? MathF.Min(sprung, 1f / pointInverse) : sprung;
+            load = MathF.Max(load, weight + stopMass * (compressionSpeed - allowed) / dt);
+        }
         c.Load = float.IsFinite(load) ? MathF.Max(0f, load) : 0f;
 
         // Contact frame: the steered rolling direction laid on the ground, and its right.
@@ -212,6 +222,8 @@ internal sealed class WheelSolver
         float vx = Vector3.Dot(relative, forward);
         float vy = Vector3.Dot(relative, side);
         float den = MathF.Max(MathF.Abs(vx), MinSlipSpeed);
+        if (w.SlipControl)
+            TurnWheel(w, ref c, dt, inertia, limitTo: (vx, den));
         float slipSpeed = c.SpinAfterBrake * r - vx;
         float ratio = slipSpeed / den;
         float angle = MathF.Atan2(vy, den);
@@ -246,6 +258,53 @@ internal sealed class WheelSolver
         c.InverseMassSide = InverseMass(invMass, invInertia, arm, side) + GroundInverseMass(c.Ground, c.ApplyAt, side);
         w.Grounded = true;
         return true;
+    }
+
+    /// <summary>
+    /// The wheel's spin after this step's motor and brake torque, before the tyre answers. With
+    /// <paramref name="limitTo"/> (the contact's forward speed and slip denominator) the torques
+    /// may take the spin only as far as the slip of the tyre's peak grip: what the road cannot
+    /// take is held back instead of spinning the wheel up or locking it. A spin already past that
+    /// (a wheel landing from a jump) is left for the tyre to bring back.
+    /// </summary>
+    private static void TurnWheel(WheelCollider w, ref WheelContact c, float dt, float inertia, (float vx, float den)? limitTo)
+    {
+        float spin = w.Spin;
+        float motorStep = dt * w.MotorTorque / inertia;
+        float brakeStep = dt * w.BrakeTorque / inertia;
+        float driven = spin + motorStep;
+        float low = float.NegativeInfinity, high = float.PositiveInfinity;
+        if (limitTo is var (vx, den))
+        {
+            float r = w.Radius;
+            float band = MathF.Max(w.ForwardFriction.ExtremumSlip, 0f) * den / r;
+            if (!float.IsFinite(band))
+                band = 0f;
+            low = vx / r - band;
+            high = vx / r + band;
+            if (motorStep > 0f)
+                driven = MathF.Min(driven, MathF.Max(spin, high));
+            else if (motorStep < 0f)
+                driven = MathF.Max(driven, MathF.Min(spin, low));
+        }
+        c.Locked = MathF.Abs(driven) <= brakeStep;
+        c.SpinAfterBrake = c.Locked ? 0f : driven - MathF.Sign(driven) * brakeStep;
+        c.BrakeLeft = c.Locked ? brakeStep - MathF.Abs(driven) : 0f;
+        if (brakeStep <= 0f)
+            return;
+        // The brake may slow the wheel to the slip of peak grip, not lock it: only a wheel this
+        // close to standing still locks.
+        if (driven > 0f && low > 0f)
+            Hold(ref c, MathF.Max(c.SpinAfterBrake, MathF.Min(driven, low)));
+        else if (driven < 0f && high < 0f)
+            Hold(ref c, MathF.Min(c.SpinAfterBrake, MathF.Max(driven, high)));
+
+        static void Hold(ref WheelContact c, float spinAfter)
+        {
+            c.SpinAfterBrake = spinAfter;
+            c.Locked = false;
+            c.BrakeLeft = 0f;
+        }
     }
 
     /// <summary>One pass of one tyre: cancel the sideways slide, then the rolling slip, each within its bound.</summary>

@@ -23,6 +23,9 @@ public sealed class RenderWorld
 
     public IReadOnlyList<ParticleEmitter> Emitters => emitters;
 
+    /// <summary>Developer shapes over the scene (lines, boxes, spheres), emptied at the start of every frame.</summary>
+    public DebugDraw Debug { get; } = new();
+
     /// <summary>The scene's look; replaced with defaults at every scene load.</summary>
     public RenderSettings Settings { get; internal set; } = new();
 

@@ -22,5 +22,6 @@ public static class GameSetup
         runtime.Scenes.Register(RiderTestScene.Name, RiderTestScene.Build);
         ArtGalleryScene.Register(runtime.Scenes);
         LevelPreviewScene.Register(runtime);
+        RideTestScene.Register(runtime.Scenes);
     }
 }

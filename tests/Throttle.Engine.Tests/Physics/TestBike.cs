@@ -7,8 +7,8 @@ namespace Throttle.Engine.Tests.Physics;
 /// <summary>
 /// A two-wheeled body set up the way the riding code sets up a bike: a 250 kg body with its
 /// roll frozen, wheels 1.4 m apart on child objects, radius 0.3, travel 0.2, spring 35000,
-/// damper 4000, wheel mass 1000 and the bike's friction curves. At rest the wheels' bottoms
-/// sit 0.7 m below the body's origin.
+/// damper 4000, wheel mass 1000 and the bike's friction curves, with slip control off (the raw
+/// tyre). At rest the wheels' bottoms sit 0.7 m below the body's origin.
 /// </summary>
 internal sealed class TestBike
 {
@@ -59,6 +59,8 @@ internal sealed class TestBike
         w.Mass = 1000f;
         w.ForwardFriction = w.ForwardFriction with { ExtremumSlip = 0.4f, AsymptoteSlip = 0.8f, AsymptoteValue = 0.5f, Stiffness = 1f };
         w.SidewaysFriction = w.SidewaysFriction with { ExtremumSlip = 0.2f, AsymptoteSlip = 0.5f, AsymptoteValue = 0.75f, Stiffness = 1f };
+        // The raw tyre: these tests watch wheels spin up and lock.
+        w.SlipControl = false;
         return w;
     }
 

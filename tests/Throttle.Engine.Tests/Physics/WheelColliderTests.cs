@@ -207,13 +207,20 @@ public class WheelColliderTests
             Assert.True(bike.Rear.GetGroundHit(out var hit) ? float.IsFinite(hit.ForwardSlip) && float.IsFinite(hit.Force) : true);
             Assert.InRange(bike.Rear.Rpm, 0f, WheelCollider.MaxSpin * 60f / (2f * MathF.PI) + 1f);
         }
-        // The heavy wheels (1000 kg each) take most of the push: the body gathers speed slowly.
-        Assert.True(bike.ForwardSpeed > 3f, $"only {bike.ForwardSpeed} m/s");
         if (float.IsFinite(stiffness))
         {
-            // Ordinary grip: the tyre spins and the body stays down on its wheels.
+            // Ordinary grip: the tyre spins and the body stays down on its wheels. The heavy
+            // wheels (1000 kg each) take most of the push: the body gathers speed slowly.
+            Assert.True(bike.ForwardSpeed > 3f, $"only {bike.ForwardSpeed} m/s");
             Assert.Equal(TestBike.RestHeight, Height(bike), 0.05f);
             Assert.True(bike.Rear.Rpm > 5000f, $"rear wheel at {bike.Rear.Rpm} rpm");
+        }
+        else
+        {
+            // Endless grip: the wheel cannot slip, so the torque throws the body over backwards.
+            // It tumbles and comes to rest on the ground rather than being flung about.
+            Assert.True(Height(bike) < 1.5f, $"the body is {Height(bike)} m up");
+            Assert.True(bike.Body.Velocity.Length() < 1f, $"still moving at {bike.Body.Velocity.Length()} m/s");
         }
     }
 
