@@ -34,6 +34,12 @@ public sealed record CommandLineOptions
     /// <summary>Run the named benchmark without a window, print its figures and exit.</summary>
     public string? Bench { get; init; }
 
+    /// <summary>Start straight in a ride of this level (1 to 20).</summary>
+    public int? Level { get; init; }
+
+    /// <summary>With <see cref="Level"/>: ride this bike (0-based catalog index) instead of the saved choice.</summary>
+    public int? Bike { get; init; }
+
     /// <summary>Check every level file, print what is wrong and exit, without opening a window.</summary>
     public bool CheckLevels { get; init; }
 }

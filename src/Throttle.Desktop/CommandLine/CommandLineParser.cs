@@ -1,4 +1,6 @@
 using System.Globalization;
+using Throttle.Game.Content.Bikes;
+using Throttle.Game.Content.Levels;
 
 namespace Throttle.Desktop.CommandLine;
 
@@ -23,6 +25,8 @@ public static class CommandLineParser
           --bench physics      time the physics step against bare Jitter2 (no window), print the figures
           --check-levels       check every level file, print each problem, exit
                                (1 when any file has a problem); opens no window
+          --level N            start straight in a ride of level N (1 to 20)
+          --bike K             with --level: ride catalog bike K (0 to 10) this time
 
         In the game: F11 fullscreen, F12 screenshot (saved in the data folder).
         """;
@@ -104,10 +108,24 @@ public static class CommandLineParser
                 case "--check-levels":
                     o = o with { CheckLevels = true };
                     break;
+                case "--level":
+                    if (!TryParseCount(Value(), 1, LevelFiles.LevelCount, out int level))
+                        return Fail($"--level needs a level number from 1 to {LevelFiles.LevelCount}.");
+                    o = o with { Level = level };
+                    break;
+                case "--bike":
+                    if (!TryParseCount(Value(), 0, BikeModels.Count - 1, out int bike))
+                        return Fail($"--bike needs a bike index from 0 to {BikeModels.Count - 1}.");
+                    o = o with { Bike = bike };
+                    break;
                 default:
                     return Fail($"Unknown option \"{arg}\".");
             }
         }
+        if (o.Bike is not null && o.Level is null)
+            return Fail("--bike works together with --level N.");
+        if (o.Level is not null && o.Scene is not null)
+            return Fail("--level starts a ride; it cannot be combined with --scene.");
         if (o.ScreenshotPath is not null && o.Frames is null)
             return Fail("--screenshot works together with --frames N.");
         return (o, null);

@@ -22,6 +22,9 @@ public static class BikeFactory
     /// <summary>The child object holding the bike's audio sources; switching it off silences the bike.</summary>
     public const string SoundsName = "BikeSounds";
 
+    /// <summary>The siren's audio source on a bike with a light bar, under <see cref="SoundsName"/>.</summary>
+    public const string SirenName = "Siren";
+
     /// <summary>The switched-off child each wheel's brake smoke is copied from.</summary>
     public const string BrakeSmokeName = "BrakeSmoke";
 
@@ -77,6 +80,7 @@ public static class BikeFactory
         control.bikeWheels.setting = tuning.Wheels;
         control.bikeLights.brakeLights = rig.BrakeLights;
         control.bikeSounds = Sounds(scene, root, group);
+        LightBar(scene, rig, group);
         control.bikeParticles = new BikeParticles
         {
             brakeParticleTemplate = BrakeSmokeTemplate(scene, root, group),
@@ -145,6 +149,28 @@ public static class BikeFactory
             nitro = Source(nameof(BikeSounds.nitro), GameSounds.Nitro, loop: true),
             switchGear = Source(nameof(BikeSounds.switchGear), GameSounds.GearChange, loop: false),
         };
+    }
+
+    /// <summary>
+    /// A bike with a light bar gets its <see cref="PoliceLights"/> with both sirens to pick from,
+    /// playing from the bike's sound holder so they fall silent with the engine. The bar starts
+    /// dark: the rider switches it on.
+    /// </summary>
+    private static void LightBar(Scene scene, BikeRig rig, AudioMixerGroup? group)
+    {
+        if (rig.RedLights.Length == 0 && rig.BlueLights.Length == 0)
+            return;
+        var holder = rig.Owner.Children.First(c => c.Name == SoundsName);
+        var siren = scene.CreateObject(SirenName, holder.Node).AddComponent<AudioSource>();
+        siren.Loop = true;
+        siren.Mute = true;
+        siren.OutputAudioMixerGroup = group;
+        var lights = rig.Owner.AddComponent<PoliceLights>();
+        lights.activeLight = false;
+        lights.policeAudioSource = siren;
+        lights.policeAudioClips = [GameSounds.SirenWail, GameSounds.SirenYelp];
+        lights.RedLights = rig.RedLights;
+        lights.BlueLights = rig.BlueLights;
     }
 
     /// <summary>Grey smoke that billows up and spreads, with the skid loop; switched off, for copying.</summary>

@@ -40,6 +40,7 @@ public static partial class LevelBuilder
     {
         var o = Place(site, site.Zones, $"Scaling zone {index + 1}", zone.Position, Quaternion.Identity, LevelLayers.Triggers);
         Trigger<BoxCollider>(o).Size = zone.Size;
+        o.AddComponent<LevelScaling>().ScaleValue = zone.Scale;
         return o;
     }
 }
