@@ -22,6 +22,7 @@ internal sealed class RayQuery
     private int layerMask;
     private bool ignoreTriggers;
     private bool acceptInside;
+    private float minDynamicMass;
     private RigidBody? excluded;
     private JVector origin;
     private JVector direction;
@@ -35,10 +36,14 @@ internal sealed class RayQuery
         post = AcceptResult;
     }
 
-    /// <summary>Nearest accepted hit along a unit <paramref name="dir"/>, closer than <paramref name="maxDistance"/> metres.</summary>
+    /// <summary>
+    /// Nearest accepted hit along a unit <paramref name="dir"/>, closer than <paramref name="maxDistance"/> metres;
+    /// moving (non-kinematic) bodies lighter than <paramref name="lightestDynamic"/> kilograms are looked past.
+    /// </summary>
     public bool Cast(DynamicTree tree, in JVector from, in JVector dir, float maxDistance, int mask, bool skipTriggers,
-        RigidBody? exclude, bool insideCounts, out RigidBodyShape? shape, out JVector normal, out float distance)
+        RigidBody? exclude, bool insideCounts, out RigidBodyShape? shape, out JVector normal, out float distance, float lightestDynamic = 0f)
     {
+        minDynamicMass = lightestDynamic;
         layerMask = mask;
         ignoreTriggers = skipTriggers;
         excluded = exclude;
@@ -69,6 +74,8 @@ internal sealed class RayQuery
         if (body.Tag is not PhysicsBody owner || owner.ColliderOf(shape) is not { } collider)
             return false;
         if ((ignoreTriggers && collider.IsTrigger) || (layerMask & (1 << collider.Owner.Layer)) == 0)
+            return false;
+        if (minDynamicMass > 0f && owner.Component is { IsKinematic: false } moving && moving.Mass < minDynamicMass)
             return false;
         if (shape is not TriangleShape triangle)
             return true;

@@ -27,6 +27,7 @@ public sealed class WheelCollider : Collider
     private float steerAngle;
     private float forceAppPointDistance;
     private bool slipControl = true;
+    private float minGroundMass;
 
     // ---- State of the last step (reset in copies) ----
 
@@ -135,6 +136,17 @@ public sealed class WheelCollider : Collider
     {
         get => forceAppPointDistance;
         set => forceAppPointDistance = float.IsFinite(value) ? value : 0f;
+    }
+
+    /// <summary>
+    /// Moving bodies lighter than this, kilograms, are not ground to this wheel: its ray looks
+    /// past them (a football under the tyre is knocked aside by the body's own colliders rather
+    /// than climbed like a step). 0, the default: everything the ray meets is ground.
+    /// </summary>
+    public float MinGroundMass
+    {
+        get => minGroundMass;
+        set => minGroundMass = float.IsFinite(value) ? MathF.Max(0f, value) : 0f;
     }
 
     /// <summary>

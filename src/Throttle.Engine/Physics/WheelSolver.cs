@@ -139,7 +139,7 @@ internal sealed class WheelSolver
         var start = mount + up * r;
         float reach = travel + 2f * r;
         if (!rays.Cast(j.World.DynamicTree, start.ToJitter(), (-up).ToJitter(), reach, PhysicsWorld.AllLayers, true, j, true,
-                out var shape, out var jn, out float lambda))
+                out var shape, out var jn, out float lambda, w.MinGroundMass))
         {
             w.Grounded = false;
             return false;

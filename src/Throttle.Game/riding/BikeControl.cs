@@ -24,6 +24,13 @@ public sealed partial class BikeControl : Component
     private const int FrontWheel = 0;
     private const int BackWheel = 1;
 
+    /// <summary>
+    /// Loose things lighter than this share of the bike's mass are no ground to its tyres: the
+    /// chassis knocks them aside. A football rolled onto would lift the wheel like a step, and the
+    /// suspension's push off a ball wedged on the road flings the bike.
+    /// </summary>
+    private const float GroundMassShare = 0.05f;
+
     public ControlMode controlMode = ControlMode.simple;
 
     /// <summary>The controls are read only while this is set: on the bike being ridden.</summary>
@@ -202,6 +209,7 @@ public sealed partial class BikeControl : Component
             c.Radius = wheelSetting.Radius;
             c.Center = new Vector3(0f, c.Center.Y + 0.1f, 0f);
             c.Mass = wheelSetting.Weight;
+            c.MinGroundMass = myRigidbody.Mass * GroundMassShare;
             c.ForwardFriction = c.ForwardFriction with { ExtremumSlip = 0.4f, AsymptoteSlip = 0.8f, AsymptoteValue = 0.5f, Stiffness = setting.stiffness };
             c.SidewaysFriction = c.SidewaysFriction with { ExtremumSlip = 0.2f, AsymptoteSlip = 0.5f, AsymptoteValue = 0.75f, Stiffness = setting.stiffness };
         }

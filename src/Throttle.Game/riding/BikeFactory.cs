@@ -60,6 +60,9 @@ public static class BikeFactory
         body.Constraints = RigidbodyConstraints.FreezeRotationZ;
         body.CenterOfMass = tuning.Setting.shiftCentre;
         body.AngularDrag = 10f;
+        // A bike covers half a metre a step at speed: without the sweep a football can end up
+        // under the chassis in one step and both are flung into the air.
+        body.ContinuousCollision = true;
 
         var layout = new BikeLayout(BikeShapes.For(definition.Style));
         Chassis(root, layout);

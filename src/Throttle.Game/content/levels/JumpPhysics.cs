@@ -2,12 +2,17 @@ namespace Throttle.Game.Content.Levels;
 
 /// <summary>
 /// How far a bike flies off a ramp, for sizing gaps: a point launched at the ramp's angle, with
-/// no drag. The game's speed figure is the speed in metres per second times 2.7.
+/// no drag, falling as a bike in the air falls. The game's speed figure is the speed in metres
+/// per second times 2.7.
 /// </summary>
 public static class JumpPhysics
 {
-    /// <summary>Gravity the flights are worked out with, m/s².</summary>
-    public const float Gravity = 9.81f;
+    /// <summary>
+    /// How fast a bike in the air falls, m/s²: gravity plus the push down the bike gets while both
+    /// wheels are off the ground (20 000 N on 2100 to 3600 kg, so 1.6 to 2 g). Jumps are sized for
+    /// the lightest bike, which falls fastest and flies shortest.
+    /// </summary>
+    public const float Gravity = 2f * 9.81f;
 
     /// <summary>HUD speed figure per metre per second.</summary>
     public const float SpeedFigurePerMetrePerSecond = 2.7f;

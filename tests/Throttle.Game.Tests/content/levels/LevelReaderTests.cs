@@ -34,7 +34,7 @@ public class LevelReaderTests
         { "line-ends-outside-finish", "$.waypoints[1]", "the line ends inside the finish box" },
         { "waypoint-in-water", "$.waypoints[1]", "lies inside fatal zone $.fatalZones[0]" },
         { "jump-without-ramp", "$.waypoints[1]", "a jump starts on the lip of a ramp" },
-        { "jump-too-long", "$.waypoints[2]", "the landing is 50 m from the lip of ramp $.pieces[1], but a bike leaving it at 25 m/s flies 38 m" },
+        { "jump-too-long", "$.waypoints[2]", "the landing is 50 m from the lip of ramp $.pieces[1], but a bike leaving it at 25 m/s flies 21.4 m" },
         { "jump-too-slow", "$.waypoints[1].speed", "natural speed, 22 to 45 m/s" },
     };
 
