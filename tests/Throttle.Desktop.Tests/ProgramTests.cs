@@ -24,11 +24,27 @@ public sealed class ProgramTests : IDisposable
     [InlineData("--frames", "-3")]
     [InlineData("--screenshot", "x.png")]
     [InlineData("--bench", "everything")]
+    [InlineData("--level", "0")]
+    [InlineData("--level", "21")]
+    [InlineData("--bike", "2")]
+    [InlineData("--level", "1", "--bike", "11")]
+    [InlineData("--level", "1", "--scene", "ride-test")]
     public void A_bad_option_prints_the_usage_and_exits_2(params string[] args)
     {
         var r = ProgramRunner.Run(args);
         Assert.Equal(2, r.ExitCode);
         Assert.Contains("Usage: Throttle", r.StdErr);
+    }
+
+    [DisplayFact]
+    public void Level_and_bike_start_straight_in_that_ride()
+    {
+        var shot = Path.Combine(dataDir, "ride.png");
+        var r = ProgramRunner.Run(["--data-dir", dataDir, "--windowed", "640x360", "--level", "2", "--bike", "6", "--frames", "20", "--screenshot", shot]);
+        Assert.True(r.ExitCode == 0, r.StdErr);
+        Assert.Contains("Riding level 2 on bike 6.", r.StdErr);
+        Assert.Contains("Scene \"GamePlay\" loaded", r.StdErr);
+        Assert.True(PngImage.Load(shot).DistinctColours() > 20, "the ride's picture is nearly one colour");
     }
 
     [Fact]

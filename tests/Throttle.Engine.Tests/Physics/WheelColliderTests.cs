@@ -50,6 +50,29 @@ public class WheelColliderTests
         Assert.Equal(0f, bike.Rear.Rpm, 1f);
     }
 
+    [Theory]
+    [InlineData(0f, 5f, "Slab")]
+    [InlineData(20f, 5f, "Ground")]
+    [InlineData(20f, 100f, "Slab")]
+    public void A_wheel_s_ground_is_whatever_its_ray_meets_except_moving_things_lighter_than_its_ground_mass(float minGroundMass, float slabMass, string ground)
+    {
+        TestBike bike = null!;
+        using var host = PhysicsScenes.Load(scene =>
+        {
+            PhysicsScenes.BoxGround(scene);
+            bike = TestBike.Build(scene, new Vector3(0f, 1f, 0f));
+            bike.Front.MinGroundMass = minGroundMass;
+            // A loose slab under the front wheel only, clear of the chassis.
+            var slab = scene.CreateObject("Slab");
+            slab.Node.Position = new Vector3(0f, 0.05f, 0.7f);
+            slab.AddComponent<BoxCollider>().Size = new Vector3(1f, 0.1f, 0.4f);
+            slab.AddComponent<Rigidbody>().Mass = slabMass;
+        });
+        host.Run(1f);
+        Assert.True(bike.Front.GetGroundHit(out var hit));
+        Assert.Equal(ground, hit.Collider.Owner.Name);
+    }
+
     [Fact]
     public void Motor_torque_drives_the_body_forward_and_the_free_wheel_rolls_along()
     {

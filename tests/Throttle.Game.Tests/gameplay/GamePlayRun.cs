@@ -1,5 +1,7 @@
+using System.Numerics;
 using Throttle.Engine.Hosting;
 using Throttle.Engine.Physics;
+using Throttle.Engine.Scenes;
 using Throttle.Engine.Storage;
 using Throttle.Game.Core;
 using Throttle.Game.Gameplay;
@@ -48,6 +50,23 @@ internal sealed class GamePlayRun : IDisposable
     public WaypointLine Line => Host.Runtime.Objects.FindObjectOfType<WaypointLine>()!;
 
     public GameManager Game => GameManager.Instance;
+
+    /// <summary>The level's triggers with a tag, in the order the level lists them.</summary>
+    public SceneObject[] Gates(string tag) => Host.Runtime.Objects.FindAllWithTag(tag);
+
+    /// <summary>Puts the bike in <paramref name="gate"/> (on its floor, facing its way) and runs two frames: its trigger fires.</summary>
+    public void PutInto(SceneObject gate)
+    {
+        Body.Position = gate.Node.Position + new Vector3(0f, 0.05f, 0f);
+        Body.Rotation = gate.Node.Rotation;
+        Host.Frames(2);
+    }
+
+    /// <summary>Puts the bike well clear of every gate, on the road at the start.</summary>
+    public void PutAtStart() => PutInto(Manager.CurrentStartMarker!);
+
+    /// <summary>Log lines so far that say exactly <paramref name="line"/>.</summary>
+    public int Lines(string line) => Host.Capture.Messages.Count(m => m == line);
 
     public void Dispose() => Host.Dispose();
 }
