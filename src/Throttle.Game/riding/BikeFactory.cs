@@ -13,14 +13,18 @@ namespace Throttle.Game.Riding;
 /// <summary>
 /// Makes a catalog bike ridable in one call: the bike's model, its rigid body and chassis
 /// collider, the wheel models' stand-in colliders for crashes, its sounds, the brake-smoke
-/// template, and a <see cref="BikeControl"/> wired to all of it with the bike's tuning from
-/// bikes.json. The wheel colliders themselves are made by the controller when the bike comes
-/// to life.
+/// template, a <see cref="BikeControl"/> wired to all of it with the bike's tuning from
+/// bikes.json, and every catalog rider seated on it, switched off (<see cref="BikeRiderSet"/>).
+/// The wheel colliders themselves are made by the controller when the bike comes to life; the
+/// scene's <see cref="Skidmarks"/> is made with the first bike.
 /// </summary>
 public static class BikeFactory
 {
     /// <summary>The child object holding the bike's audio sources; switching it off silences the bike.</summary>
     public const string SoundsName = "BikeSounds";
+
+    /// <summary>The scene object the factory makes for the scene's tyre marks when there is none yet.</summary>
+    public const string SkidmarksName = "Skidmarks";
 
     /// <summary>The switched-off child each wheel's brake smoke is copied from.</summary>
     public const string BrakeSmokeName = "BrakeSmoke";
@@ -87,12 +91,23 @@ public static class BikeFactory
         setting.MainBody = rig.MainBody;
         setting.bikeSteer = rig.BikeSteer;
         setting.cameraSwitchView = rig.CameraViews.ToList();
-        setting.bikerMan = options.BikerMan;
         control.bikeSetting = setting;
+
+        var riders = BikeRiders.Build(scene, rig, control);
+        // What the scene sets: a "Player" bike takes the chosen rider's pelvis when it comes to life.
+        setting.bikerMan = options.BikerMan ?? riders.PelvisOf(0);
+        EnsureSkidmarks(scene);
 
         if (options.Active)
             root.SetActive(true);
         return control;
+    }
+
+    /// <summary>The scene's one tyre-mark builder, which gives every wheel of the ride its mark emitter.</summary>
+    private static void EnsureSkidmarks(Scene scene)
+    {
+        if (scene.Runtime.Objects.FindObjectOfType<Skidmarks>(includeInactive: true) is null)
+            scene.CreateObject(SkidmarksName).AddComponent<Skidmarks>();
     }
 
     /// <summary>

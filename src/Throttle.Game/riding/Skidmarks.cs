@@ -1,4 +1,5 @@
 using System.Numerics;
+using Throttle.Engine.Physics;
 using Throttle.Engine.Rendering;
 using Throttle.Engine.Scenes;
 
@@ -138,7 +139,13 @@ public sealed class Skidmarks : Component
     {
         if (!skidmake)
         {
-            // Here every wheel collider active in the scene gets its WheelSkidmarks, once physics has wheel colliders.
+            // By the end of the first frame every bike that rides has built its wheel colliders.
+            // Wheels that come later (a bike switched on mid-ride) stay unmarked.
+            foreach (var wheel in Runtime.Objects.FindObjectsOfType<WheelCollider>())
+            {
+                if (wheel.GetComponent<WheelSkidmarks>() is null)
+                    wheel.Owner.AddComponent<WheelSkidmarks>();
+            }
             skidmake = true;
         }
         if (updated)
