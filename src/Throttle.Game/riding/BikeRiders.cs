@@ -1,5 +1,4 @@
 using System.Numerics;
-using Throttle.Engine.Mathematics;
 using Throttle.Engine.Scenes;
 using Throttle.Game.Content.Bikes;
 using Throttle.Game.Content.Riders;
@@ -36,7 +35,10 @@ public static class BikeRiders
             // Switched off before anything below it can wake: the rider comes to life when chosen.
             rider.Owner.SetActive(false);
             rider.Node.LocalPosition = seat;
-            rider.Node.LocalRotation = Rotations.FromEuler(Lean(rider, body, seat, set.IKPoints), 0f, 0f);
+            rider.Node.LocalRotation = Quaternion.Identity;
+            float lean = Lean(rider, body, seat, set.IKPoints);
+            // The visual body's origin is on the ground.
+            rider.Animator!.Controller = RiderAnimation.FittedTo(lean, RiderFit.FeetDown(rider, lean, -seat.Y));
             RiderRagdoll.Build(rider);
 
             var animation = rider.Owner.AddComponent<BikeAnimation>();
@@ -61,12 +63,12 @@ public static class BikeRiders
         return set;
     }
 
-    /// <summary>How far the rider tips forward from the seat to reach this bike's grips, degrees.</summary>
+    /// <summary>How far the rider leans forward at the hips to reach this bike's grips, degrees.</summary>
     private static float Lean(RiderModel rider, Node body, Vector3 seat, IKPointsClass points)
     {
         if (points.leftHand is not { } left || points.rightHand is not { } right)
             return 0f;
-        return RiderFit.Lean(rider, RiderPoses.Seated, body.InverseTransformPoint(left.Position) - seat, body.InverseTransformPoint(right.Position) - seat);
+        return RiderFit.Lean(rider, body.InverseTransformPoint(left.Position) - seat, body.InverseTransformPoint(right.Position) - seat);
     }
 
     /// <summary>

@@ -43,16 +43,27 @@ public sealed class WheelSkidmarks : Component
     {
         if (skidmarks is null || wheel_col is null)
             return;
-        float slip = 0f;
-        bool contact = wheel_col.GetGroundHit(out var hit);
-        if (contact)
-            slip = MathF.Abs(hit.SidewaysSlip);
-        if (slip > startSlipValue)
+        // Without contact the wheel is not sliding on anything.
+        if (wheel_col.GetGroundHit(out var hit))
+            Mark(hit.Point, hit.Normal, hit.SidewaysSlip);
+        else
+            Mark(Vector3.Zero, Vector3.UnitY, 0f);
+    }
+
+    /// <summary>
+    /// One physics step of marking, for a wheel touching the ground at <paramref name="point"/>
+    /// (world space) with <paramref name="normal"/> and sliding sideways by
+    /// <paramref name="sidewaysSlip"/>: a section as dark as half the slip, or the strip's end.
+    /// </summary>
+    internal void Mark(Vector3 point, Vector3 normal, float sidewaysSlip)
+    {
+        float slip = MathF.Abs(sidewaysSlip);
+        if (slip > startSlipValue && skidmarks is not null)
         {
             // Led by twice the distance the bike covers in a step, so the mark is under the tyre when it is drawn.
             var velocity = callerBody?.Velocity ?? Vector3.Zero;
-            var position = hit.Point + velocity * 2f * Time.StepTime;
-            lastSkidmark = skidmarks.AddSkidMark(position, hit.Normal, slip * 0.5f, lastSkidmark);
+            var position = point + velocity * 2f * Time.StepTime;
+            lastSkidmark = skidmarks.AddSkidMark(position, normal, slip * 0.5f, lastSkidmark);
         }
         else
         {
