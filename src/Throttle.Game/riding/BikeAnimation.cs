@@ -38,6 +38,9 @@ public sealed class BikeAnimation : Component
     /// <summary>Where the look-ahead ray points while the back wheel is off the ground: forward and a little down, in the ray point's space.</summary>
     private static readonly Vector3 AirborneLookAhead = new(0f, -0.25f, 1f);
 
+    /// <summary>The order the IK pass gives the goals their weights in.</summary>
+    private static readonly AvatarIKGoal[] PinOrder = [AvatarIKGoal.RightHand, AvatarIKGoal.LeftHand, AvatarIKGoal.RightFoot, AvatarIKGoal.LeftFoot];
+
     /// <summary>The rider's animator, found on <see cref="player"/> when the rider comes to life.</summary>
     public Animator? animator;
 
@@ -192,8 +195,6 @@ public sealed class BikeAnimation : Component
                 Pin(a, AvatarIKGoal.LeftFoot, IKPoints.leftFoot);
         }
     }
-
-    private static readonly AvatarIKGoal[] PinOrder = [AvatarIKGoal.RightHand, AvatarIKGoal.LeftHand, AvatarIKGoal.RightFoot, AvatarIKGoal.LeftFoot];
 
     private static void Pin(Animator a, AvatarIKGoal goal, Node? target)
     {

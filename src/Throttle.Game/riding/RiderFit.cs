@@ -12,7 +12,9 @@ namespace Throttle.Game.Riding;
 /// bike's bars are high and close: on a bike whose grips are out of reach from the seated
 /// posture, the rider's upper body tips forward at the hips (see
 /// <see cref="RiderAnimation.FittedTo"/>) until both wrists can reach their targets with the
-/// elbows still a little bent.
+/// elbows still a little bent. Likewise a low seat swings the reversing rider's legs forward,
+/// so the feet put down stay on top of the road. Reckoned once per rider and bike, when the
+/// bike is built, from the postures' data and the rider's bone lengths.
 /// </summary>
 internal static class RiderFit
 {
@@ -22,7 +24,17 @@ internal static class RiderFit
     /// <summary>Share of the arm's full length a wrist target may be from the shoulder: the elbow keeps a bend.</summary>
     private const float Reach = 0.95f;
 
+    /// <summary>Steps of the search for a lean or a swing, degrees (the controllers are made for half degrees).</summary>
     private const float LeanStep = 0.5f;
+
+    /// <summary>The furthest the thighs swing forward to keep the boots up, degrees.</summary>
+    public const float MaxSwing = 45f;
+
+    /// <summary>The boot's sole below the ankle, metres for the standard rider.</summary>
+    private const float SoleBelowAnkle = 0.08f;
+
+    /// <summary>How far above the road a foot put down stays, metres.</summary>
+    private const float Clearance = 0.01f;
 
     /// <summary>
     /// The postures a rider holds on the bike with its hands on the grips, and whether the
@@ -106,15 +118,6 @@ internal static class RiderFit
         }
         return -MaxSwing;
     }
-
-    /// <summary>The furthest the thighs swing forward to keep the boots up, degrees.</summary>
-    public const float MaxSwing = 45f;
-
-    /// <summary>The boot's sole below the ankle, metres for the standard rider.</summary>
-    private const float SoleBelowAnkle = 0.08f;
-
-    /// <summary>How far above the road a foot put down stays, metres.</summary>
-    private const float Clearance = 0.01f;
 
     /// <summary>
     /// Where a point of <paramref name="bone"/> (in its own space) is in <paramref name="root"/>'s

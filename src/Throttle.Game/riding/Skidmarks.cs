@@ -9,7 +9,8 @@ namespace Throttle.Game.Riding;
 /// The tyre marks of the whole scene: one mesh in world coordinates built from a ring of mark
 /// sections. Wheels append sections while they slide; consecutive sections of one slide form a
 /// strip, and each pair of them one quad. When the ring is full the oldest sections are
-/// overwritten, so the road shows at most the last <see cref="maxMarks"/> sections.
+/// overwritten, so the road shows at most the last <see cref="maxMarks"/> sections. At its
+/// first end-of-frame pass it gives every wheel collider then riding a <see cref="WheelSkidmarks"/>.
 /// </summary>
 public sealed class Skidmarks : Component
 {
