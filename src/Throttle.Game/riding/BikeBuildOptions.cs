@@ -20,7 +20,10 @@ public sealed record BikeBuildOptions
     /// <summary>Where the bike's sounds play into; null takes the bike group of the game's sound service.</summary>
     public AudioMixerGroup? SoundGroup { get; init; }
 
-    /// <summary>The rider's pelvis, which the camera looks at while the bike is crashed (a "Player" bike finds its own).</summary>
+    /// <summary>
+    /// The rider's pelvis, which the camera looks at while the bike is crashed; null takes the
+    /// first catalog rider's on this bike (a "Player" bike finds the chosen rider's).
+    /// </summary>
     public Node? BikerMan { get; init; }
 
     public static readonly BikeBuildOptions Default = new();

@@ -252,10 +252,12 @@ public sealed partial class BikeControl
             h = Clamp(p.Y - d, w.startPos.Y - travel, w.startPos.Y + travel);
             body.AngularDrag = crash ? 0f : 10f;
             grounded = true;
+            SwitchSkidmarks(c, on: true);
         }
         else
         {
             grounded = false;
+            SwitchSkidmarks(c, on: false);
             if (Particle[i]?.GetComponent<ParticleEmitter>() is { } smoke)
                 smoke.Emitting = false;
             h = w.startPos.Y - travel;
@@ -267,6 +269,13 @@ public sealed partial class BikeControl
             }
         }
         axle.LocalPosition = new Vector3(p.X, h, p.Z);
+    }
+
+    /// <summary>A wheel marks the road only while it touches it (and keeps its strip while it does not).</summary>
+    private static void SwitchSkidmarks(WheelCollider c, bool on)
+    {
+        if (c.GetComponent<WheelSkidmarks>() is { } marks)
+            marks.Enabled = on;
     }
 
     /// <summary>Drive torque on the back wheel, within the speed limits; steering on both.</summary>

@@ -246,10 +246,13 @@ public sealed partial class BikeControl : Component
         };
     }
 
-    /// <summary>The ridden bike's <see cref="bikerMan"/> is the pelvis of the rider the player chose.</summary>
+    /// <summary>
+    /// The ridden bike's <see cref="BikeSetting.bikerMan"/> is the pelvis of the rider the
+    /// player chose: from the riders on this bike, or else from the scene's rider object.
+    /// </summary>
     private bool FindRidersPelvis()
     {
-        var riders = FindObjectOfType<IRiderPelvises>();
+        var riders = GetComponent<IRiderPelvises>() ?? FindObjectOfType<IRiderPelvises>();
         if (riders is null)
         {
             Fail("it is tagged \"Player\" but the scene has no rider for it");

@@ -13,9 +13,10 @@ namespace Throttle.Game.Riding;
 /// <summary>
 /// Makes a catalog bike ridable in one call: the bike's model, its rigid body and chassis
 /// collider, the wheel models' stand-in colliders for crashes, its sounds, the brake-smoke
-/// template, and a <see cref="BikeControl"/> wired to all of it with the bike's tuning from
-/// bikes.json. The wheel colliders themselves are made by the controller when the bike comes
-/// to life.
+/// template, a <see cref="BikeControl"/> wired to all of it with the bike's tuning from
+/// bikes.json, and every catalog rider seated on it, switched off (<see cref="BikeRiderSet"/>).
+/// The wheel colliders themselves are made by the controller when the bike comes to life; the
+/// scene's <see cref="Skidmarks"/> is made with the first bike.
 /// </summary>
 public static class BikeFactory
 {
@@ -24,6 +25,9 @@ public static class BikeFactory
 
     /// <summary>The siren's audio source on a bike with a light bar, under <see cref="SoundsName"/>.</summary>
     public const string SirenName = "Siren";
+
+    /// <summary>The scene object the factory makes for the scene's tyre marks when there is none yet.</summary>
+    public const string SkidmarksName = "Skidmarks";
 
     /// <summary>The switched-off child each wheel's brake smoke is copied from.</summary>
     public const string BrakeSmokeName = "BrakeSmoke";
@@ -94,12 +98,23 @@ public static class BikeFactory
         setting.MainBody = rig.MainBody;
         setting.bikeSteer = rig.BikeSteer;
         setting.cameraSwitchView = rig.CameraViews.ToList();
-        setting.bikerMan = options.BikerMan;
         control.bikeSetting = setting;
+
+        var riders = BikeRiders.Build(scene, rig, control);
+        // What the scene sets: a "Player" bike takes the chosen rider's pelvis when it comes to life.
+        setting.bikerMan = options.BikerMan ?? riders.PelvisOf(0);
+        EnsureSkidmarks(scene);
 
         if (options.Active)
             root.SetActive(true);
         return control;
+    }
+
+    /// <summary>The scene's one tyre-mark builder, which gives every wheel of the ride its mark emitter.</summary>
+    private static void EnsureSkidmarks(Scene scene)
+    {
+        if (scene.Runtime.Objects.FindObjectOfType<Skidmarks>(includeInactive: true) is null)
+            scene.CreateObject(SkidmarksName).AddComponent<Skidmarks>();
     }
 
     /// <summary>

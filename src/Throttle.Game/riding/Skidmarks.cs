@@ -1,4 +1,5 @@
 using System.Numerics;
+using Throttle.Engine.Physics;
 using Throttle.Engine.Rendering;
 using Throttle.Engine.Scenes;
 
@@ -8,7 +9,8 @@ namespace Throttle.Game.Riding;
 /// The tyre marks of the whole scene: one mesh in world coordinates built from a ring of mark
 /// sections. Wheels append sections while they slide; consecutive sections of one slide form a
 /// strip, and each pair of them one quad. When the ring is full the oldest sections are
-/// overwritten, so the road shows at most the last <see cref="maxMarks"/> sections.
+/// overwritten, so the road shows at most the last <see cref="maxMarks"/> sections. At its
+/// first end-of-frame pass it gives every wheel collider then riding a <see cref="WheelSkidmarks"/>.
 /// </summary>
 public sealed class Skidmarks : Component
 {
@@ -138,7 +140,13 @@ public sealed class Skidmarks : Component
     {
         if (!skidmake)
         {
-            // Here every wheel collider active in the scene gets its WheelSkidmarks, once physics has wheel colliders.
+            // By the end of the first frame every bike that rides has built its wheel colliders.
+            // Wheels that come later (a bike switched on mid-ride) stay unmarked.
+            foreach (var wheel in Runtime.Objects.FindObjectsOfType<WheelCollider>())
+            {
+                if (wheel.GetComponent<WheelSkidmarks>() is null)
+                    wheel.Owner.AddComponent<WheelSkidmarks>();
+            }
             skidmake = true;
         }
         if (updated)

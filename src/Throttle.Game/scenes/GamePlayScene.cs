@@ -157,6 +157,12 @@ public static class GamePlayScene
         player.TouchCameraTarget = rig.TouchCameraTarget;
         player.BikeSounds = bike.Children.FirstOrDefault(c => c.Name == BikeFactory.SoundsName);
         player.NumberPlateText = rig.NumberPlateText;
+        if (bike.GetComponent<BikeRiderSet>() is { } riders)
+        {
+            player.Bikers = riders.Bikers;
+            player.BikersPelvis = riders.BikersPelvis;
+            player.Helmets = riders.Helmets;
+        }
 
         if (rig.TouchCameraTarget is { } centre)
         {

@@ -24,5 +24,6 @@ public static class GameSetup
         ArtGalleryScene.Register(runtime.Scenes);
         LevelPreviewScene.Register(runtime);
         RideTestScene.Register(runtime.Scenes);
+        BikeRidersScene.Register(runtime.Scenes);
     }
 }

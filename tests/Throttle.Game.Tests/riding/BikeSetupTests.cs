@@ -76,7 +76,22 @@ public class BikeSetupTests
     }
 
     [Fact]
-    public void The_ridden_bike_takes_the_pelvis_of_the_rider_the_player_chose()
+    public void The_ridden_bike_takes_the_pelvis_of_the_rider_the_player_chose_from_its_own_riders()
+    {
+        RideableInScene(scene =>
+        {
+            scene.CreateObject("Riders elsewhere").AddComponent<Riders>().Pelvises = [scene.CreateObject("Not this one").Node];
+            Game.Core.GameManager.Instance.SelectedBikerIndex = 3;
+            return BikeFactory.Build(scene, 0, Vector3.Zero, 0f, new BikeBuildOptions { Tag = "Player" });
+        }, bike =>
+        {
+            Assert.True(bike.IsReady);
+            Assert.Same(bike.GetComponent<BikeRiderSet>()!.BikersPelvis[3].Node, bike.bikeSetting.bikerMan);
+        });
+    }
+
+    [Fact]
+    public void A_ridden_bike_without_riders_of_its_own_takes_the_pelvis_from_the_scenes_rider_object()
     {
         Riders riders = null!;
         RideableInScene(scene =>
@@ -84,7 +99,10 @@ public class BikeSetupTests
             riders = scene.CreateObject("Riders").AddComponent<Riders>();
             riders.Pelvises = [scene.CreateObject("Pelvis 0").Node, scene.CreateObject("Pelvis 1").Node];
             Game.Core.GameManager.Instance.SelectedBikerIndex = 1;
-            return BikeFactory.Build(scene, 0, Vector3.Zero, 0f, new BikeBuildOptions { Tag = "Player" });
+            var bike = BikeFactory.Build(scene, 0, Vector3.Zero, 0f, new BikeBuildOptions { Tag = "Player", Active = false });
+            scene.Runtime.Destroy(bike.GetComponent<BikeRiderSet>()!);
+            bike.Owner.SetActive(true);
+            return bike;
         }, bike =>
         {
             Assert.True(bike.IsReady);
@@ -117,7 +135,8 @@ public class BikeSetupTests
         { "no handlebar", b => b.bikeSetting.bikeSteer = null, "bikeSteer" },
         { "no back axle", b => b.bikeWheels.wheels.AxleBack = null, "wheel or axle" },
         { "no body", b => b.Runtime.Destroy(b.GetComponent<Rigidbody>()!), "Rigidbody" },
-        { "ridden, but no rider in the scene", b => b.Owner.Tag = "Player", "no rider" },
+        { "ridden, but no rider on it or in the scene", b => { b.Owner.Tag = "Player"; b.Runtime.Destroy(b.GetComponent<BikeRiderSet>()!); }, "no rider" },
+        { "ridden by a rider it does not carry", b => { b.Owner.Tag = "Player"; Game.Core.GameManager.Instance.SelectedBikerIndex = 7; }, "(7) has no pelvis" },
     };
 
     [Theory]

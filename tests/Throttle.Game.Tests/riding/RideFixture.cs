@@ -1,4 +1,5 @@
 using System.Numerics;
+using Throttle.Engine.Animation;
 using Throttle.Engine.Hosting;
 using Throttle.Engine.Input;
 using Throttle.Engine.Physics;
@@ -11,6 +12,7 @@ namespace Throttle.Game.Tests.Riding;
 /// <summary>
 /// A headless ride: a bike from the factory on a wide flat ground (its top at y = 0), run at the
 /// game's 60 frames a second, ridden with the keyboard in simple mode unless told otherwise.
+/// Riders animate, once one is switched on.
 /// </summary>
 internal sealed class RideFixture : IDisposable
 {
@@ -45,15 +47,19 @@ internal sealed class RideFixture : IDisposable
     public static RideFixture Flat(int index = -1, BikeBuildOptions? options = null, Action<Scene>? scenery = null, Vector3? at = null)
     {
         BikeControl bike = null!;
-        var host = new Host(r => r.Scenes.Register("ride-fixture", scene =>
+        var host = new Host(r =>
         {
-            Ground(scene);
-            scenery?.Invoke(scene);
-            var where = at ?? new Vector3(0f, 0.02f, 0f);
-            bike = index < 0
-                ? BikeFactory.Build(scene, PlainBike, where, 0f, options)
-                : BikeFactory.Build(scene, index, where, 0f, options);
-        }));
+            r.AddSystem(new AnimationSystem());
+            r.Scenes.Register("ride-fixture", scene =>
+            {
+                Ground(scene);
+                scenery?.Invoke(scene);
+                var where = at ?? new Vector3(0f, 0.02f, 0f);
+                bike = index < 0
+                    ? BikeFactory.Build(scene, PlainBike, where, 0f, options)
+                    : BikeFactory.Build(scene, index, where, 0f, options);
+            });
+        });
         host.LoadScene("ride-fixture");
         host.Frame();
         return new RideFixture(host, bike);

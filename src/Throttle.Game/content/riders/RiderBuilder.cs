@@ -21,36 +21,38 @@ public static class RiderBuilder
     public static RiderModel Build(Scene scene, RiderLook look, Node? parent = null)
     {
         float h = look.Height, w = look.Width;
-        var material = new Material("Rider " + look.Name);
+        // A ride carries every rider on every bike: riders of one look share their meshes and material.
+        var parts = scene.Feature<RiderParts>();
+        var material = parts.Material(look);
         var root = scene.CreateObject("Rider " + look.Name, parent);
 
-        SceneObject Segment(string name, SceneObject under, Vector3 at, RiderMeshBuilder shape)
+        SceneObject Segment(string name, SceneObject under, Vector3 at, Func<RiderLook, RiderMeshBuilder> shape)
         {
             var o = scene.CreateObject(name, under.Node);
             o.Node.LocalPosition = at;
             var r = o.AddComponent<MeshRenderer>();
-            r.Mesh = shape.ToMesh(look.Name + " " + name);
+            r.Mesh = parts.Mesh(look, name, () => shape(look).ToMesh(look.Name + " " + name));
             r.Material = material;
             return o;
         }
 
-        var pelvis = Segment(B.Pelvis, root, new Vector3(0f, 0.95f * h, 0f), PelvisShape(look));
-        var spine = Segment(B.Spine, pelvis, new Vector3(0f, 0.10f * h, 0f), SpineShape(look));
-        var chest = Segment(B.Chest, spine, new Vector3(0f, 0.17f * h, 0f), ChestShape(look));
-        var neck = Segment(B.Neck, chest, new Vector3(0f, 0.24f * h, 0f), NeckShape(look));
-        var head = Segment(B.Head, neck, new Vector3(0f, 0.08f * h, 0f), HeadShape(look));
-        var hair = Segment("Hair", head, Vector3.Zero, HairShape(look));
-        var helmet = Segment("Helmet", head, Vector3.Zero, HelmetShape(look));
+        var pelvis = Segment(B.Pelvis, root, new Vector3(0f, 0.95f * h, 0f), PelvisShape);
+        var spine = Segment(B.Spine, pelvis, new Vector3(0f, 0.10f * h, 0f), SpineShape);
+        var chest = Segment(B.Chest, spine, new Vector3(0f, 0.17f * h, 0f), ChestShape);
+        var neck = Segment(B.Neck, chest, new Vector3(0f, 0.24f * h, 0f), NeckShape);
+        var head = Segment(B.Head, neck, new Vector3(0f, 0.08f * h, 0f), HeadShape);
+        var hair = Segment("Hair", head, Vector3.Zero, HairShape);
+        var helmet = Segment("Helmet", head, Vector3.Zero, HelmetShape);
         helmet.SetActive(false);
 
         foreach (var (side, sign) in new[] { ("Left", -1f), ("Right", 1f) })
         {
-            var upperArm = Segment(side + "UpperArm", chest, new Vector3(sign * 0.185f * w, 0.21f * h, 0f), UpperArmShape(look));
-            var lowerArm = Segment(side + "LowerArm", upperArm, new Vector3(0f, -0.29f * h, 0f), LowerArmShape(look));
-            Segment(side + "Hand", lowerArm, new Vector3(0f, -0.26f * h, 0f), HandShape(look, sign));
-            var upperLeg = Segment(side + "UpperLeg", pelvis, new Vector3(sign * 0.095f * w, -0.04f * h, 0f), UpperLegShape(look));
-            var lowerLeg = Segment(side + "LowerLeg", upperLeg, new Vector3(0f, -0.42f * h, 0f), LowerLegShape(look));
-            Segment(side + "Foot", lowerLeg, new Vector3(0f, -0.41f * h, 0f), FootShape(look));
+            var upperArm = Segment(side + "UpperArm", chest, new Vector3(sign * 0.185f * w, 0.21f * h, 0f), UpperArmShape);
+            var lowerArm = Segment(side + "LowerArm", upperArm, new Vector3(0f, -0.29f * h, 0f), LowerArmShape);
+            Segment(side + "Hand", lowerArm, new Vector3(0f, -0.26f * h, 0f), l => HandShape(l, sign));
+            var upperLeg = Segment(side + "UpperLeg", pelvis, new Vector3(sign * 0.095f * w, -0.04f * h, 0f), UpperLegShape);
+            var lowerLeg = Segment(side + "LowerLeg", upperLeg, new Vector3(0f, -0.42f * h, 0f), LowerLegShape);
+            Segment(side + "Foot", lowerLeg, new Vector3(0f, -0.41f * h, 0f), FootShape);
         }
 
         var animator = root.AddComponent<Animator>();

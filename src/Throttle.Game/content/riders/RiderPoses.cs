@@ -1,5 +1,6 @@
 using System.Numerics;
 using Throttle.Engine.Animation;
+using Throttle.Engine.Mathematics;
 using B = Throttle.Engine.Animation.HumanBones;
 
 namespace Throttle.Game.Content.Riders;
@@ -86,6 +87,36 @@ public static class RiderPoses
         .Rotate(B.RightUpperArm, 0f, 0f, 8f)
         .Rotate(B.LeftLowerArm, -8f)
         .Rotate(B.RightLowerArm, -8f);
+
+    /// <summary>
+    /// The pose with the upper body tipped <paramref name="degrees"/> further forward at the
+    /// hips; the thighs keep their direction, so the legs stay where they were.
+    /// </summary>
+    public static Pose TipForward(Pose pose, float degrees, string name)
+    {
+        var tipped = pose.Copy(name);
+        var pelvis = Rotation(pose, B.Pelvis);
+        var leaned = Rotations.FromEuler(degrees, 0f, 0f) * pelvis;
+        tipped.Set(B.Pelvis, leaned);
+        // Undo the extra tip below the hips: thigh in the root's space = leaned · thigh′ = pelvis · thigh.
+        var undo = Quaternion.Inverse(leaned) * pelvis;
+        foreach (var thigh in new[] { B.LeftUpperLeg, B.RightUpperLeg })
+            tipped.Set(thigh, undo * Rotation(pose, thigh));
+        return tipped;
+    }
+
+    /// <summary>The pose with both thighs swung <paramref name="degrees"/> about the hips (negative: forward and up).</summary>
+    public static Pose SwingLegs(Pose pose, float degrees, string name)
+    {
+        var swung = pose.Copy(name);
+        var swing = Rotations.FromEuler(degrees, 0f, 0f);
+        foreach (var thigh in new[] { B.LeftUpperLeg, B.RightUpperLeg })
+            swung.Set(thigh, swing * Rotation(pose, thigh));
+        return swung;
+    }
+
+    private static Quaternion Rotation(Pose pose, string bone) =>
+        pose.Rotations.TryGetValue(bone, out var r) ? r : Quaternion.Identity;
 
     /// <summary>
     /// The pose reflected through the rider's middle plane: left and right bones swap, and each

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Throttle.Engine.Physics;
+using Throttle.Engine.Scenes;
 using B = Throttle.Engine.Animation.HumanBones;
 
 namespace Throttle.Game.Content.Riders;
@@ -11,6 +13,66 @@ namespace Throttle.Game.Content.Riders;
 /// </summary>
 public static class RiderRagdoll
 {
+    /// <summary>Grip of the ragdoll's pieces on the ground and on each other.</summary>
+    private const float Friction = 0.7f;
+
+    /// <summary>
+    /// Gives each bone of <see cref="Layout"/> its rigid body and collider. They are built off:
+    /// kinematic, with the colliders disabled, so a rider shown anywhere follows its animation
+    /// and touches nothing until its owner switches the ragdoll on.
+    /// </summary>
+    /// <returns>The bodies made, in layout order.</returns>
+    public static Rigidbody[] Build(RiderModel rider)
+    {
+        var layout = Layout(rider.Look!);
+        var bodies = new Rigidbody[layout.Count];
+        for (int i = 0; i < layout.Count; i++)
+        {
+            var part = layout[i];
+            var bone = rider.Bone(part.Bone)
+                ?? throw new InvalidOperationException($"Rider '{rider.Owner.Name}' has no bone '{part.Bone}' for its ragdoll.");
+            var body = bone.AddComponent<Rigidbody>();
+            body.Mass = part.Mass;
+            body.IsKinematic = true;
+            Collider collider = part.Shape switch
+            {
+                RagdollShape.Box => Box(bone, part),
+                RagdollShape.Capsule => Capsule(bone, part),
+                _ => Sphere(bone, part),
+            };
+            collider.Friction = Friction;
+            collider.Enabled = false;
+            bodies[i] = body;
+        }
+        return bodies;
+    }
+
+    private static Collider Box(SceneObject bone, RagdollBody part)
+    {
+        var box = bone.AddComponent<BoxCollider>();
+        box.Center = part.Centre;
+        box.Size = part.Size;
+        return box;
+    }
+
+    private static Collider Capsule(SceneObject bone, RagdollBody part)
+    {
+        var capsule = bone.AddComponent<CapsuleCollider>();
+        capsule.Direction = ColliderAxis.Y;
+        capsule.Center = part.Centre;
+        capsule.Radius = part.Size.X;
+        capsule.Height = part.Size.Y;
+        return capsule;
+    }
+
+    private static Collider Sphere(SceneObject bone, RagdollBody part)
+    {
+        var sphere = bone.AddComponent<SphereCollider>();
+        sphere.Center = part.Centre;
+        sphere.Radius = part.Size.X;
+        return sphere;
+    }
+
     public static IReadOnlyList<RagdollBody> Layout(RiderLook look)
     {
         float h = look.Height, w = look.Width, kg = h * w;

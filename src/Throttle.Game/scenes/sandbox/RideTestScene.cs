@@ -17,9 +17,10 @@ namespace Throttle.Game.Scenes.Sandbox;
 /// <summary>
 /// The bike test track: a long straight road on open ground with a take-off ramp and a landing
 /// ramp over a pit, a slalom of cones, things to knock over and a parked car beside the road,
-/// and a wall of crates at the far end. Open it with --scene ride-test (Bike1) or
-/// ride-test.N for catalog bike N (1 to 11) and ride in simple mode with the keyboard or a
-/// gamepad; a follow camera keeps the bike in view and the speed and gear are shown.
+/// and a wall of crates at the far end. Open it with --scene ride-test (Bike1, the first
+/// rider), ride-test.N for catalog bike N (1 to 11) or ride-test.N.R for bike N ridden by
+/// catalog rider R (1 to 5), and ride in simple mode with the keyboard or a gamepad; a follow
+/// camera keeps the bike in view, the speed and gear are shown, and sliding tyres mark the road.
 /// The headless ride tests run the same track.
 /// </summary>
 public static class RideTestScene
@@ -52,19 +53,30 @@ public static class RideTestScene
     /// <summary>The wall of crates across the road's far end, z.</summary>
     public const float WallAt = 260f;
 
-    /// <summary>Registers the track for Bike1 and a variant per catalog bike ("ride-test.1" to "ride-test.11").</summary>
+    /// <summary>
+    /// Registers the track for Bike1 and a variant per catalog bike ("ride-test.1" to
+    /// "ride-test.11") and per bike and rider ("ride-test.1.1" to "ride-test.11.5").
+    /// </summary>
     public static void Register(SceneLoader scenes)
     {
         scenes.Register(Name, scene => Build(scene, 0));
         for (int i = 0; i < BikeModels.Count; i++)
         {
-            int index = i;
-            scenes.Register($"{Name}.{i + 1}", scene => Build(scene, index));
+            int bike = i;
+            scenes.Register($"{Name}.{i + 1}", scene => Build(scene, bike));
+            for (int r = 0; r < RiderLooks.All.Count; r++)
+            {
+                int rider = r;
+                scenes.Register($"{Name}.{i + 1}.{r + 1}", scene => Build(scene, bike, rider));
+            }
         }
     }
 
-    /// <summary>Builds the track with catalog bike <paramref name="bikeIndex"/> (0-based) at the start; returns its controller.</summary>
-    public static BikeControl Build(Scene scene, int bikeIndex)
+    /// <summary>
+    /// Builds the track with catalog bike <paramref name="bikeIndex"/> (0-based) at the start,
+    /// ridden by catalog rider <paramref name="riderIndex"/> in a helmet; returns its controller.
+    /// </summary>
+    public static BikeControl Build(Scene scene, int bikeIndex, int riderIndex = 0)
     {
         Lighting(scene);
         Ground(scene);
@@ -72,9 +84,9 @@ public static class RideTestScene
         Obstacles(scene);
 
         var bike = BikeFactory.Build(scene, bikeIndex, Start, 0f);
-        var rig = bike.GetComponent<BikeRig>()!;
-        var rider = SeatRider(scene, rig, bike);
-        bike.bikeSetting.bikerMan = rider.Pelvis?.Node;
+        var riders = bike.GetComponent<BikeRiderSet>()!;
+        riders.Show(riderIndex, helmet: true);
+        bike.bikeSetting.bikerMan = riders.PelvisOf(riderIndex);
 
         var camera = scene.CreateObject("Main Camera");
         camera.AddComponent<Camera>().FieldOfView = 60f;
@@ -196,22 +208,6 @@ public static class RideTestScene
         var box = prop.AddComponent<BoxCollider>();
         box.Size = size;
         box.Center = new Vector3(0f, size.Y / 2f, 0f);
-    }
-
-    /// <summary>Rider 0 on the seat, hands on the grips and feet on the pegs.</summary>
-    private static RiderModel SeatRider(Scene scene, BikeRig rig, BikeControl bike)
-    {
-        var body = rig.MainBody!;
-        var rider = RiderBuilder.Build(scene, 0, rig.RiderSeat);
-        rider.Node.LocalPosition = Vector3.Zero;
-        rider.Node.LocalRotation = Quaternion.Identity;
-        Vector3 InBody(Node? n) => n is null ? Vector3.Zero : body.InverseTransformPoint(n.Position);
-        var points = RiderGrips.Place(scene, body, InBody(rig.LeftHand), InBody(rig.RightHand), InBody(rig.LeftFoot), InBody(rig.RightFoot));
-        var seated = rider.Owner.AddComponent<SeatedRider>();
-        seated.Bike = bike;
-        seated.Animator = rider.Animator;
-        seated.Points = points;
-        return rider;
     }
 
     private static void Hud(Scene scene, BikeControl bike)

@@ -116,4 +116,17 @@ public class RiderModelTests
         Assert.False(mirrored.Rotations.ContainsKey(HumanBones.LeftUpperLeg));
         Assert.Equal(new Vector3(-0.05f, 0.1f, 0f), mirrored.Positions[HumanBones.Pelvis]);
     }
+
+    [Fact]
+    public void Riders_of_one_look_share_their_meshes_and_material_within_a_scene()
+    {
+        RiderModel[] riders = [];
+        using var host = new Host(r => r.Scenes.Register("Riders", s => riders = [RiderBuilder.Build(s, 1), RiderBuilder.Build(s, 1), RiderBuilder.Build(s, 2)]));
+        host.LoadScene("Riders");
+        MeshRenderer[] Parts(RiderModel m) => m.Owner.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+
+        Assert.Equal(Parts(riders[0]).Select(p => p.Mesh), Parts(riders[1]).Select(p => p.Mesh));
+        Assert.Same(Parts(riders[0])[0].Material, Parts(riders[1])[0].Material);
+        Assert.Empty(Parts(riders[0]).Select(p => p.Mesh).Intersect(Parts(riders[2]).Select(p => p.Mesh)));
+    }
 }

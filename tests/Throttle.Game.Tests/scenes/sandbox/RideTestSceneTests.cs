@@ -42,10 +42,32 @@ public class RideTestSceneTests
     }
 
     [Fact]
-    public void The_track_has_a_variant_for_every_catalog_bike()
+    public void The_track_has_a_variant_for_every_catalog_bike_and_rider()
     {
         using var host = new Host(GameSetup.Install);
         for (int i = 1; i <= BikeModels.Count; i++)
+        {
             Assert.True(host.Runtime.Scenes.Has($"{RideTestScene.Name}.{i}"), $"no ride-test.{i}");
+            for (int r = 1; r <= 5; r++)
+                Assert.True(host.Runtime.Scenes.Has($"{RideTestScene.Name}.{i}.{r}"), $"no ride-test.{i}.{r}");
+        }
+    }
+
+    [Theory]
+    [InlineData("ride-test", 0)]
+    [InlineData("ride-test.4.3", 2)]
+    public void The_bike_on_the_track_carries_its_rider_in_a_helmet_seated_and_animated(string scene, int rider)
+    {
+        using var host = new Host(GameSetup.Install);
+        Assert.True(host.LoadScene(scene));
+        host.Advance(0.5f);
+        var bike = host.Runtime.Objects.FindObjectOfType<BikeControl>()!;
+        var set = bike.GetComponent<BikeRiderSet>()!;
+
+        Assert.Equal(Enumerable.Range(0, set.Count).Select(i => i == rider), set.Bikers.Select(b => b.ActiveSelf));
+        Assert.True(set.Helmets[rider].ActiveInHierarchy);
+        Assert.Same(set.BikersPelvis[rider].Node, bike.bikeSetting.bikerMan);
+        Assert.True(set.Animations[rider].IsReady);
+        Assert.Same(set.Animations[rider].animator, Assert.Single(host.Runtime.GetSystem<Throttle.Engine.Animation.AnimationSystem>()!.Animators));
     }
 }
