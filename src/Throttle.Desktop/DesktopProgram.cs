@@ -73,7 +73,7 @@ public static class DesktopProgram
         if (!window.Open())
             return ExitNoDisplay;
 
-        var first = options.Level is { } level ? QuickRide.Register(runtime, level, options.Bike) : options.Scene ?? SceneNames.Startup;
+        var first = options.Level is { } level ? QuickRide.Register(runtime, level, options.Bike, options.Autopilot) : options.Scene ?? SceneNames.Startup;
         if (!runtime.Scenes.Load(first))
         {
             log.Error($"Scenes in this build: {string.Join(", ", runtime.Scenes.Names.Order())}.");

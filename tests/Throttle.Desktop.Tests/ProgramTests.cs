@@ -27,6 +27,7 @@ public sealed class ProgramTests : IDisposable
     [InlineData("--level", "0")]
     [InlineData("--level", "21")]
     [InlineData("--bike", "2")]
+    [InlineData("--autopilot")]
     [InlineData("--level", "1", "--bike", "11")]
     [InlineData("--level", "1", "--scene", "ride-test")]
     public void A_bad_option_prints_the_usage_and_exits_2(params string[] args)

@@ -40,6 +40,9 @@ public sealed record CommandLineOptions
     /// <summary>With <see cref="Level"/>: ride this bike (0-based catalog index) instead of the saved choice.</summary>
     public int? Bike { get; init; }
 
+    /// <summary>With <see cref="Level"/>: the line rider rides every ride of the level, to watch it ridden.</summary>
+    public bool Autopilot { get; init; }
+
     /// <summary>Check every level file, print what is wrong and exit, without opening a window.</summary>
     public bool CheckLevels { get; init; }
 }

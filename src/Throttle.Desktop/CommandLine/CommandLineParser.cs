@@ -27,6 +27,7 @@ public static class CommandLineParser
                                (1 when any file has a problem); opens no window
           --level N            start straight in a ride of level N (1 to 20)
           --bike K             with --level: ride catalog bike K (0 to 10) this time
+          --autopilot          with --level: the bike rides itself along the level's line
 
         In the game: F11 fullscreen, F12 screenshot (saved in the data folder).
         """;
@@ -113,6 +114,9 @@ public static class CommandLineParser
                         return Fail($"--level needs a level number from 1 to {LevelFiles.LevelCount}.");
                     o = o with { Level = level };
                     break;
+                case "--autopilot":
+                    o = o with { Autopilot = true };
+                    break;
                 case "--bike":
                     if (!TryParseCount(Value(), 0, BikeModels.Count - 1, out int bike))
                         return Fail($"--bike needs a bike index from 0 to {BikeModels.Count - 1}.");
@@ -124,6 +128,8 @@ public static class CommandLineParser
         }
         if (o.Bike is not null && o.Level is null)
             return Fail("--bike works together with --level N.");
+        if (o.Autopilot && o.Level is null)
+            return Fail("--autopilot works together with --level N.");
         if (o.Level is not null && o.Scene is not null)
             return Fail("--level starts a ride; it cannot be combined with --scene.");
         if (o.ScreenshotPath is not null && o.Frames is null)

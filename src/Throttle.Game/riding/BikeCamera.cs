@@ -35,6 +35,8 @@ public sealed class BikeCamera : Component
     /// <summary>Seconds the free-look hint stays up (game time).</summary>
     public const float HandHintSeconds = 3f;
 
+    private static readonly Color GearGreen = new(0.2f, 0.9f, 0.3f);
+
     /// <summary>The ridden bike's node.</summary>
     public Node? target;
 
@@ -211,8 +213,6 @@ public sealed class BikeCamera : Component
             return ("N", Color.White);
         return bike.currentGear == 0 ? ("R", Color.Red) : (number, GearGreen);
     }
-
-    private static readonly Color GearGreen = new(0.2f, 0.9f, 0.3f);
 
     /// <summary>
     /// The view button: chase → view 1 → view 2 → view 3 → free-look orbit → chase. From view 3

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Throttle.Engine.Physics;
-using Throttle.Engine.Scenes;
 using Throttle.Engine.UI;
 using Throttle.Game.Core;
 using Throttle.Game.Gameplay;
@@ -155,42 +154,27 @@ public class PlayerTests
     [InlineData(0, false, false)]
     [InlineData(1, true, true)]
     [InlineData(2, false, false)]
-    public void Helmet_led_and_flag_show_only_for_a_stored_1(int stored, bool helmet, bool pieces)
+    public void The_chosen_rider_rides_and_helmet_led_and_flag_show_only_for_a_stored_1(int stored, bool helmet, bool pieces)
     {
         var save = GameRun.SavedGame(p =>
         {
             p.SetInt(PreferenceKeys.UseHelmet, stored);
             p.SetInt(PreferenceKeys.UseLed, stored);
             p.SetInt(PreferenceKeys.UseFlag, stored);
-            p.SetInt(PreferenceKeys.SelectedBiker, 0);
+            // Rider 3 (index 2), bought.
+            p.SetInt("2IsLocked", 0);
+            p.SetInt(PreferenceKeys.SelectedBiker, 2);
         });
-        using var run = GamePlayRun.Start(1, storage: save, firstFrame: false);
-        var (riders, helmets) = StandInRiders(run);
-        run.Host.Frame();
+        using var run = GamePlayRun.Start(1, storage: save);
+        var player = run.Player;
 
-        Assert.Equal([true, false, false], riders.Select(r => r.ActiveSelf));
-        Assert.Equal([helmet, false, false], helmets.Select(h => h.ActiveSelf));
-        Assert.Equal(pieces, run.Player.Led!.ActiveSelf);
-        Assert.Equal(pieces, run.Player.Flag!.ActiveSelf);
-    }
-
-    /// <summary>Three switched-off rider stand-ins with helmets on the ridden bike, before its player object's first frame.</summary>
-    private static (SceneObject[] Riders, SceneObject[] Helmets) StandInRiders(GamePlayRun run)
-    {
-        var scene = run.Host.Runtime.Scenes.Active;
-        var riders = new SceneObject[3];
-        var helmets = new SceneObject[3];
-        for (int i = 0; i < 3; i++)
-        {
-            riders[i] = scene.CreateObject($"Rider {i}", run.Player.Node);
-            riders[i].SetActive(false);
-            helmets[i] = scene.CreateObject("Helmet", riders[i].Node);
-            helmets[i].SetActive(false);
-        }
-        run.Player.Bikers = riders;
-        run.Player.Helmets = helmets;
-        run.Player.BikersPelvis = riders;
-        return (riders, helmets);
+        Assert.Equal(5, player.Bikers.Length);
+        Assert.Equal([false, false, true, false, false], player.Bikers.Select(r => r.ActiveSelf));
+        Assert.Equal([false, false, helmet, false, false], player.Helmets.Select(h => h.ActiveSelf));
+        Assert.Equal(pieces, player.Led!.ActiveSelf);
+        Assert.Equal(pieces, player.Flag!.ActiveSelf);
+        Assert.Same(player.BikersPelvis[2].Node, run.Bike.bikeSetting.bikerMan);
+        Assert.Same(player.BikersPelvis[2].Node, run.Camera.BikerMan);
     }
 
     [Fact]

@@ -223,6 +223,18 @@ public class BikeCameraTests
     }
 
     [Fact]
+    public void In_tilt_mode_the_device_s_tilt_steers_and_the_steer_control_does_not()
+    {
+        var save = Core.GameRun.SavedGame(p => p.SetInt(Game.Core.PreferenceKeys.PlayerControl, 1));
+        using var run = GamePlayRun.Start(1, storage: save);
+        Assert.Equal(ControlMode.tilt, run.Bike.controlMode);
+        run.Camera.BikeSteer(-1f);
+        run.Host.Runtime.Input.DeviceAcceleration = new Vector3(0.6f, 0f, 0f);
+        run.Host.Advance(0.5f);
+        Assert.Equal(0.6f, run.Bike.steer, 1e-4f);
+    }
+
+    [Fact]
     public void R_restarts_the_ride()
     {
         using var run = GamePlayRun.Start(1);
