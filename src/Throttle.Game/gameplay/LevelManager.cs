@@ -60,9 +60,6 @@ public sealed class LevelManager : Component
 
     private int SelectedBike;
 
-    /// <summary>The zero-based index of the level being ridden.</summary>
-    public int LevelIndex => SelectedLevel;
-
     /// <summary>The start marker of the level being ridden: where a respawn goes before any checkpoint.</summary>
     public SceneObject? CurrentStartMarker => InRange(SelectedLevel, LevelStartPositions.Length) ? LevelStartPositions[SelectedLevel] : null;
 

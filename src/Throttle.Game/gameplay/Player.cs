@@ -66,13 +66,8 @@ public sealed class Player : Component, IRiderPelvises
     }
 
     /// <inheritdoc/>
-    public Node? PelvisOf(int bikerIndex)
-    {
-        if (bikerIndex >= 0 && bikerIndex < BikersPelvis.Length)
-            return BikersPelvis[bikerIndex].Node;
-        // A bike without rider models (built without them) still gives the camera a point on the seat.
-        return BikersPelvis.Length == 0 ? GetComponent<Content.Bikes.BikeRig>()?.RiderSeat : null;
-    }
+    public Node? PelvisOf(int bikerIndex) =>
+        bikerIndex >= 0 && bikerIndex < BikersPelvis.Length ? BikersPelvis[bikerIndex].Node : null;
 
     private void SetBiker()
     {

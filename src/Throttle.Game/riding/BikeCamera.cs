@@ -130,7 +130,11 @@ public sealed class BikeCamera : Component
         if (Input.WasKeyPressed(Key.G))
             RestBike();
         if (Input.WasKeyPressed(Key.R))
+        {
+            // As the replay button does: a ride restarted after its end must count again.
+            GameManager.Instance.IsGameEnded = false;
             Runtime.Scenes.Reload();
+        }
         if (Input.WasKeyPressed(Key.E))
             PoliceLightSwitch();
 

@@ -37,9 +37,9 @@ public static class GamePlayScene
 
     public static void Build(Scene scene)
     {
-        var game = GameManager.Instance;
+        // The app's services come to life here too when the ride is the first scene opened.
+        var chosen = GameManager.Instance.SelectedLevel;
         _ = SoundManager.Instance;
-        var chosen = game.SelectedLevel;
         int? number = LevelManager.ChosenLevelNumber(chosen);
         var read = number is { } n ? LevelFiles.Load(n) : null;
         if (read?.Level is not { } level)

@@ -7,13 +7,26 @@ namespace Throttle.Game.Tests.Gameplay;
 /// <summary>Every level ridden to its finish by a rider on the on-screen controls following the level's line.</summary>
 public class LevelRideTests(ITestOutputHelper output)
 {
-    public static TheoryData<int> Levels => new(LevelFiles.Available);
+    /// <summary>Every level on the first bike, and on the lightest one, which falls fastest off a jump and flies shortest.</summary>
+    public static TheoryData<int, int> Rides()
+    {
+        var data = new TheoryData<int, int>();
+        foreach (int level in LevelFiles.Available)
+        {
+            data.Add(level, 0);
+            data.Add(level, LightestBike);
+        }
+        return data;
+    }
+
+    /// <summary>Bike2, the scooter.</summary>
+    private const int LightestBike = 1;
 
     [Theory]
-    [MemberData(nameof(Levels))]
-    public void The_line_rider_rides_the_level_to_its_finish(int number)
+    [MemberData(nameof(Rides))]
+    public void The_line_rider_rides_the_level_to_its_finish(int number, int bike)
     {
-        using var run = GamePlayRun.Start(number);
+        using var run = GamePlayRun.Start(number, bike);
         var rider = run.Host.Runtime.Scenes.Active.CreateObject("Line rider").AddComponent<LineRider>();
         int frame = 0;
         bool ended = run.Host.RunUntil(() =>

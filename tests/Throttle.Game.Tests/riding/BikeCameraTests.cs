@@ -235,14 +235,21 @@ public class BikeCameraTests
     }
 
     [Fact]
-    public void R_restarts_the_ride()
+    public void R_restarts_the_ride_and_a_restart_after_the_finish_can_be_finished_again()
     {
         using var run = GamePlayRun.Start(1);
         var first = LevelManager.Instance;
+        run.PutInto(run.Gates(Game.Gameplay.Levels.LevelTags.Finish).Single());
+        Assert.True(run.Game.IsGameEnded);
+
         run.Host.Runtime.Input.TapKey(Key.R);
         run.Host.Frames(2);
         Assert.NotNull(LevelManager.Instance);
         Assert.NotSame(first, LevelManager.Instance);
         Assert.Equal(SceneNames.GamePlay, run.Host.Runtime.Scenes.Active.Name);
+        Assert.Equal(1f, run.Host.Runtime.Clock.TimeScale);
+        Assert.False(run.Game.IsGameEnded);
+        run.PutInto(run.Gates(Game.Gameplay.Levels.LevelTags.Finish).Single());
+        Assert.Equal(2, run.Lines("Level 1 complete."));
     }
 }
