@@ -38,9 +38,10 @@ public sealed class PoliceLights : Component
     /// <summary>Current tick of the pattern, 1 to 12 once running.</summary>
     public int lightNum;
 
+    // A fixed seed: a ride replayed with the same inputs hears the same sirens.
     [NotCopied] private Random? random;
 
-    private Random Random => random ??= new Random(Owner.Name.GetHashCode() ^ 0x51e7);
+    private Random Random => random ??= new Random(0x51e7);
 
     protected override void Awake()
     {
