@@ -1,8 +1,11 @@
+using Throttle.Desktop.Benchmarks;
 using Throttle.Desktop.CommandLine;
+using Throttle.Desktop.Commands;
 using Throttle.Desktop.Platform;
 using Throttle.Desktop.Windowing;
 using Throttle.Engine.Hosting;
 using Throttle.Engine.Logging;
+using Throttle.Engine.Platform.GamesServices;
 using Throttle.Engine.Storage;
 using Throttle.Game.Scenes;
 using Throttle.Game.Scenes.Sandbox;
@@ -32,6 +35,10 @@ public static class DesktopProgram
             Console.WriteLine(CommandLineParser.Usage);
             return ExitOk;
         }
+        if (options.Bench == BenchmarkKind.Physics)
+            return PhysicsBenchmark.Run(Console.Out, new Log(new TextWriterLogSink(Console.Error)));
+        if (options.CheckLevels)
+            return LevelCheckCommand.Run(Console.Out) == 0 ? ExitOk : ExitFailure;
 
         var dataDir = DataFolder.Resolve(options.DataDir);
         try
@@ -58,13 +65,16 @@ public static class DesktopProgram
         var preferences = new PreferenceStore(new JsonFilePreferenceStorage(Path.Combine(dataDir, "prefs.json"), log));
         var platform = new DesktopPlatform(log);
         var runtime = new Runtime(preferences, log, platform);
+        // The local games service keeps its leaderboards beside the saved game.
+        runtime.AddSystem(new LocalGamesServices(new JsonFileScoreStorage(Path.Combine(dataDir, "scores.json"), log)));
         GameSetup.Install(runtime);
 
         using var window = new GameWindow(options, dataDir, log);
         if (!window.Open())
             return ExitNoDisplay;
 
-        var first = options.Scene ?? (options.Bench is not null ? RenderBenchScene.Name : SceneNames.Startup);
+        var first = options.Level is { } level ? QuickRide.Register(runtime, level, options.Bike, options.Autopilot)
+            : options.Scene ?? (options.Bench == BenchmarkKind.Render ? RenderBenchScene.Name : SceneNames.Startup);
         if (!runtime.Scenes.Load(first))
         {
             log.Error($"Scenes in this build: {string.Join(", ", runtime.Scenes.Names.Order())}.");

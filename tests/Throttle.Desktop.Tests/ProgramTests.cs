@@ -26,11 +26,40 @@ public sealed class ProgramTests : IDisposable
     [InlineData("--screenshot", "x.png")]
     [InlineData("--quality", "3")]
     [InlineData("--bench", "nonsense")]
+    [InlineData("--level", "0")]
+    [InlineData("--level", "21")]
+    [InlineData("--bike", "2")]
+    [InlineData("--autopilot")]
+    [InlineData("--level", "1", "--bike", "11")]
+    [InlineData("--level", "1", "--scene", "ride-test")]
     public void A_bad_option_prints_the_usage_and_exits_2(params string[] args)
     {
         var r = ProgramRunner.Run(args);
         Assert.Equal(2, r.ExitCode);
         Assert.Contains("Usage: Throttle", r.StdErr);
+    }
+
+    [DisplayFact]
+    public void Level_and_bike_start_straight_in_that_ride()
+    {
+        var shot = Path.Combine(dataDir, "ride.png");
+        var r = ProgramRunner.Run(["--data-dir", dataDir, "--windowed", "640x360", "--level", "2", "--bike", "6", "--frames", "20", "--screenshot", shot]);
+        Assert.True(r.ExitCode == 0, r.StdErr);
+        Assert.Contains("Riding level 2 on bike 6.", r.StdErr);
+        Assert.Contains("Scene \"GamePlay\" loaded", r.StdErr);
+        Assert.True(PngImage.Load(shot).DistinctColours() > 20, "the ride's picture is nearly one colour");
+    }
+
+    [Fact]
+    public void Check_levels_reads_every_level_file_without_a_window_and_says_which_levels_have_none()
+    {
+        var r = ProgramRunner.Run(["--check-levels"], new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+
+        Assert.True(r.ExitCode == 0, r.StdOut + r.StdErr);
+        foreach (var n in new[] { 1, 2, 3, 4, 5 })
+            Assert.Contains($"level0{n}.json: ok", r.StdOut);
+        Assert.Contains("No file yet for levels 6–20", r.StdOut);
+        Assert.Contains("5 level files checked, no problems.", r.StdOut);
     }
 
     [Fact]

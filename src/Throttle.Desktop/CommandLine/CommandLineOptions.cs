@@ -34,4 +34,19 @@ public sealed record CommandLineOptions
 
     /// <summary>Graphics quality 0–2 to start with, in place of the stored choice.</summary>
     public int? Quality { get; init; }
+
+    /// <summary>Also write what the sound device plays to this WAV file.</summary>
+    public string? AudioCapturePath { get; init; }
+
+    /// <summary>Start straight in a ride of this level (1 to 20).</summary>
+    public int? Level { get; init; }
+
+    /// <summary>With <see cref="Level"/>: ride this bike (0-based catalog index) instead of the saved choice.</summary>
+    public int? Bike { get; init; }
+
+    /// <summary>With <see cref="Level"/>: the line rider rides every ride of the level, to watch it ridden.</summary>
+    public bool Autopilot { get; init; }
+
+    /// <summary>Check every level file, print what is wrong and exit, without opening a window.</summary>
+    public bool CheckLevels { get; init; }
 }

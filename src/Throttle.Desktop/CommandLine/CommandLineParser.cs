@@ -1,4 +1,6 @@
 using System.Globalization;
+using Throttle.Game.Content.Bikes;
+using Throttle.Game.Content.Levels;
 
 namespace Throttle.Desktop.CommandLine;
 
@@ -18,9 +20,18 @@ public static class CommandLineParser
           --screenshot FILE    with --frames: save the last frame as a PNG picture
           --scene NAME         open the named scene instead of the first one
           --quality N          start at graphics quality N (0 low, 1 medium, 2 high)
-          --debug-draw         show frame statistics and the game's debug lines and notes
+                               (level-preview:N flies along level N's line)
+          --capture-audio FILE record what the sound device plays to a WAV file
+          --debug-draw         show frame statistics and the game's debug shapes and notes
+                               (bike outlines, centres of mass)
           --bench [render]     fly a scripted path through a level-sized scene for 20 s of
                                game time as fast as possible, print frame times and exit
+          --bench physics      time the physics step against bare Jitter2 (no window), print the figures
+          --check-levels       check every level file, print each problem, exit
+                               (1 when any file has a problem); opens no window
+          --level N            start straight in a ride of level N (1 to 20)
+          --bike K             with --level: ride catalog bike K (0 to 10) this time
+          --autopilot          with --level: the bike rides itself along the level's line
 
         In the game: F11 fullscreen, F12 screenshot (saved in the data folder).
         """;
@@ -84,10 +95,12 @@ public static class CommandLineParser
                     o = o with { DebugDraw = true };
                     break;
                 case "--bench":
-                    var kind = i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : "render";
-                    if (kind != "render")
-                        return Fail($"--bench measures \"render\" (got \"{kind}\").");
-                    o = o with { Bench = BenchmarkKind.Render };
+                    // Without a name it measures drawing, the figure most worth watching.
+                    var kind = Value() ?? "render";
+                    BenchmarkKind? chosen = kind switch { "render" => BenchmarkKind.Render, "physics" => BenchmarkKind.Physics, _ => null };
+                    if (chosen is null)
+                        return Fail($"--bench measures \"render\" or \"physics\" (got \"{kind}\").");
+                    o = o with { Bench = chosen };
                     break;
                 case "--scene":
                     var scene = Value();
@@ -95,10 +108,38 @@ public static class CommandLineParser
                         return Fail("--scene needs a scene name.");
                     o = o with { Scene = scene };
                     break;
+                case "--capture-audio":
+                    var capture = Value();
+                    if (string.IsNullOrWhiteSpace(capture))
+                        return Fail("--capture-audio needs a file name.");
+                    o = o with { AudioCapturePath = capture };
+                    break;
+                case "--check-levels":
+                    o = o with { CheckLevels = true };
+                    break;
+                case "--level":
+                    if (!TryParseCount(Value(), 1, LevelFiles.LevelCount, out int level))
+                        return Fail($"--level needs a level number from 1 to {LevelFiles.LevelCount}.");
+                    o = o with { Level = level };
+                    break;
+                case "--autopilot":
+                    o = o with { Autopilot = true };
+                    break;
+                case "--bike":
+                    if (!TryParseCount(Value(), 0, BikeModels.Count - 1, out int bike))
+                        return Fail($"--bike needs a bike index from 0 to {BikeModels.Count - 1}.");
+                    o = o with { Bike = bike };
+                    break;
                 default:
                     return Fail($"Unknown option \"{arg}\".");
             }
         }
+        if (o.Bike is not null && o.Level is null)
+            return Fail("--bike works together with --level N.");
+        if (o.Autopilot && o.Level is null)
+            return Fail("--autopilot works together with --level N.");
+        if (o.Level is not null && o.Scene is not null)
+            return Fail("--level starts a ride; it cannot be combined with --scene.");
         if (o.ScreenshotPath is not null && o.Frames is null)
             return Fail("--screenshot works together with --frames N.");
         return (o, null);

@@ -11,7 +11,8 @@ namespace Throttle.Desktop.Input;
 /// <summary>
 /// Reads keyboard, mouse, touch and the first gamepad through raylib into the engine's input
 /// state once per frame. Presses shorter than a frame are kept (raylib's pressed flag), so a
-/// quick tap is never lost. Device tilt, which a desktop lacks, comes from the gamepad's stick.
+/// quick tap is never lost. Device tilt, which a desktop lacks, comes from the gamepad's stick
+/// or the steer keys.
 /// </summary>
 internal sealed class RaylibInputBackend : IInputBackend
 {
@@ -34,6 +35,9 @@ internal sealed class RaylibInputBackend : IInputBackend
         (EnginePadButton.LeftStick, Raylib_cs.GamepadButton.LeftThumb),
         (EnginePadButton.RightStick, Raylib_cs.GamepadButton.RightThumb),
     ];
+
+    /// <summary>Stick travel below which the steer keys tilt instead.</summary>
+    private const float TiltDeadzone = 0.15f;
 
     private readonly Dictionary<int, Vector2> lastTouch = new();
     private readonly List<Touch> touches = new();
@@ -125,7 +129,7 @@ internal sealed class RaylibInputBackend : IInputBackend
         state.GamepadConnected = connected;
         if (!connected)
         {
-            state.DeviceAcceleration = Vector3.Zero;
+            state.DeviceAcceleration = new Vector3(KeyTilt(state), 0f, 0f);
             return;
         }
         foreach (var (ours, theirs) in PadButtons)
@@ -139,8 +143,19 @@ internal sealed class RaylibInputBackend : IInputBackend
         state.SetGamepadAxis(EnginePadAxis.RightY, -Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.RightY));
         state.SetGamepadAxis(EnginePadAxis.LeftTrigger, (Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.LeftTrigger) + 1f) / 2f);
         state.SetGamepadAxis(EnginePadAxis.RightTrigger, (Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.RightTrigger) + 1f) / 2f);
-        // No tilt sensor on a desktop: the left stick's x stands in for tilting the device.
-        state.DeviceAcceleration = new Vector3(lx, 0f, 0f);
+        // No tilt sensor on a desktop: the left stick's x stands in for tilting the device, or the steer keys.
+        state.DeviceAcceleration = new Vector3(MathF.Abs(lx) > TiltDeadzone ? lx : KeyTilt(state), 0f, 0f);
+    }
+
+    /// <summary>The steer keys as a full tilt: left arrow or A −1, right arrow or D +1.</summary>
+    private static float KeyTilt(InputState state)
+    {
+        float tilt = 0f;
+        if (state.IsKeyDown(EngineKey.Left) || state.IsKeyDown(EngineKey.A))
+            tilt -= 1f;
+        if (state.IsKeyDown(EngineKey.Right) || state.IsKeyDown(EngineKey.D))
+            tilt += 1f;
+        return tilt;
     }
 
     private static (EngineKey, KeyboardKey)[] BuildKeyMap()

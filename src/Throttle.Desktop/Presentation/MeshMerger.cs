@@ -12,7 +12,7 @@ internal static class MeshMerger
     public static List<Mesh> Merge(IEnumerable<(Mesh Mesh, Matrix4x4 LocalToWorld)> parts, int maxVertices, string name)
     {
         var result = new List<Mesh>();
-        var builder = new MeshBuilder();
+        var builder = new MeshAssembler();
         foreach (var (mesh, transform) in parts)
         {
             if (mesh.VertexCount > maxVertices)
@@ -20,7 +20,7 @@ internal static class MeshMerger
             if (builder.VertexCount + mesh.VertexCount > maxVertices)
             {
                 result.Add(builder.Build($"{name} #{result.Count}"));
-                builder = new MeshBuilder();
+                builder = new MeshAssembler();
             }
             builder.Append(mesh, transform);
         }

@@ -83,10 +83,7 @@ internal sealed unsafe class WorldPresenter : IDisposable
         Prepare(profile);
         var camera = world.ActiveCamera;
         if (camera is null)
-        {
-            Raylib.ClearBackground(new Raylib_cs.Color(20, 22, 28, 255));
             return;
-        }
 
         var settings = world.Settings;
         float aspect = Math.Max(1, width) / (float)Math.Max(1, height);
@@ -466,7 +463,7 @@ internal sealed unsafe class WorldPresenter : IDisposable
 
     private void DrawDebugLines(DebugDraw debug)
     {
-        if (debug.Lines.Count == 0)
+        if (debug.Lines.Count == 0 && debug.Boxes.Count == 0 && debug.Spheres.Count == 0)
             return;
         WorldPass.Flush();
         Rlgl.DisableDepthTest();
@@ -478,6 +475,10 @@ internal sealed unsafe class WorldPresenter : IDisposable
             Rlgl.Vertex3f(l.From.X, l.From.Y, l.From.Z);
             Rlgl.Vertex3f(l.To.X, l.To.Y, l.To.Z);
         }
+        for (int i = 0; i < debug.Boxes.Count; i++)
+            DebugShapes.BoxEdges(debug.Boxes[i]);
+        for (int i = 0; i < debug.Spheres.Count; i++)
+            DebugShapes.SphereRings(debug.Spheres[i]);
         Rlgl.End();
         WorldPass.Flush();
         Rlgl.EnableDepthTest();

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Throttle.Desktop.Audio;
 using Throttle.Desktop.CommandLine;
 using Throttle.Desktop.Input;
 using Throttle.Desktop.Platform;
@@ -23,6 +24,7 @@ internal sealed class GameWindow : IDisposable
     private readonly string dataDir;
     private readonly Log log;
     private FramePresenter? presenter;
+    private RaylibAudioBackend? audio;
 
     public GameWindow(CommandLineOptions options, string dataDir, Log log)
     {
@@ -66,6 +68,8 @@ internal sealed class GameWindow : IDisposable
             Raylib.ToggleBorderlessWindowed();
         presenter = new FramePresenter(log);
         log.Info($"Drawing with {GlCapabilities.RendererName()}.");
+        audio = new RaylibAudioBackend(log, options.AudioCapturePath);
+        audio.Open();
         return true;
     }
 
@@ -95,6 +99,7 @@ internal sealed class GameWindow : IDisposable
             runtime.Interface.ScreenSize = new System.Numerics.Vector2(width, height);
             long t0 = Stopwatch.GetTimestamp();
             runtime.RunFrame(dt);
+            audio?.Mirror(runtime.Audio);
             HandleWindowKeys(runtime);
 
             // 2. Drawing, and pictures taken before the buffers swap.
@@ -160,6 +165,7 @@ internal sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
+        audio?.Dispose();
         presenter?.Dispose();
         if (Raylib.IsWindowReady())
             Raylib.CloseWindow();

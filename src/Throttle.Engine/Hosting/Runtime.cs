@@ -1,6 +1,8 @@
 using System.Numerics;
+using Throttle.Engine.Audio;
 using Throttle.Engine.Input;
 using Throttle.Engine.Logging;
+using Throttle.Engine.Physics;
 using Throttle.Engine.Platform;
 using Throttle.Engine.Rendering;
 using Throttle.Engine.Scenes;
@@ -15,7 +17,7 @@ namespace Throttle.Engine.Hosting;
 /// the frame loop that drives them. The desktop program and the headless <see cref="Host"/>
 /// both run frames through <see cref="RunFrame"/>, so a test sees exactly the game's order:
 /// <list type="number">
-/// <item>poll input, and let the UI's event system route it (clicks, focus, typing);</item>
+/// <item>poll input, and let the UI's event system route it (clicks, focus, typing); sound moves on by the frame's real time;</item>
 /// <item>0..n physics steps for the game time that passed (each: FixedUpdate, then the systems' step: physics and its events);</item>
 /// <item>Update;</item>
 /// <item>routines and delayed invokes;</item>
@@ -54,6 +56,7 @@ public sealed class Runtime : IDisposable
         Routines = new RoutineScheduler(Clock, log);
         Objects = new ObjectRegistry(this);
         Scenes = new SceneLoader(this);
+        AddSystem(new PhysicsSystem());
     }
 
     public GameClock Clock { get; }
@@ -70,6 +73,9 @@ public sealed class Runtime : IDisposable
 
     /// <summary>What is switched on to be drawn; the presenter reads it.</summary>
     public RenderWorld Rendering { get; } = new();
+
+    /// <summary>What is sounding: the switched-on audio sources; the audio backend reads it after each frame.</summary>
+    public AudioWorld Audio { get; } = new();
 
     /// <summary>The switched-on canvases and UI controls.</summary>
     public UserInterface Interface { get; }
@@ -160,12 +166,14 @@ public sealed class Runtime : IDisposable
         IsInFrame = true;
         try
         {
+            Rendering.Debug.Clear();
             Input.BeginPoll(Clock.FrameCount);
             InputBackend?.Poll(Input);
             Input.EndPoll();
             Interface.ProcessInput(Input, realSeconds);
 
             int steps = Clock.BeginFrame(realSeconds);
+            Audio.Advance(Clock.RealFrameTime);
             Lifecycle.RunPendingStarts();
             for (int i = 0; i < steps; i++)
                 PhysicsStep();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Throttle.Engine.Scenes;
 
 namespace Throttle.Engine.Physics;
 
@@ -15,8 +16,18 @@ public sealed class Collision
     /// <summary>The collider that was hit.</summary>
     public Collider Collider { get; }
 
-    /// <summary>Velocity of the other body relative to this one at first contact, metres per second.</summary>
+    /// <summary>The object of the collider that was hit.</summary>
+    public SceneObject Object => Collider.Owner;
+
+    /// <summary>The body the hit collider belongs to; null for static scenery.</summary>
+    public Rigidbody? Rigidbody => Collider.AttachedRigidbody;
+
+    /// <summary>
+    /// Velocity of the other body relative to this one at the first contact point, just before
+    /// the contact was resolved, metres per second. Its length says how hard the hit was.
+    /// </summary>
     public Vector3 RelativeVelocity { get; }
 
+    /// <summary>Contact points in world space; each normal points away from the other collider.</summary>
     public IReadOnlyList<ContactPoint> Contacts { get; }
 }

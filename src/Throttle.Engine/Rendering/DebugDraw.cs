@@ -1,29 +1,37 @@
 using System.Numerics;
+using Throttle.Engine.Physics;
 
 namespace Throttle.Engine.Rendering;
 
 /// <summary>
-/// Lines and notes drawn over the frame for development (wheel rays, contact normals, tuning
-/// values), shown when the program runs with --debug-draw. Calls are cheap no-ops while it is
-/// off, so components can leave them in. What is added during a frame is shown with that frame
-/// and then cleared; add it again each frame (or each physics step) to keep it on screen.
+/// Shapes and notes drawn over the frame for developers (the program's <c>--debug-draw</c>):
+/// lines, boxes and spheres in world space, and lines of text in the overlay's corner. Calls are
+/// cheap no-ops while <see cref="Enabled"/> is off, so components can leave them in. The lists
+/// are emptied at the start of every frame and the presenter reads them after it: add a shape
+/// again each frame (or each physics step) to keep it on screen.
 /// </summary>
 public sealed class DebugDraw
 {
     private readonly List<DebugLine> lines = new();
+    private readonly List<DebugBox> boxes = new();
+    private readonly List<DebugSphere> spheres = new();
     private readonly List<string> notes = new();
 
-    /// <summary>Whether anything is collected and drawn.</summary>
+    /// <summary>Whether shapes are collected (and drawn) at all.</summary>
     public bool Enabled { get; set; }
 
     public IReadOnlyList<DebugLine> Lines => lines;
+
+    public IReadOnlyList<DebugBox> Boxes => boxes;
+
+    public IReadOnlyList<DebugSphere> Spheres => spheres;
 
     public IReadOnlyList<string> Notes => notes;
 
     /// <summary>A line between two world points.</summary>
     public void Line(Vector3 from, Vector3 to, Color color)
     {
-        if (Enabled)
+        if (Enabled && from.IsFinite() && to.IsFinite())
             lines.Add(new DebugLine(from, to, color));
     }
 
@@ -38,6 +46,19 @@ public sealed class DebugDraw
         Line(at - Vector3.UnitZ * size, at + Vector3.UnitZ * size, color);
     }
 
+    /// <summary>A filled box: <paramref name="size"/> is its full extent along its own axes, turned by <paramref name="rotation"/>.</summary>
+    public void Box(Vector3 center, Vector3 size, Quaternion rotation, Color color)
+    {
+        if (Enabled && center.IsFinite() && size.IsFinite() && rotation.IsFinite())
+            boxes.Add(new DebugBox(center, size, rotation, color));
+    }
+
+    public void Sphere(Vector3 center, float radius, Color color)
+    {
+        if (Enabled && center.IsFinite() && float.IsFinite(radius) && radius > 0f)
+            spheres.Add(new DebugSphere(center, radius, color));
+    }
+
     /// <summary>A line of text in the overlay's corner ("speed 62.3").</summary>
     public void Note(string text)
     {
@@ -45,10 +66,12 @@ public sealed class DebugDraw
             notes.Add(text);
     }
 
-    /// <summary>Called by the presenter once the frame is drawn.</summary>
+    /// <summary>Empties every list; the runtime calls it as each frame begins.</summary>
     public void Clear()
     {
         lines.Clear();
+        boxes.Clear();
+        spheres.Clear();
         notes.Clear();
     }
 }

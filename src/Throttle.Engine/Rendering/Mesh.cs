@@ -21,6 +21,9 @@ public sealed class Mesh : SharedAsset
 
     public int[] Triangles { get; private set; } = [];
 
+    /// <summary>Per-vertex surface tangent (x, y, z) with the bitangent's sign in w; empty when the mesh was given none.</summary>
+    public Vector4[] Tangents { get; private set; } = [];
+
     /// <summary>Rises with every change; the presenter re-uploads when it differs from what it drew.</summary>
     public int Version { get; private set; }
 
@@ -33,8 +36,8 @@ public sealed class Mesh : SharedAsset
 
     public int VertexCount => Vertices.Length;
 
-    /// <summary>Replaces the whole mesh. Missing normals, colours or uvs are filled with defaults.</summary>
-    public void Set(Vector3[] vertices, int[] triangles, Vector3[]? normals = null, Color[]? colors = null, Vector2[]? uvs = null)
+    /// <summary>Replaces the whole mesh. Missing normals, colours or uvs are filled with defaults; tangents stay empty unless given.</summary>
+    public void Set(Vector3[] vertices, int[] triangles, Vector3[]? normals = null, Color[]? colors = null, Vector2[]? uvs = null, Vector4[]? tangents = null)
     {
         if (triangles.Length % 3 != 0)
             throw new ArgumentException("Triangle indices come in threes.", nameof(triangles));
@@ -48,8 +51,11 @@ public sealed class Mesh : SharedAsset
         Normals = normals ?? ComputeFlatNormals(vertices, triangles);
         Colors = colors ?? Enumerable.Repeat(Color.White, vertices.Length).ToArray();
         Uvs = uvs ?? new Vector2[vertices.Length];
+        Tangents = tangents ?? [];
         if (Normals.Length != vertices.Length || Colors.Length != vertices.Length || Uvs.Length != vertices.Length)
             throw new ArgumentException("Normals, colours and uvs need one entry per vertex.");
+        if (Tangents.Length is not 0 && Tangents.Length != vertices.Length)
+            throw new ArgumentException("Tangents, when given, need one entry per vertex.");
         UpdateBounds();
         MarkChanged();
     }

@@ -56,7 +56,7 @@ public static class Primitives
     /// </summary>
     public static Mesh Cylinder(float radius, float height, Color color, int sides = 12, string name = "Cylinder", bool caps = true)
     {
-        var b = new MeshBuilder();
+        var b = new MeshAssembler();
         float h = height / 2f;
         for (int i = 0; i < sides; i++)
         {
@@ -73,7 +73,7 @@ public static class Primitives
     /// <summary>A cone on y with its base at −height/2 and its tip at +height/2.</summary>
     public static Mesh Cone(float radius, float height, Color color, int sides = 12, string name = "Cone")
     {
-        var b = new MeshBuilder();
+        var b = new MeshAssembler();
         float h = height / 2f;
         var tip = h * Vector3.UnitY;
         for (int i = 0; i < sides; i++)
@@ -88,7 +88,7 @@ public static class Primitives
     /// <summary>A faceted ball centred on the origin.</summary>
     public static Mesh Sphere(float radius, Color color, int segments = 12, int rings = 8, string name = "Sphere")
     {
-        var b = new MeshBuilder();
+        var b = new MeshAssembler();
         for (int r = 0; r < rings; r++)
         {
             float lat0 = -MathF.PI / 2 + MathF.PI * r / rings, lat1 = -MathF.PI / 2 + MathF.PI * (r + 1) / rings;
@@ -113,7 +113,7 @@ public static class Primitives
     /// <summary>A ring lying in the xz plane (its hole along y): <paramref name="radius"/> to the tube's centre, <paramref name="tube"/> the tube's radius.</summary>
     public static Mesh Torus(float radius, float tube, Color color, int segments = 24, int tubeSides = 8, string name = "Torus")
     {
-        var b = new MeshBuilder();
+        var b = new MeshAssembler();
         for (int i = 0; i < segments; i++)
         {
             float t0 = MathF.Tau * i / segments, t1 = MathF.Tau * (i + 1) / segments;

@@ -26,7 +26,7 @@ public sealed class RenderWorld
 
     public IReadOnlyList<WorldText> Texts => texts;
 
-    /// <summary>Development lines and notes, shown with --debug-draw.</summary>
+    /// <summary>Developer shapes over the scene (lines, boxes, spheres), emptied at the start of every frame.</summary>
     public DebugDraw Debug { get; } = new();
 
     /// <summary>The scene's look; replaced with defaults at every scene load.</summary>

@@ -1,4 +1,5 @@
 using Throttle.Engine.Hosting;
+using Throttle.Engine.Physics;
 
 namespace Throttle.Engine.Scenes;
 
@@ -23,6 +24,20 @@ public sealed class Scene
 
     /// <summary>False once another scene has replaced it.</summary>
     public bool IsLoaded { get; internal set; } = true;
+
+    /// <summary>The scene's physics: bodies, colliders, ray casts, gravity. Made on first use.</summary>
+    public PhysicsWorld Physics
+    {
+        get
+        {
+            if (!TryGetFeature<PhysicsWorld>(out var world))
+            {
+                world = new PhysicsWorld(Runtime.Log);
+                SetFeature(world);
+            }
+            return world;
+        }
+    }
 
     /// <summary>A new object in this scene, switched on, at the origin of its parent.</summary>
     public SceneObject CreateObject(string name, Node? parent = null) => Runtime.Objects.Create(name, parent);

@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Throttle.Engine.Logging;
@@ -18,74 +17,15 @@ namespace Throttle.Engine.Storage;
 public sealed class JsonFilePreferenceStorage : IPreferenceStorage
 {
     private const int Format = 1;
-    private readonly Log log;
-    private bool writeFailureReported;
+    private readonly DurableFile file;
 
-    public JsonFilePreferenceStorage(string path, Log log)
-    {
-        FilePath = Path.GetFullPath(path);
-        this.log = log;
-    }
+    public JsonFilePreferenceStorage(string path, Log log) => file = new DurableFile(path, "the saved game", log);
 
-    public string FilePath { get; }
+    public string FilePath => file.FilePath;
 
-    public IReadOnlyDictionary<string, PreferenceValue> Load()
-    {
-        if (!File.Exists(FilePath))
-            return new Dictionary<string, PreferenceValue>();
-        string text;
-        try
-        {
-            text = File.ReadAllText(FilePath, Encoding.UTF8);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"Could not read the saved game at {FilePath} ({e.Message}); starting on an empty store and leaving the file untouched.");
-            return new Dictionary<string, PreferenceValue>();
-        }
-        try
-        {
-            return Parse(text);
-        }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or InvalidCastException)
-        {
-            KeepAside(e.Message);
-            return new Dictionary<string, PreferenceValue>();
-        }
-    }
+    public IReadOnlyDictionary<string, PreferenceValue> Load() => file.Read(Parse) ?? new Dictionary<string, PreferenceValue>();
 
-    public bool Write(IReadOnlyDictionary<string, PreferenceValue> values)
-    {
-        var temp = FilePath + ".tmp";
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            var bytes = Serialize(values);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                // Down to the disk before the rename, or a power cut could leave an empty file behind.
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, FilePath, overwrite: true);
-            if (writeFailureReported)
-            {
-                log.Info($"The saved game at {FilePath} is being written again.");
-                writeFailureReported = false;
-            }
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            TryDelete(temp);
-            if (!writeFailureReported)
-            {
-                log.Warning($"Could not write the saved game to {FilePath} ({e.Message}); progress is kept in memory and written when the folder can be written again.");
-                writeFailureReported = true;
-            }
-            return false;
-        }
-    }
+    public bool Write(IReadOnlyDictionary<string, PreferenceValue> values) => file.Write(Serialize(values));
 
     private static Dictionary<string, PreferenceValue> Parse(string text)
     {
@@ -153,32 +93,5 @@ public sealed class JsonFilePreferenceStorage : IPreferenceStorage
             w.WriteEndObject();
         }
         return buffer.ToArray();
-    }
-
-    private void KeepAside(string reason)
-    {
-        var aside = $"{FilePath}.damaged-{DateTime.Now:yyyyMMdd-HHmmss}";
-        for (int n = 2; File.Exists(aside); n++)
-            aside = $"{FilePath}.damaged-{DateTime.Now:yyyyMMdd-HHmmss}-{n}";
-        try
-        {
-            File.Move(FilePath, aside);
-            log.Warning($"The saved game at {FilePath} is damaged ({reason}). It was kept as {aside}; the game starts on a fresh store.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"The saved game at {FilePath} is damaged ({reason}) and could not be moved aside ({e.Message}); the game starts on a fresh store and will not overwrite it until it saves.");
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-        }
     }
 }

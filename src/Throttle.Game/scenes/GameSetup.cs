@@ -1,4 +1,6 @@
+using Throttle.Engine.Animation;
 using Throttle.Engine.Hosting;
+using Throttle.Game.Content.Sounds;
 using Throttle.Game.Scenes.Sandbox;
 
 namespace Throttle.Game.Scenes;
@@ -11,7 +13,18 @@ public static class GameSetup
 {
     public static void Install(Runtime runtime)
     {
+        // Synthesising every sound takes a few hundred milliseconds of CPU; start it now so the
+        // first scene rarely has to wait for its music.
+        GameSounds.WarmUpInBackground(runtime.Log);
+        runtime.AddSystem(new AnimationSystem());
         runtime.Scenes.Register(SceneNames.Startup, StartupScene.Build);
         SandboxScenes.Register(runtime.Scenes);
+        runtime.Scenes.Register(SceneNames.GamePlay, GamePlayScene.Build);
+        StandInsScene.Register(runtime);
+        runtime.Scenes.Register(RiderTestScene.Name, RiderTestScene.Build);
+        ArtGalleryScene.Register(runtime.Scenes);
+        LevelPreviewScene.Register(runtime);
+        RideTestScene.Register(runtime.Scenes);
+        BikeRidersScene.Register(runtime.Scenes);
     }
 }

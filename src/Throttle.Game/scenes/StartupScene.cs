@@ -2,14 +2,25 @@ using System.Numerics;
 using Throttle.Engine.Mathematics;
 using Throttle.Engine.Rendering;
 using Throttle.Engine.Scenes;
+using Throttle.Game.Content.Sounds;
+using Throttle.Game.Core;
 
 namespace Throttle.Game.Scenes;
 
-/// <summary>The app's first scene: for now a lit showroom floor with a box on it.</summary>
+/// <summary>
+/// The app's first scene. It brings the app-wide game state and sound to life (they stay for
+/// the whole run) and starts the menu music at full volume; for now it shows a lit showroom
+/// floor with a box on it.
+/// </summary>
 public static class StartupScene
 {
     public static void Build(Scene scene)
     {
+        scene.CreateObject(nameof(GameManager)).AddComponent<GameManager>();
+        SoundSetup.CreateSoundManager(scene);
+        if (SoundManager.Instance.BackgroundLoop is { } music)
+            music.Volume = 1f;
+
         var settings = scene.Runtime.Rendering.Settings;
         settings.Sky = new SkyMaterial { Name = "Day" };
 

@@ -30,7 +30,7 @@ public class MeshWelderTests
     [Fact]
     public void Corners_of_faces_with_different_colours_stay_apart_so_each_face_keeps_its_colour()
     {
-        var b = new MeshBuilder();
+        var b = new MeshAssembler();
         Vector3 a = new(0, 0, 0), c = new(1, 0, 1);
         b.Triangle(a, new(0, 0, 1), c, Color.Red);
         b.Triangle(a, c, new(1, 0, 0), Color.Blue);

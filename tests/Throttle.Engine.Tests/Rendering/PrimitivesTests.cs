@@ -36,7 +36,7 @@ public class PrimitivesTests
     public void Appending_a_mirrored_copy_keeps_its_faces_pointing_out()
     {
         var box = Primitives.Box(Vector3.One, Color.White);
-        var merged = new MeshBuilder().Append(box, Matrix4x4.CreateScale(-1f, 1f, 1f) * Matrix4x4.CreateTranslation(5f, 0f, 0f)).Build();
+        var merged = new MeshAssembler().Append(box, Matrix4x4.CreateScale(-1f, 1f, 1f) * Matrix4x4.CreateTranslation(5f, 0f, 0f)).Build();
         var v = merged.Vertices;
         var t = merged.Triangles;
         for (int i = 0; i < t.Length; i += 3)

@@ -67,7 +67,7 @@ public static class RenderBenchScene
         const int stretch = 12;
         for (int start = 0; start < road.Length - 1; start += stretch)
         {
-            var b = new MeshBuilder();
+            var b = new MeshAssembler();
             for (int i = start; i < Math.Min(start + stretch, road.Length - 1); i++)
             {
                 var (a, c) = (road[i], road[i + 1]);
@@ -202,7 +202,7 @@ public static class RenderBenchScene
     private static SceneObject BuildBike(Scene scene, Vector3[] road)
     {
         var bike = scene.CreateObject("Bike");
-        var frame = new MeshBuilder()
+        var frame = new MeshAssembler()
             .Append(Primitives.Box(new Vector3(0.35f, 0.45f, 1.5f), Color.FromHex("#e53935")), Matrix4x4.CreateTranslation(0f, 0.7f, 0f))
             .Append(Primitives.Cylinder(0.3f, 0.12f, Color.FromHex("#222222"), 12), Matrix4x4.CreateRotationZ(MathF.PI / 2f) * Matrix4x4.CreateTranslation(0f, 0.3f, 0.7f))
             .Append(Primitives.Cylinder(0.3f, 0.12f, Color.FromHex("#222222"), 12), Matrix4x4.CreateRotationZ(MathF.PI / 2f) * Matrix4x4.CreateTranslation(0f, 0.3f, -0.7f))

@@ -38,7 +38,7 @@ internal static class SandboxArt
     /// <summary>A low-poly tree: a trunk and a stack of two cones, all in one mesh.</summary>
     public static Mesh Tree(float height, Color leaves)
     {
-        var b = new MeshBuilder();
+        var b = new MeshAssembler();
         b.Append(Primitives.Cylinder(0.18f, height * 0.35f, Bark, 6, caps: false), Matrix4x4.CreateTranslation(0f, height * 0.175f, 0f));
         b.Append(Primitives.Cone(height * 0.3f, height * 0.55f, leaves, 7), Matrix4x4.CreateTranslation(0f, height * 0.55f, 0f));
         b.Append(Primitives.Cone(height * 0.22f, height * 0.4f, leaves, 7), Matrix4x4.CreateTranslation(0f, height * 0.8f, 0f));
@@ -50,7 +50,7 @@ internal static class SandboxArt
     /// <summary>A street lamp: a post and a head; the lamp's light sits at its head.</summary>
     public static Mesh LampPost()
     {
-        var b = new MeshBuilder();
+        var b = new MeshAssembler();
         b.Append(Primitives.Cylinder(0.08f, 5f, Color.FromHex("#5b6068"), 6, caps: false), Matrix4x4.CreateTranslation(0f, 2.5f, 0f));
         b.Append(Primitives.Box(new Vector3(0.5f, 0.15f, 0.3f), Color.FromHex("#fff3c4")), Matrix4x4.CreateTranslation(0f, 5f, 0f));
         return b.Build("Lamp post");
@@ -59,7 +59,7 @@ internal static class SandboxArt
     /// <summary>A car body with its cabin; wheels are separate so they can turn.</summary>
     public static Mesh CarBody(Color paint)
     {
-        var b = new MeshBuilder();
+        var b = new MeshAssembler();
         b.Append(Primitives.Box(new Vector3(1.8f, 0.6f, 4.2f), paint), Matrix4x4.CreateTranslation(0f, 0.6f, 0f));
         b.Append(Primitives.Box(new Vector3(1.6f, 0.55f, 2.2f), Color.FromHex("#26303a")), Matrix4x4.CreateTranslation(0f, 1.17f, -0.2f));
         return b.Build("Car body");
@@ -70,7 +70,7 @@ internal static class SandboxArt
     /// <summary>A checkpoint gate: two posts and a banner across.</summary>
     public static Mesh Gate(float width)
     {
-        var b = new MeshBuilder();
+        var b = new MeshAssembler();
         b.Append(Primitives.Box(new Vector3(0.4f, 5f, 0.4f), Checkpoint), Matrix4x4.CreateTranslation(-width / 2f, 2.5f, 0f));
         b.Append(Primitives.Box(new Vector3(0.4f, 5f, 0.4f), Checkpoint), Matrix4x4.CreateTranslation(width / 2f, 2.5f, 0f));
         b.Append(Primitives.Box(new Vector3(width, 0.8f, 0.2f), Color.FromHex("#f5f7fa")), Matrix4x4.CreateTranslation(0f, 4.6f, 0f));
@@ -80,7 +80,7 @@ internal static class SandboxArt
     /// <summary>A wedge ramp rising along +z to <paramref name="height"/>, with chevrons on its face.</summary>
     public static Mesh Ramp(float width, float length, float height)
     {
-        var b = new MeshBuilder();
+        var b = new MeshAssembler();
         float w = width / 2f;
         Vector3 bl = new(-w, 0, 0), br = new(w, 0, 0), tl = new(-w, height, length), tr = new(w, height, length);
         Vector3 fl = new(-w, 0, length), fr = new(w, 0, length);

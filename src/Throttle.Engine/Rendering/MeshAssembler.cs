@@ -6,7 +6,7 @@ namespace Throttle.Engine.Rendering;
 /// Builds a flat-shaded, vertex-coloured mesh face by face. Every face gets its own vertices and
 /// the normal its winding gives: list corners so that (b − a) × (c − a) points out of the front.
 /// </summary>
-public sealed class MeshBuilder
+public sealed class MeshAssembler
 {
     private readonly List<Vector3> vertices = new();
     private readonly List<Vector3> normals = new();
@@ -17,7 +17,7 @@ public sealed class MeshBuilder
     public int VertexCount => vertices.Count;
 
     /// <summary>One triangle; degenerate ones (no area) are skipped.</summary>
-    public MeshBuilder Triangle(Vector3 a, Vector3 b, Vector3 c, Color color)
+    public MeshAssembler Triangle(Vector3 a, Vector3 b, Vector3 c, Color color)
     {
         var n = Vector3.Cross(b - a, c - a);
         if (n.LengthSquared() < 1e-16f)
@@ -36,7 +36,7 @@ public sealed class MeshBuilder
     /// A four-cornered face, corners in winding order, uvs (0,0) (1,0) (1,1) (0,1). A face that
     /// is not flat becomes two triangles, each with its own normal, so it still shades faceted.
     /// </summary>
-    public MeshBuilder Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color)
+    public MeshAssembler Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color)
     {
         var n1 = Vector3.Cross(b - a, c - a);
         var n2 = Vector3.Cross(c - a, d - a);
@@ -56,7 +56,7 @@ public sealed class MeshBuilder
     }
 
     /// <summary>Copies a whole mesh in, moved by <paramref name="transform"/> (row-vector, local → this mesh's space).</summary>
-    public MeshBuilder Append(Mesh mesh, Matrix4x4 transform, Color? tint = null)
+    public MeshAssembler Append(Mesh mesh, Matrix4x4 transform, Color? tint = null)
     {
         int start = vertices.Count;
         Matrix4x4.Invert(transform, out var inverse);

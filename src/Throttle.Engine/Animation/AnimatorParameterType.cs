@@ -1,0 +1,7 @@
+namespace Throttle.Engine.Animation;
+
+public enum AnimatorParameterType
+{
+    Float,
+    Bool,
+}

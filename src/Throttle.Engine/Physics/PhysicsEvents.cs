@@ -1,0 +1,77 @@
+using Throttle.Engine.Scenes;
+
+namespace Throttle.Engine.Physics;
+
+/// <summary>
+/// Hands a step's trigger and collision events to the game, after the step, on the main
+/// thread. Each side hears of the other: the components of the collider's own object and of
+/// its rigidbody's object (a bike's logic sits on the body while its colliders may sit on
+/// children). Handlers may switch colliders off or destroy objects; from then on that
+/// collider's remaining events of the step are dropped.
+/// </summary>
+internal sealed class PhysicsEvents
+{
+    private readonly PhysicsWorld world;
+
+    public PhysicsEvents(PhysicsWorld world) => this.world = world;
+
+    public void Dispatch(List<BegunContact> begun, List<TriggerPair> exited, List<TriggerPair> entered)
+    {
+        for (int i = 0; i < begun.Count; i++)
+        {
+            var contact = begun[i];
+            var a = contact.First;
+            var b = contact.Second;
+            if (!Live(a, b))
+                continue;
+            var forA = new Collision(b, contact.SecondRelativeToFirst, contact.For(second: false));
+            Deliver(a, static (c, e) => c.OnCollisionEnter((Collision)e), forA, "OnCollisionEnter");
+            if (!Live(a, b))
+                continue;
+            var forB = new Collision(a, -contact.SecondRelativeToFirst, contact.For(second: true));
+            Deliver(b, static (c, e) => c.OnCollisionEnter((Collision)e), forB, "OnCollisionEnter");
+        }
+        for (int i = 0; i < exited.Count; i++)
+        {
+            var pair = exited[i];
+            if (!Live(pair.Trigger, pair.Other))
+                continue;
+            Deliver(pair.Trigger, static (c, e) => c.OnTriggerExit((Collider)e), pair.Other, "OnTriggerExit");
+            if (Live(pair.Trigger, pair.Other))
+                Deliver(pair.Other, static (c, e) => c.OnTriggerExit((Collider)e), pair.Trigger, "OnTriggerExit");
+        }
+        for (int i = 0; i < entered.Count; i++)
+        {
+            var pair = entered[i];
+            if (!Live(pair.Trigger, pair.Other))
+                continue;
+            Deliver(pair.Trigger, static (c, e) => c.OnTriggerEnter((Collider)e), pair.Other, "OnTriggerEnter");
+            if (Live(pair.Trigger, pair.Other))
+                Deliver(pair.Other, static (c, e) => c.OnTriggerEnter((Collider)e), pair.Trigger, "OnTriggerEnter");
+        }
+    }
+
+    private bool Live(Collider a, Collider b) => a.RegisteredWorld == world && b.RegisteredWorld == world;
+
+    /// <summary>Calls the hook on the collider's object and, if it is another object, on its rigidbody's.</summary>
+    private void Deliver(Collider receiver, Action<Component, object> hook, object argument, string what)
+    {
+        var own = receiver.Owner;
+        DeliverTo(own, receiver, hook, argument, what);
+        var bodyObject = receiver.AttachedRigidbody?.Owner;
+        if (bodyObject is not null && !ReferenceEquals(bodyObject, own))
+            DeliverTo(bodyObject, receiver, hook, argument, what);
+    }
+
+    private void DeliverTo(SceneObject target, Collider receiver, Action<Component, object> hook, object argument, string what)
+    {
+        foreach (var component in target.Components.ToArray())
+        {
+            if (receiver.RegisteredWorld != world)
+                return;
+            if (!component.IsActiveAndEnabled)
+                continue;
+            target.Runtime.Lifecycle.Call(component, c => hook(c, argument), what);
+        }
+    }
+}

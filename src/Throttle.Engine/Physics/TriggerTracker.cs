@@ -1,0 +1,92 @@
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+
+namespace Throttle.Engine.Physics;
+
+/// <summary>
+/// Which solid colliders overlap which triggers, step by step. Triggers never reach Jitter's
+/// contact solver (the broad-phase filter turns their pairs away); instead, after each step,
+/// every shape of every moving body asks the tree what its box touches and tests the trigger
+/// candidates exactly. Resting and kinematic bodies are seen too. A pair that appears is an
+/// enter, one that goes is an exit; a collider leaving the world ends its pairs silently.
+/// </summary>
+internal sealed class TriggerTracker
+{
+    private HashSet<TriggerPair> current = new();
+    private HashSet<TriggerPair> previous = new();
+    private readonly List<IDynamicTreeProxy> candidates = new();
+
+    public List<TriggerPair> Entered { get; } = new();
+
+    public List<TriggerPair> Exited { get; } = new();
+
+    /// <summary>Finds this step's overlaps among <paramref name="moving"/> bodies' shapes and compares with the last step's.</summary>
+    public void Update(DynamicTree tree, List<PhysicsBody> moving)
+    {
+        (previous, current) = (current, previous);
+        current.Clear();
+        Entered.Clear();
+        Exited.Clear();
+        for (int i = 0; i < moving.Count; i++)
+        {
+            var body = moving[i];
+            var list = body.Colliders;
+            for (int k = 0; k < list.Count; k++)
+            {
+                if (list[k].Shape is { } shape)
+                    Probe(tree, body, list[k], shape);
+            }
+        }
+        foreach (var pair in current)
+        {
+            if (!previous.Contains(pair))
+                Entered.Add(pair);
+        }
+        foreach (var pair in previous)
+        {
+            if (!current.Contains(pair) && pair.Trigger.IsInWorld && pair.Other.IsInWorld)
+                Exited.Add(pair);
+        }
+    }
+
+    public void Forget(Collider collider)
+    {
+        current.RemoveWhere(p => ReferenceEquals(p.Trigger, collider) || ReferenceEquals(p.Other, collider));
+        previous.RemoveWhere(p => ReferenceEquals(p.Trigger, collider) || ReferenceEquals(p.Other, collider));
+    }
+
+    public void Clear()
+    {
+        current.Clear();
+        previous.Clear();
+        Entered.Clear();
+        Exited.Clear();
+    }
+
+    private void Probe(DynamicTree tree, PhysicsBody body, ColliderBinding binding, RigidBodyShape shape)
+    {
+        candidates.Clear();
+        var box = shape.WorldBoundingBox;
+        tree.Query(candidates, box);
+        bool selfTrigger = binding.IsTrigger;
+        var j = body.Jitter;
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            if (candidates[i] is not RigidBodyShape other || other.RigidBody is not { } otherBody || ReferenceEquals(otherBody, j))
+                continue;
+            if (otherBody.Tag is not PhysicsBody owner || owner.ColliderOf(other) is not { } otherCollider)
+                continue;
+            // A trigger meets solids only; two triggers or two solids are not our business.
+            if (otherCollider.IsTrigger == selfTrigger)
+                continue;
+            if (!Overlaps(shape, j, other, otherBody))
+                continue;
+            var pair = selfTrigger ? new TriggerPair(binding.Collider, otherCollider) : new TriggerPair(otherCollider, binding.Collider);
+            current.Add(pair);
+        }
+    }
+
+    private static bool Overlaps(RigidBodyShape a, RigidBody bodyA, RigidBodyShape b, RigidBody bodyB) =>
+        NarrowPhase.Overlap(a, b, bodyA.Orientation, bodyB.Orientation, bodyA.Position, bodyB.Position);
+}

@@ -1,0 +1,8 @@
+namespace Throttle.Engine.Platform.Ads;
+
+public enum AdFormat
+{
+    Banner,
+    Interstitial,
+    RewardedVideo,
+}

@@ -1,0 +1,12 @@
+using System.Numerics;
+
+namespace Throttle.Game.Content.Levels;
+
+/// <summary>
+/// A point of the line through the level. Riding from one waypoint straight to the next stays on
+/// the road; the autopilot steers along the line holding each point's speed.
+/// </summary>
+/// <param name="Position">On the road surface, metres.</param>
+/// <param name="Speed">The speed to pass this point at, metres per second (the HUD shows 2.7 times it).</param>
+/// <param name="Jump">The lip of a ramp: the rider flies from here to the next waypoint, which is the landing.</param>
+public sealed record Waypoint(Vector3 Position, float Speed, bool Jump);

@@ -1,0 +1,8 @@
+namespace Throttle.Game.Content.Riders;
+
+public enum RagdollShape
+{
+    Box,
+    Capsule,
+    Sphere,
+}

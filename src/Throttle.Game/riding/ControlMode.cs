@@ -1,0 +1,14 @@
+namespace Throttle.Game.Riding;
+
+/// <summary>Where a bike's controls come from. Stored as the player's control type; there is no value 0.</summary>
+public enum ControlMode
+{
+    /// <summary>Keyboard and gamepad: the "Horizontal" and "Vertical" axes, "Jump" for the hand brake, shift for nitro.</summary>
+    simple = 1,
+
+    /// <summary>The on-screen buttons for throttle, brake and steering.</summary>
+    touch = 2,
+
+    /// <summary>Tilting the device steers; the on-screen buttons give throttle and brake.</summary>
+    tilt = 3,
+}

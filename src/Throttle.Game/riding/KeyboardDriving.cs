@@ -1,0 +1,48 @@
+using Throttle.Engine.Input;
+using Throttle.Engine.Scenes;
+
+namespace Throttle.Game.Riding;
+
+/// <summary>
+/// The keyboard and a gamepad as a second pair of hands on the on-screen controls: arrows or
+/// WASD (or the left stick, and the triggers) throttle, brake and steer, space (the pad's south
+/// button) is the hand brake, shift (the right shoulder) the nitro. It calls the chase camera's
+/// setters only when what the keys ask for changes, exactly as a button does on press and on
+/// release, so an idle keyboard never cancels a held on-screen button. In tilt mode the bike
+/// steers by the device's tilt, which the desktop feeds from the stick or the steer keys.
+/// </summary>
+public sealed class KeyboardDriving : Component
+{
+    /// <summary>The camera whose setters are driven; the one on this object when null.</summary>
+    public BikeCamera? Camera;
+
+    [NotCopied] private float forward;
+    [NotCopied] private float back;
+    [NotCopied] private float steer;
+    [NotCopied] private bool handBrake;
+    [NotCopied] private bool nitro;
+
+    protected override void Update()
+    {
+        var camera = Camera ?? GetComponent<BikeCamera>();
+        if (camera is null)
+            return;
+        float vertical = Input.GetAxis("Vertical");
+        float wantForward = MathF.Max(MathF.Max(vertical, 0f), Input.GetGamepadAxis(GamepadAxis.RightTrigger));
+        float wantBack = MathF.Min(MathF.Min(vertical, 0f), -Input.GetGamepadAxis(GamepadAxis.LeftTrigger));
+        float wantSteer = Input.GetAxis("Horizontal");
+        bool wantHandBrake = Input.GetButton("Jump");
+        bool wantNitro = RideControls.NitroHeld(Input);
+
+        if (wantForward != forward)
+            camera.BikeAccelForward(forward = wantForward);
+        if (wantBack != back)
+            camera.BikeAccelBack(back = wantBack);
+        if (wantSteer != steer)
+            camera.BikeSteer(steer = wantSteer);
+        if (wantHandBrake != handBrake)
+            camera.BikeHandBrake(handBrake = wantHandBrake);
+        if (wantNitro != nitro)
+            camera.BikeShift(nitro = wantNitro);
+    }
+}

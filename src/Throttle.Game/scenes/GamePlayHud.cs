@@ -1,0 +1,149 @@
+using System.Numerics;
+using Throttle.Engine.Rendering;
+using Throttle.Engine.Scenes;
+using Throttle.Engine.UI;
+using Throttle.Game.Gameplay;
+using Throttle.Game.Riding;
+
+namespace Throttle.Game.Scenes;
+
+/// <summary>
+/// The riding HUD of the gameplay scene: the speed and gear read-out the chase camera fills, the
+/// free-look hint, and the on-screen driving controls as hold-to-press buttons. Arrows bottom
+/// left, throttle and brake bottom right with nitro and the hand brake above them, the view
+/// button top right. In tilt mode the arrows go and the brake moves to the bottom left.
+/// </summary>
+internal static class GamePlayHud
+{
+    private static readonly Vector2 BottomLeft = new(0f, 1f);
+    private static readonly Vector2 BottomRight = new(1f, 1f);
+    private static readonly Vector2 TopRight = new(1f, 0f);
+    private static readonly Vector2 TopLeft = new(0f, 0f);
+
+    private static readonly Color ButtonFace = new(0.08f, 0.1f, 0.13f, 0.55f);
+    private static readonly Color ThrottleFace = new(0.12f, 0.45f, 0.2f, 0.7f);
+    private static readonly Color BrakeFace = new(0.55f, 0.14f, 0.12f, 0.7f);
+    private static readonly Color NitroFace = new(0.15f, 0.35f, 0.8f, 0.7f);
+    private static readonly Color Dial = new(0.05f, 0.06f, 0.08f, 0.6f);
+    private static readonly Color SpeedBar = new(1f, 0.62f, 0.12f, 0.95f);
+
+    /// <summary>The HUD's parts that the scene wires to the camera and the screen layer.</summary>
+    public sealed record Parts(SceneObject Root, PlayUI PlayUI, BikeUIClass Widgets, SceneObject Hint);
+
+    /// <summary>Builds the HUD canvas with its screen layer; the controls drive <paramref name="camera"/>.</summary>
+    public static Parts Build(Scene scene, BikeCamera camera)
+    {
+        var root = scene.CreateObject("PlayUI");
+        root.AddComponent<Canvas>();
+        root.AddComponent<RectTransform>().Stretch();
+        var ui = root.AddComponent<PlayUI>();
+        ui.MainCamera = camera.Owner;
+
+        var panel = scene.CreateObject("PlayPanel", root.Node);
+        panel.AddComponent<RectTransform>().Stretch();
+        ui.PlayPanel = panel;
+
+        var widgets = Dashboard(scene, panel);
+
+        ui.LeftButton = Hold(scene, panel, "LeftButton", "<", BottomLeft, new Vector2(40f, -40f), ButtonFace, camera.BikeSteer, -1f);
+        ui.RightButton = Hold(scene, panel, "RightButton", ">", BottomLeft, new Vector2(210f, -40f), ButtonFace, camera.BikeSteer, 1f);
+        Hold(scene, panel, "ThrottleButton", "GAS", BottomRight, new Vector2(-40f, -40f), ThrottleFace, camera.BikeAccelForward, 1f);
+        ui.BrakeButtonOnTouch = Hold(scene, panel, "BrakeButtonOnTouch", "BRAKE", BottomRight, new Vector2(-210f, -40f), BrakeFace, camera.BikeAccelBack, -1f);
+        ui.BrakeButtonOnTilt = Hold(scene, panel, "BrakeButtonOnTilt", "BRAKE", BottomLeft, new Vector2(40f, -40f), BrakeFace, camera.BikeAccelBack, -1f);
+        Hold(scene, panel, "NitroButton", "NITRO", BottomRight, new Vector2(-40f, -210f), NitroFace, camera.BikeShift);
+        Hold(scene, panel, "HandBrakeButton", "HAND", BottomRight, new Vector2(-210f, -210f), ButtonFace, camera.BikeHandBrake);
+        var view = ButtonAt(scene, panel, "ViewButton", "VIEW", TopRight, new Vector2(-30f, 30f), new Vector2(130f, 70f), ButtonFace);
+        view.OnClick.Add(camera.CameraSwitch);
+        // Until the stored control type is applied both layouts would overlap: start with the arrows.
+        ui.BrakeButtonOnTilt.SetActive(false);
+
+        var hint = Label(scene, root, "HandAnimated", "RIGHT-DRAG TO LOOK AROUND   WHEEL TO ZOOM   VIEW TO RETURN", new Vector2(0.5f, 0f), new Vector2(900f, 40f), new Vector2(0f, 90f), 24f);
+        hint.Owner.SetActive(false);
+        return new Parts(root, ui, widgets, hint.Owner);
+    }
+
+    /// <summary>The speed dial top left: the speed figure over its bar, the gear beside it.</summary>
+    private static BikeUIClass Dashboard(Scene scene, SceneObject panel)
+    {
+        var dial = scene.CreateObject("Dashboard", panel.Node);
+        dial.AddComponent<RectTransform>().Place(TopLeft, new Vector2(300f, 130f), new Vector2(30f, 30f));
+        var face = dial.AddComponent<Image>();
+        face.Color = Dial;
+        face.CornerRadius = 18f;
+        face.RaycastTarget = false;
+
+        var bar = Picture(scene, dial, "SpeedBar", new Vector2(0.5f, 1f), new Vector2(260f, 14f), new Vector2(0f, -20f), SpeedBar);
+        bar.FillMethod = FillMethod.Horizontal;
+        bar.FillAmount = 0f;
+        var needle = Picture(scene, dial, "TachometerNeedle", new Vector2(0f, 0.5f), new Vector2(6f, 60f), new Vector2(28f, -8f), Color.White);
+        var shift = Picture(scene, dial, "ShiftBar", new Vector2(0f, 0.5f), new Vector2(6f, 60f), new Vector2(42f, -8f), new Color(1f, 1f, 1f, 0.35f));
+
+        var speed = Label(scene, dial, "SpeedText", "0", new Vector2(0.42f, 0.42f), new Vector2(170f, 70f), Vector2.Zero, 62f);
+        Label(scene, dial, "SpeedUnit", "km/h", new Vector2(0.42f, 0.78f), new Vector2(120f, 24f), Vector2.Zero, 18f);
+        var gear = Label(scene, dial, "GearText", "N", new Vector2(0.85f, 0.42f), new Vector2(70f, 70f), Vector2.Zero, 56f);
+        return new BikeUIClass
+        {
+            tachometerNeedle = needle,
+            barShiftGUI = shift,
+            speedFillBarImage = bar,
+            speedText = speed,
+            GearText = gear,
+        };
+    }
+
+    /// <summary>A round button held down for <paramref name="value"/>, released back to 0.</summary>
+    private static SceneObject Hold(Scene scene, SceneObject panel, string name, string label, Vector2 corner, Vector2 offset, Color face, Action<float> setter, float value)
+    {
+        var button = ButtonAt(scene, panel, name, label, corner, offset, new Vector2(150f, 150f), face);
+        button.OnDown.Add(() => setter(value));
+        button.OnUp.Add(() => setter(0f));
+        return button.Owner;
+    }
+
+    /// <summary>A round button that sets a flag while held.</summary>
+    private static SceneObject Hold(Scene scene, SceneObject panel, string name, string label, Vector2 corner, Vector2 offset, Color face, Action<bool> setter)
+    {
+        var button = ButtonAt(scene, panel, name, label, corner, offset, new Vector2(150f, 150f), face);
+        button.OnDown.Add(() => setter(true));
+        button.OnUp.Add(() => setter(false));
+        return button.Owner;
+    }
+
+    private static Button ButtonAt(Scene scene, SceneObject panel, string name, string label, Vector2 corner, Vector2 offset, Vector2 size, Color face)
+    {
+        var o = scene.CreateObject(name, panel.Node);
+        var rect = o.AddComponent<RectTransform>();
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = corner;
+        rect.Size = size;
+        rect.Offset = offset;
+        var image = o.AddComponent<Image>();
+        image.Color = face;
+        image.CornerRadius = MathF.Min(size.X, size.Y) / 2f;
+        var button = o.AddComponent<Button>();
+        button.TargetGraphic = image;
+        Label(scene, o, "Label", label, new Vector2(0.5f, 0.5f), size, Vector2.Zero, size.Y >= 150f ? 34f : 28f);
+        return button;
+    }
+
+    private static Image Picture(Scene scene, SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 offset, Color color)
+    {
+        var o = scene.CreateObject(name, parent.Node);
+        o.AddComponent<RectTransform>().Place(anchor, size, offset);
+        var image = o.AddComponent<Image>();
+        image.Color = color;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    private static Text Label(Scene scene, SceneObject parent, string name, string value, Vector2 anchor, Vector2 size, Vector2 offset, float fontSize)
+    {
+        var o = scene.CreateObject(name, parent.Node);
+        o.AddComponent<RectTransform>().Place(anchor, size, offset);
+        var text = o.AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = fontSize;
+        text.Bold = true;
+        text.Color = Color.White;
+        return text;
+    }
+}

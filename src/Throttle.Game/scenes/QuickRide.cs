@@ -1,0 +1,62 @@
+using Throttle.Engine.Hosting;
+using Throttle.Engine.Scenes;
+using Throttle.Game.Core;
+using Throttle.Game.Gameplay;
+using Throttle.Game.Scenes.Sandbox;
+
+namespace Throttle.Game.Scenes;
+
+/// <summary>
+/// Starts the game straight in a ride (the program's <c>--level N --bike K</c>): the first
+/// scene's app-wide services come to life, then level N is chosen as level selection chooses it
+/// and the ride loads on bike index K. The bike is chosen for this ride only; the saved choice
+/// of bike stays as it was. With the autopilot every ride of the run (a restart too) is ridden
+/// by the <see cref="LineRider"/>.
+/// </summary>
+public static class QuickRide
+{
+    public const string SceneName = "QuickRide";
+
+    /// <summary>Registers the start-up scene for a ride of level <paramref name="level"/> (1-based) on bike <paramref name="bikeIndex"/> (0-based; null keeps the saved choice) and returns its name.</summary>
+    public static string Register(Runtime runtime, int level, int? bikeIndex, bool autopilot = false)
+    {
+        if (autopilot)
+        {
+            runtime.Scenes.Loaded += scene =>
+            {
+                if (scene.Name == SceneNames.GamePlay && LevelManager.Instance?.CurrentActivePlayer is not null)
+                    scene.CreateObject(nameof(LineRider)).AddComponent<LineRider>();
+            };
+        }
+        runtime.Scenes.Register(SceneName, scene =>
+        {
+            StartupScene.Build(scene);
+            var launcher = scene.CreateObject(nameof(QuickRide)).AddComponent<Launcher>();
+            launcher.Level = level;
+            launcher.BikeIndex = bikeIndex;
+        });
+        return SceneName;
+    }
+
+    /// <summary>Makes the choice once the game state has loaded (its start runs first), then loads the ride.</summary>
+    private sealed class Launcher : Component
+    {
+        public int Level;
+        public int? BikeIndex;
+
+        protected override void Start()
+        {
+            var game = GameManager.Instance;
+            if (Level < 1 || Level > game.LevelsDataList.Count)
+            {
+                Log.Error($"There is no level {Level} in the catalog (1 to {game.LevelsDataList.Count}); staying here.");
+                return;
+            }
+            game.SelectedLevel = game.LevelsDataList[Level - 1];
+            if (BikeIndex is { } bike)
+                game.SelectedBikeIndex = bike;
+            Log.Info($"Riding level {Level} on bike {game.SelectedBikeIndex}.");
+            Runtime.Scenes.Load(SceneNames.GamePlay);
+        }
+    }
+}

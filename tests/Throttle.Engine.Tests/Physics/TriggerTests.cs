@@ -1,0 +1,125 @@
+using System.Numerics;
+using Throttle.Engine.Hosting;
+using Throttle.Engine.Physics;
+using Throttle.Engine.Scenes;
+
+namespace Throttle.Engine.Tests.Physics;
+
+public class TriggerTests
+{
+    private sealed class Course
+    {
+        public BoxCollider Zone = null!;
+        public StepHook ZoneEars = null!;
+        public Rigidbody Rider = null!;
+        public StepHook RiderEars = null!;
+        public StepHook BodyEars = null!;
+    }
+
+    /// <summary>A trigger zone at z = 10 and a rider whose collider sits on a child of its body, moving along z.</summary>
+    private static Course Build(Scene scene, bool kinematic)
+    {
+        var course = new Course();
+        var zone = scene.CreateObject("Zone");
+        zone.Tag = "RespawnPoint";
+        zone.Node.Position = new Vector3(0, 1, 10);
+        course.Zone = zone.AddComponent<BoxCollider>();
+        course.Zone.Size = new Vector3(4, 4, 2);
+        course.Zone.IsTrigger = true;
+        course.ZoneEars = zone.AddComponent<StepHook>();
+
+        var bike = scene.CreateObject("Bike");
+        bike.Node.Position = new Vector3(0, 1, 0);
+        course.BodyEars = bike.AddComponent<StepHook>();
+        course.Rider = bike.AddComponent<Rigidbody>();
+        course.Rider.UseGravity = false;
+        course.Rider.IsKinematic = kinematic;
+        var seat = scene.CreateObject("Rider", bike.Node);
+        seat.Tag = "Player";
+        seat.Node.LocalPosition = new Vector3(0, 0.5f, 0);
+        seat.AddComponent<CapsuleCollider>().Height = 1.6f;
+        course.RiderEars = seat.AddComponent<StepHook>();
+        return course;
+    }
+
+    /// <summary>Moves the rider to z by velocity (dynamic) or by MovePosition (kinematic), step by step.</summary>
+    private static void Ride(Host host, Course c, float toZ, float speed = 10f)
+    {
+        float dir = MathF.Sign(toZ - c.Rider.Position.Z);
+        while ((toZ - c.Rider.Position.Z) * dir > 0f)
+        {
+            if (c.Rider.IsKinematic)
+                c.Rider.MovePosition(c.Rider.Position + new Vector3(0, 0, dir * speed * PhysicsScenes.Step));
+            else
+                c.Rider.Velocity = new Vector3(0, 0, dir * speed);
+            host.Frame();
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Each_overlap_start_is_one_enter_for_both_objects_and_the_riders_body_with_the_tag_seen(bool kinematic)
+    {
+        Course c = null!;
+        using var host = PhysicsScenes.Load(scene => c = Build(scene, kinematic));
+        Ride(host, c, 20f);
+        Ride(host, c, 0f);
+
+        Assert.Equal(["enter Rider (Player)", "exit Rider", "enter Rider (Player)", "exit Rider"], c.ZoneEars.Heard);
+        Assert.Equal(["enter Zone (RespawnPoint)", "exit Zone", "enter Zone (RespawnPoint)", "exit Zone"], c.RiderEars.Heard);
+        Assert.Equal(c.RiderEars.Heard, c.BodyEars.Heard);
+    }
+
+    [Fact]
+    public void A_trigger_neither_pushes_nor_stops_what_passes_through()
+    {
+        Course c = null!;
+        using var host = PhysicsScenes.Load(scene => c = Build(scene, kinematic: false));
+        c.Rider.Velocity = new Vector3(0, 0, 10f);
+        host.Run(2f);
+        Assert.Equal(10f, c.Rider.Velocity.Z, 3);
+        Assert.InRange(c.Rider.Position.Z, 19.9f, 20.1f);
+    }
+
+    [Fact]
+    public void A_switched_off_trigger_reports_nothing_and_switching_it_on_inside_is_a_new_enter()
+    {
+        Course c = null!;
+        using var host = PhysicsScenes.Load(scene => c = Build(scene, kinematic: false));
+        c.Zone.Enabled = false;
+        Ride(host, c, 10f);
+        host.Frames(3);
+        Assert.Empty(c.RiderEars.Heard);
+
+        c.Zone.Enabled = true;
+        host.Frame();
+        Assert.Equal(["enter Zone (RespawnPoint)"], c.RiderEars.Heard);
+    }
+
+    [Fact]
+    public void Switching_the_trigger_off_in_its_enter_handler_stops_every_further_event()
+    {
+        Course c = null!;
+        using var host = PhysicsScenes.Load(scene => c = Build(scene, kinematic: false));
+        c.ZoneEars.TriggerEntered = _ => c.Zone.Enabled = false;
+        Ride(host, c, 20f);
+
+        Assert.Equal(["enter Rider (Player)"], c.ZoneEars.Heard);
+        Assert.Empty(c.RiderEars.Heard);
+        Assert.Empty(c.BodyEars.Heard);
+    }
+
+    [Fact]
+    public void A_resting_body_inside_a_trigger_stays_inside()
+    {
+        Course c = null!;
+        using var host = PhysicsScenes.Load(scene => c = Build(scene, kinematic: false));
+        c.Rider.Node.Position = new Vector3(0, 1, 10);
+        host.Frame();
+        c.Rider.Sleep();
+        host.Run(3f);
+        Assert.True(c.Rider.IsSleeping);
+        Assert.Equal(["enter Rider (Player)"], c.ZoneEars.Heard);
+    }
+}
