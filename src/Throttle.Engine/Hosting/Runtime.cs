@@ -182,15 +182,15 @@ public sealed class Runtime : IDisposable
             RunHook(Objects.Updates, static c => c.Update(), "Update");
 
             Routines.RunFrame();
-            foreach (var s in systems)
-                s.Tween();
-            foreach (var s in systems)
-                s.Animate();
+            for (int i = 0; i < systems.Count; i++)
+                systems[i].Tween();
+            for (int i = 0; i < systems.Count; i++)
+                systems[i].Animate();
 
             Lifecycle.RunPendingStarts();
             RunHook(Objects.LateUpdates, static c => c.LateUpdate(), "LateUpdate");
-            foreach (var s in systems)
-                s.EndFrame();
+            for (int i = 0; i < systems.Count; i++)
+                systems[i].EndFrame();
         }
         finally
         {
@@ -216,8 +216,10 @@ public sealed class Runtime : IDisposable
         try
         {
             RunHook(Objects.FixedUpdates, static c => c.FixedUpdate(), "FixedUpdate");
-            foreach (var s in systems)
-                s.Step(Clock.StepTime);
+            // By index: a system first asked for inside a step (a tween started by a trigger)
+            // joins the list and runs from this pass on.
+            for (int i = 0; i < systems.Count; i++)
+                systems[i].Step(Clock.StepTime);
         }
         finally
         {

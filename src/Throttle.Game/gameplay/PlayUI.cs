@@ -1,37 +1,100 @@
+using System.Collections;
+using System.Globalization;
 using Throttle.Engine.Scenes;
+using Throttle.Engine.Timing;
+using Throttle.Engine.Tweening;
+using Throttle.Engine.UI;
 using Throttle.Game.Core;
+using Throttle.Game.Riding;
+using Throttle.Game.Scenes;
+using Throttle.Game.Services;
 
 namespace Throttle.Game.Gameplay;
 
 /// <summary>
-/// The gameplay scene's screen layer: the riding HUD with its driving buttons, and the outcome
-/// of a ride. For now it shows the driving buttons that suit the control type and ends the ride
-/// at the finish or a fatal zone (the HUD hides and the world stops); the outcome panels,
-/// rewards, pause and respawn flow build on these same operations.
+/// The gameplay scene's screen layer: the riding HUD, the pause panel with the in-play options,
+/// the level-complete and level-failed panels, the overlay shown while an advert is due, and the
+/// notices that slide in when the bike is about to hit something. Finishing pays the level's
+/// reward, records three stars and opens the next level; failing counts a game over; both stop
+/// the world (time scale 0), and everything that must go on while it stands (the advert
+/// overlays, the no-video notice, the respawn delay) waits in real time.
 /// </summary>
-public sealed class PlayUI : Component
+public sealed partial class PlayUI : Component, IBikeHitNotices
 {
     [ThreadStatic] private static PlayUI? instance;
 
     /// <summary>The loaded gameplay scene's screen layer.</summary>
     public static PlayUI? Instance => instance is { IsDestroyed: false } p ? p : null;
 
-    /// <summary>The gameplay camera rig.</summary>
+    /// <summary>The gameplay camera rig; its chase camera's inputs are zeroed at a respawn.</summary>
     public SceneObject? MainCamera;
 
-    /// <summary>The riding HUD: driving buttons, speed and gear.</summary>
+    /// <summary>The riding HUD: driving buttons and the pause button.</summary>
     public SceneObject? PlayPanel;
 
+    /// <summary>The pause panel with the in-play options.</summary>
+    public SceneObject? PausePanel;
+
+    public SceneObject? LevelCompletePanel;
+
+    /// <summary>Shown when the ride fails; holds the respawn-by-video button.</summary>
+    public SceneObject? LevelFailPanel;
+
+    /// <summary>Covers the screen while an interstitial is due.</summary>
+    public SceneObject? AdPanel;
+
+    /// <summary>The notice that no rewarded video is available.</summary>
+    public SceneObject? NoAdAvailable;
+
+    /// <summary>Highlights of the control choices on the pause panel.</summary>
+    public SceneObject? ButtonsGlow, TiltGlow;
+
+    /// <summary>Highlights of the three graphics-quality choices.</summary>
+    public SceneObject? LowGraphicsGlow, MediumGraphicsGlow, HighGraphicsGlow;
+
+    /// <summary>Highlights of the sound on and off choices.</summary>
+    public SceneObject? SoundsOnGlow, SoundsOffGlow;
+
     /// <summary>The on-screen steering arrows (arrow-buttons mode).</summary>
-    public SceneObject? LeftButton;
+    public SceneObject? LeftButton, RightButton;
 
-    public SceneObject? RightButton;
+    /// <summary>The brake button where it sits beside the arrows, and where it sits when the device's tilt steers.</summary>
+    public SceneObject? BrakeButtonOnTouch, BrakeButtonOnTilt;
 
-    /// <summary>The brake button where it sits beside the arrows.</summary>
-    public SceneObject? BrakeButtonOnTouch;
+    /// <summary>The headlight button's two faces: the one that offers to switch the light on, and the one that offers to switch it off.</summary>
+    public SceneObject? LightOn, LightOff;
 
-    /// <summary>The brake button where it sits when the device's tilt steers.</summary>
-    public SceneObject? BrakeButtonOnTilt;
+    /// <summary>The notice banner; it slides along x between the two points below.</summary>
+    public SceneObject? NotificationsMainObject;
+
+    /// <summary>The banner's hidden place; only its x counts.</summary>
+    public RectTransform? NotificationStartPoint;
+
+    /// <summary>The banner's shown place; only its x counts.</summary>
+    public RectTransform? NotificationEndPoint;
+
+    /// <summary>The notices inside the banner; one is on at a time.</summary>
+    public SceneObject[] Notifications = [];
+
+    /// <summary>The reward on the level-complete panel.</summary>
+    public Text? CashEarnedText;
+
+    /// <summary>The coin balance on the pause panel.</summary>
+    public Text? CurrencyText;
+
+    /// <summary>Says for a moment that a button's destination is not in this build yet.</summary>
+    public SceneObject? SceneUnavailable;
+
+    public Text? SceneUnavailableText;
+
+    /// <summary>List position of the level after the one just finished.</summary>
+    private int NextLevelIndex;
+
+    /// <summary>The headlight button's state; every ride starts with it clear.</summary>
+    private bool IsHeadLightOn;
+
+    /// <summary>The player asked for a respawn video on the fail panel and has not respawned yet.</summary>
+    public bool IsLevelFailWatchAdClick;
 
     protected override void Awake()
     {
@@ -47,39 +110,164 @@ public sealed class PlayUI : Component
             instance = null;
     }
 
-    /// <summary>Shows the driving buttons of a control type: 0 the arrow buttons, 1 tilt. Any other value changes nothing.</summary>
-    public void ChangeButtons(int i)
-    {
-        switch (i)
-        {
-            case 1:
-                BrakeButtonOnTouch?.SetActive(false);
-                LeftButton?.SetActive(false);
-                RightButton?.SetActive(false);
-                BrakeButtonOnTilt?.SetActive(true);
-                break;
-            case 0:
-                BrakeButtonOnTilt?.SetActive(false);
-                BrakeButtonOnTouch?.SetActive(true);
-                LeftButton?.SetActive(true);
-                RightButton?.SetActive(true);
-                break;
-        }
-    }
+    // ---- Outcomes ---------------------------------------------------------------------------
 
-    /// <summary>The finish was reached: the HUD goes and the world stops.</summary>
+    /// <summary>The finish was reached: the reward is paid (on every completion), three stars and the next level recorded, and the world stops.</summary>
     public void LevelComplete()
     {
+        var game = GameManager.Instance;
+        var level = game.SelectedLevel;
         PlayPanel?.SetActive(false);
-        Log.Info($"Level {GameManager.Instance.SelectedLevel?.Id ?? "?"} complete.");
+        LevelCompletePanel?.SetActive(true);
+        Log.Info($"Level {level?.Id ?? "?"} complete.");
+        if (level is not null)
+        {
+            if (CashEarnedText is not null)
+                CashEarnedText.Value = level.MaxReward.ToString(CultureInfo.InvariantCulture);
+            game.UpdateCurrencyStatus(level.MaxReward);
+            SaveGameStatus();
+        }
+        SoundManager.Instance.PlaySuccess();
+        Player.Instance?.BikeSounds?.SetActive(false);
+        StartRoutine(nameof(WaitForAdOnComplete));
         Time.TimeScale = 0f;
     }
 
-    /// <summary>The ride failed: the HUD goes and the world stops.</summary>
+    /// <summary>
+    /// Records the finished level: three stars, and the next level unlocked (counted as a newly
+    /// reached level when its key still said locked). The store is flushed at the end.
+    /// </summary>
+    public void SaveGameStatus()
+    {
+        var game = GameManager.Instance;
+        if (game.SelectedLevel is not { } level)
+            return;
+        level.EarnedStars = 3;
+        Preferences.SetInt(PreferenceKeys.For(level.Name, PreferenceKeys.EarnedStars), 3);
+        // Ids run from "1" and the list from 0, so a level's id is where the next one sits.
+        if (!int.TryParse(level.Id, NumberStyles.None, CultureInfo.InvariantCulture, out NextLevelIndex))
+        {
+            Log.Warning($"Level id \"{level.Id}\" is not a number; no next level is unlocked.");
+            Preferences.Save();
+            return;
+        }
+        Log.Info($"{NextLevelIndex.ToString(CultureInfo.InvariantCulture)}NextLevel");
+        if (NextLevelIndex < game.LevelsDataList.Count)
+        {
+            var next = game.LevelsDataList[NextLevelIndex];
+            string key = PreferenceKeys.For(next.Name, PreferenceKeys.IsLocked);
+            if (Preferences.GetInt(key, 1) == 1)
+            {
+                Preferences.SetInt(key, 0);
+                Log.Info("Unlocked");
+                game.UpdatePlayedLevels();
+            }
+            next.IsLocked = false;
+        }
+        // Also after the last level, so its stars are on disk at once.
+        Preferences.Save();
+    }
+
+    /// <summary>The ride failed: a game over is counted and the world stops. Nothing is paid.</summary>
     public void LevelFail()
     {
         PlayPanel?.SetActive(false);
+        LevelFailPanel?.SetActive(true);
         Log.Info($"Level {GameManager.Instance.SelectedLevel?.Id ?? "?"} failed.");
+        GameManager.Instance.UpdateTotalGameOvers();
+        SoundManager.Instance.PlayFailure();
+        Player.Instance?.BikeSounds?.SetActive(false);
+        StartRoutine(nameof(WaitForAdOnFail));
         Time.TimeScale = 0f;
     }
+
+    /// <summary>The advert overlay for a second, the interstitial, and the overlay gone three seconds later; real time.</summary>
+    public IEnumerator WaitForAdOnComplete()
+    {
+        AdPanel?.SetActive(true);
+        yield return new WaitForRealSeconds(1f);
+        AdsManager.Instance.ShowAdOnGameComplete();
+        yield return new WaitForRealSeconds(3f);
+        AdPanel?.SetActive(false);
+    }
+
+    public IEnumerator WaitForAdOnFail()
+    {
+        AdPanel?.SetActive(true);
+        yield return new WaitForRealSeconds(1f);
+        AdsManager.Instance.ShowAdsOnGameOver();
+        yield return new WaitForRealSeconds(3f);
+        AdPanel?.SetActive(false);
+    }
+
+    // ---- Pause panel ------------------------------------------------------------------------
+
+    /// <summary>
+    /// Brings the pause panel up to date with the store: the coin balance and the glows of the
+    /// sound, control and graphics choices (applying the stored graphics level). A stored value
+    /// that is none of the choices leaves its glows as they are.
+    /// </summary>
+    public void SetData()
+    {
+        if (CurrencyText is not null)
+            CurrencyText.Value = Preferences.GetInt(PreferenceKeys.Currency).ToString(CultureInfo.InvariantCulture);
+
+        float volume = Preferences.GetFloat(PreferenceKeys.SoundVolume, 0f);
+        if (volume == SoundOff)
+            ShowSoundGlow(on: false);
+        else if (volume == SoundOn)
+            ShowSoundGlow(on: true);
+
+        switch (Preferences.GetInt(PreferenceKeys.PlayerControl, 0))
+        {
+            case 0:
+                ShowControlGlow(tilt: false);
+                break;
+            case 1:
+                ShowControlGlow(tilt: true);
+                break;
+        }
+
+        int quality = Preferences.GetInt(PreferenceKeys.QualityLevel, 1);
+        if (quality is >= 0 and <= 2)
+        {
+            Runtime.Quality.Level = quality;
+            ShowGraphicsGlow(quality);
+        }
+    }
+
+    // ---- Hit notices ------------------------------------------------------------------------
+
+    /// <summary>One of the notices, picked at random, slides in; nothing once the ride has ended.</summary>
+    public void SetRandomNotificationOnBikeHit()
+    {
+        if (GameManager.Instance.IsGameEnded || Notifications.Length == 0)
+            return;
+        foreach (var notice in Notifications)
+            notice?.SetActive(false);
+        Notifications[Random.Shared.Next(Notifications.Length)]?.SetActive(true);
+        ShowNotification();
+    }
+
+    /// <summary>
+    /// Slides the banner in along x over a second with a spring, and hides it five seconds of
+    /// game time later. Hides already on their way are kept, so a run of hits shows the banner
+    /// for five seconds after the first.
+    /// </summary>
+    public void ShowNotification()
+    {
+        if (NotificationsMainObject is null || NotificationEndPoint is null)
+            return;
+        Tweens.MoveTo(NotificationsMainObject, Axis.X, NotificationEndPoint.Node.Position.X, NoticeSlide);
+        Invoke(nameof(HideNotification), 5f);
+    }
+
+    public void HideNotification()
+    {
+        if (NotificationsMainObject is null || NotificationStartPoint is null)
+            return;
+        Tweens.MoveTo(NotificationsMainObject, Axis.X, NotificationStartPoint.Node.Position.X, NoticeSlide);
+    }
+
+    private static readonly TweenSettings NoticeSlide = new() { Time = 1f, Ease = Ease.Spring };
 }

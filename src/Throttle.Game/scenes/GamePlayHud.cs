@@ -52,13 +52,19 @@ internal static class GamePlayHud
         ui.BrakeButtonOnTilt = Hold(scene, panel, "BrakeButtonOnTilt", "BRAKE", BottomLeft, new Vector2(40f, -40f), BrakeFace, camera.BikeAccelBack, -1f);
         Hold(scene, panel, "NitroButton", "NITRO", BottomRight, new Vector2(-40f, -210f), NitroFace, camera.BikeShift);
         Hold(scene, panel, "HandBrakeButton", "HAND", BottomRight, new Vector2(-210f, -210f), ButtonFace, camera.BikeHandBrake);
-        var view = ButtonAt(scene, panel, "ViewButton", "VIEW", TopRight, new Vector2(-30f, 30f), new Vector2(130f, 70f), ButtonFace);
-        view.OnClick.Add(camera.CameraSwitch);
+        HudKit.Button(scene, panel, "ViewButton", "VIEW", TopRight, new Vector2(130f, 70f), new Vector2(-30f, 30f), ButtonFace, camera.CameraSwitch, fontSize: 28f);
+        HudKit.Button(scene, panel, "PauseButton", "II", TopRight, new Vector2(90f, 70f), new Vector2(-180f, 30f), ButtonFace, ui.OnPauseButtonClick, fontSize: 30f);
         // Until the stored control type is applied both layouts would overlap: start with the arrows.
         ui.BrakeButtonOnTilt.SetActive(false);
 
         var hint = Label(scene, root, "HandAnimated", "RIGHT-DRAG TO LOOK AROUND   WHEEL TO ZOOM   VIEW TO RETURN", new Vector2(0.5f, 0f), new Vector2(900f, 40f), new Vector2(0f, 90f), 24f);
         hint.Owner.SetActive(false);
+
+        PlayNotices.Build(scene, root, ui);
+        PausePanelBuilder.Build(scene, root, ui);
+        OutcomePanels.Build(scene, root, ui);
+        PlayNotices.BuildOverlays(scene, root, ui);
+        root.AddComponent<PauseKey>().PlayUI = ui;
         return new Parts(root, ui, widgets, hint.Owner);
     }
 
@@ -94,7 +100,7 @@ internal static class GamePlayHud
     /// <summary>A round button held down for <paramref name="value"/>, released back to 0.</summary>
     private static SceneObject Hold(Scene scene, SceneObject panel, string name, string label, Vector2 corner, Vector2 offset, Color face, Action<float> setter, float value)
     {
-        var button = ButtonAt(scene, panel, name, label, corner, offset, new Vector2(150f, 150f), face);
+        var button = HudKit.Button(scene, panel, name, label, corner, new Vector2(150f, 150f), offset, face, fontSize: 34f);
         button.OnDown.Add(() => setter(value));
         button.OnUp.Add(() => setter(0f));
         return button.Owner;
@@ -103,47 +109,15 @@ internal static class GamePlayHud
     /// <summary>A round button that sets a flag while held.</summary>
     private static SceneObject Hold(Scene scene, SceneObject panel, string name, string label, Vector2 corner, Vector2 offset, Color face, Action<bool> setter)
     {
-        var button = ButtonAt(scene, panel, name, label, corner, offset, new Vector2(150f, 150f), face);
+        var button = HudKit.Button(scene, panel, name, label, corner, new Vector2(150f, 150f), offset, face, fontSize: 34f);
         button.OnDown.Add(() => setter(true));
         button.OnUp.Add(() => setter(false));
         return button.Owner;
     }
 
-    private static Button ButtonAt(Scene scene, SceneObject panel, string name, string label, Vector2 corner, Vector2 offset, Vector2 size, Color face)
-    {
-        var o = scene.CreateObject(name, panel.Node);
-        var rect = o.AddComponent<RectTransform>();
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = corner;
-        rect.Size = size;
-        rect.Offset = offset;
-        var image = o.AddComponent<Image>();
-        image.Color = face;
-        image.CornerRadius = MathF.Min(size.X, size.Y) / 2f;
-        var button = o.AddComponent<Button>();
-        button.TargetGraphic = image;
-        Label(scene, o, "Label", label, new Vector2(0.5f, 0.5f), size, Vector2.Zero, size.Y >= 150f ? 34f : 28f);
-        return button;
-    }
+    private static Image Picture(Scene scene, SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 offset, Color color) =>
+        HudKit.Picture(scene, parent, name, anchor, size, offset, color);
 
-    private static Image Picture(Scene scene, SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 offset, Color color)
-    {
-        var o = scene.CreateObject(name, parent.Node);
-        o.AddComponent<RectTransform>().Place(anchor, size, offset);
-        var image = o.AddComponent<Image>();
-        image.Color = color;
-        image.RaycastTarget = false;
-        return image;
-    }
-
-    private static Text Label(Scene scene, SceneObject parent, string name, string value, Vector2 anchor, Vector2 size, Vector2 offset, float fontSize)
-    {
-        var o = scene.CreateObject(name, parent.Node);
-        o.AddComponent<RectTransform>().Place(anchor, size, offset);
-        var text = o.AddComponent<Text>();
-        text.Value = value;
-        text.FontSize = fontSize;
-        text.Bold = true;
-        text.Color = Color.White;
-        return text;
-    }
+    private static Text Label(Scene scene, SceneObject parent, string name, string value, Vector2 anchor, Vector2 size, Vector2 offset, float fontSize) =>
+        HudKit.Label(scene, parent, name, value, anchor, size, offset, fontSize, Color.White);
 }

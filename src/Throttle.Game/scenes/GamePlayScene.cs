@@ -40,6 +40,7 @@ public static class GamePlayScene
         // The app's services come to life here too when the ride is the first scene opened.
         var chosen = GameManager.Instance.SelectedLevel;
         _ = SoundManager.Instance;
+        ServiceObjects.AddTo(scene);
         int? number = LevelManager.ChosenLevelNumber(chosen);
         var read = number is { } n ? LevelFiles.Load(n) : null;
         if (read?.Level is not { } level)
@@ -152,6 +153,14 @@ public static class GamePlayScene
         var rig = bike.GetComponent<BikeRig>()!;
         var player = bike.AddComponent<Player>();
         player.Headlights = rig.Headlights;
+        if (rig.Headlights is { } lamps)
+        {
+            // A ride starts with the lamp off, as the pause panel's headlight button expects;
+            // the lens stays on the bike when the lamp goes off, only the light goes.
+            foreach (var part in lamps.Node.Children.ToArray())
+                part.SetParent(lamps.Node.Parent, keepWorldPose: true);
+            lamps.SetActive(false);
+        }
         player.Flag = rig.Flag;
         player.Led = rig.Led;
         player.TouchCameraTarget = rig.TouchCameraTarget;
