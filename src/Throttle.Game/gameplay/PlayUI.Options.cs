@@ -84,9 +84,9 @@ public sealed partial class PlayUI
         if (SceneUnavailableText is not null)
             SceneUnavailableText.Value = scene switch
             {
-                SceneNames.Loading => "The garage is not in this build yet",
-                SceneNames.MainMenu => "The menus are not in this build yet",
-                _ => $"\"{scene}\" is not in this build yet",
+                SceneNames.Loading => "THE GARAGE IS NOT IN THIS BUILD YET",
+                SceneNames.MainMenu => "THE MENUS ARE NOT IN THIS BUILD YET",
+                _ => $"{scene.ToUpperInvariant()} IS NOT IN THIS BUILD YET",
             };
         StopRoutine(nameof(SceneUnavailableCo));
         StartRoutine(nameof(SceneUnavailableCo));

@@ -72,7 +72,8 @@ internal static class GamePlayHud
     private static BikeUIClass Dashboard(Scene scene, SceneObject panel)
     {
         var dial = scene.CreateObject("Dashboard", panel.Node);
-        dial.AddComponent<RectTransform>().Place(TopLeft, new Vector2(300f, 130f), new Vector2(30f, 30f));
+        // Below the banner strip, which sits at the top edge during a ride.
+        dial.AddComponent<RectTransform>().Place(TopLeft, new Vector2(300f, 130f), new Vector2(30f, 90f));
         var face = dial.AddComponent<Image>();
         face.Color = Dial;
         face.CornerRadius = 18f;

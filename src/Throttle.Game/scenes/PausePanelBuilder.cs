@@ -13,12 +13,12 @@ namespace Throttle.Game.Scenes;
 /// </summary>
 internal static class PausePanelBuilder
 {
-    private static readonly Vector2 CardSize = new(1120f, 620f);
+    private static readonly Vector2 CardSize = new(1120f, 570f);
     private static readonly Vector2 ChoiceSize = new(160f, 60f);
     private static readonly Vector2 LinkSize = new(240f, 60f);
     private const float ChoicesX = 270f;
     private const float ChoiceStep = 180f;
-    private static readonly float[] RowY = [130f, 210f, 290f, 370f];
+    private static readonly float[] RowY = [124f, 200f, 276f, 352f];
 
     public static void Build(Scene scene, SceneObject root, PlayUI ui)
     {
@@ -30,7 +30,7 @@ internal static class PausePanelBuilder
         HudKit.Label(scene, card, "Title", "PAUSED", HudKit.TopLeft, new Vector2(400f, 60f), new Vector2(40f, 26f), 46f, alignment: TextAlignment.Left);
         HudKit.Picture(scene, card, "Coin", HudKit.TopRight, new Vector2(44f, 44f), new Vector2(-210f, 34f), Engine.Rendering.Color.White, sprite: HudArt.CoinIcon);
         ui.CurrencyText = HudKit.Label(scene, card, "CurrencyText", "0", HudKit.TopRight, new Vector2(160f, 52f), new Vector2(-40f, 30f), 38f, HudKit.Gold, alignment: TextAlignment.Right);
-        HudKit.Picture(scene, card, "Rule", HudKit.TopCentre, new Vector2(CardSize.X - 80f, 2f), new Vector2(0f, 102f), HudKit.CardRaised);
+        HudKit.Picture(scene, card, "Rule", HudKit.TopCentre, new Vector2(CardSize.X - 80f, 2f), new Vector2(0f, 100f), HudKit.CardRaised);
 
         RowLabel(scene, card, "GRAPHICS", 0);
         ui.LowGraphicsGlow = Choice(scene, card, "LowGraphics", "LOW", 0, 0, ui.OnLowGraphicsButtonClick);
@@ -58,9 +58,9 @@ internal static class PausePanelBuilder
         Link(scene, card, "Share", "SHARE", 2, ui.OnShareButtonClick);
         Link(scene, card, "RateUs", "RATE US", 3, ui.OnRateUsButtonClick);
 
-        HudKit.Button(scene, card, "Replay", "REPLAY", HudKit.BottomCentre, new Vector2(240f, 76f), new Vector2(-330f, -36f), HudKit.CardRaised, ui.OnReplayButtonClick);
-        HudKit.Button(scene, card, "Resume", "RESUME", HudKit.BottomCentre, new Vector2(300f, 84f), new Vector2(0f, -32f), HudKit.Positive, ui.OnResumeButtonClick, fontSize: 32f);
-        HudKit.Button(scene, card, "Garage", "GARAGE", HudKit.BottomCentre, new Vector2(240f, 76f), new Vector2(330f, -36f), HudKit.CardRaised, ui.OnGarageButtonClick);
+        HudKit.Button(scene, card, "Replay", "REPLAY", HudKit.BottomCentre, new Vector2(240f, 76f), new Vector2(-330f, -34f), HudKit.CardRaised, ui.OnReplayButtonClick);
+        HudKit.Button(scene, card, "Resume", "RESUME", HudKit.BottomCentre, new Vector2(300f, 84f), new Vector2(0f, -30f), HudKit.Positive, ui.OnResumeButtonClick, fontSize: 32f);
+        HudKit.Button(scene, card, "Garage", "GARAGE", HudKit.BottomCentre, new Vector2(240f, 76f), new Vector2(330f, -34f), HudKit.CardRaised, ui.OnGarageButtonClick);
     }
 
     private static void RowLabel(Scene scene, SceneObject card, string text, int row) =>

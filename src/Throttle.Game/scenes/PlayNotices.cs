@@ -1,4 +1,5 @@
 using System.Numerics;
+using Throttle.Engine.Rendering;
 using Throttle.Engine.Scenes;
 using Throttle.Engine.UI;
 using Throttle.Game.Gameplay;
@@ -8,7 +9,7 @@ namespace Throttle.Game.Scenes;
 /// <summary>
 /// The gameplay screen's passing messages: the bike-hit banner that slides in from the left
 /// below the top edge, and, above every panel, the advert-coming badge, the no-video notice and
-/// the not-in-this-build notice. None of them takes the pointer, so the buttons under them
+/// the not-in-this-build pill. None of them takes the pointer, so the buttons under them
 /// keep working.
 /// </summary>
 internal static class PlayNotices
@@ -51,30 +52,31 @@ internal static class PlayNotices
         ui.Notifications = notices;
     }
 
-    /// <summary>The advert-coming badge, the no-video notice and the not-in-this-build notice, drawn over every panel; all off.</summary>
+    /// <summary>
+    /// The advert-coming badge (bottom left) and the not-in-this-build pill (bottom right), both
+    /// below every panel's card, and the no-video notice in the gap between the fail panel's
+    /// buttons; drawn over every panel, all off.
+    /// </summary>
     public static void BuildOverlays(Scene scene, SceneObject root, PlayUI ui)
     {
-        var ad = HudKit.Panel(scene, root, "AdPanel", HudKit.TopCentre, new Vector2(460f, 64f), new Vector2(0f, 92f), HudKit.Card, cornerRadius: 32f);
-        ad.RaycastTarget = false;
-        HudKit.Label(scene, ad.Owner, "Label", "AN ADVERT IS ON ITS WAY...", HudKit.Centre, new Vector2(420f, 40f), Vector2.Zero, 24f, HudKit.Muted);
-        ad.Owner.SetActive(false);
-        ui.AdPanel = ad.Owner;
+        ui.AdPanel = Pill(scene, root, "AdPanel", "AN ADVERT IS ON ITS WAY...", HudKit.BottomLeft, new Vector2(400f, 44f), new Vector2(20f, -14f), HudKit.Muted).Pill;
+        (ui.SceneUnavailable, ui.SceneUnavailableText) = Pill(scene, root, "SceneUnavailable", "", HudKit.BottomRight, new Vector2(540f, 44f), new Vector2(-20f, -14f), HudKit.Glow);
 
-        ui.NoAdAvailable = Notice(scene, root, "NoAdAvailable", "NO VIDEO AVAILABLE RIGHT NOW", "Try again in a moment.").Owner;
-        var missing = Notice(scene, root, "SceneUnavailable", "NOT IN THIS BUILD YET", "The ride stays where it is.");
-        ui.SceneUnavailable = missing.Owner;
-        ui.SceneUnavailableText = missing.Title;
+        var box = HudKit.Panel(scene, root, "NoAdAvailable", HudKit.Centre, new Vector2(640f, 84f), new Vector2(0f, 95f), HudKit.CardRaised, cornerRadius: 18f);
+        box.RaycastTarget = false;
+        HudKit.Label(scene, box.Owner, "Title", "NO VIDEO AVAILABLE RIGHT NOW", HudKit.TopCentre, new Vector2(600f, 36f), new Vector2(0f, 10f), 26f);
+        HudKit.Label(scene, box.Owner, "Line", "Try again in a moment.", HudKit.BottomCentre, new Vector2(600f, 28f), new Vector2(0f, -10f), 20f, HudKit.Muted, bold: false);
+        box.Owner.SetActive(false);
+        ui.NoAdAvailable = box.Owner;
     }
 
-    private static (SceneObject Owner, Text Title) Notice(Scene scene, SceneObject root, string name, string title, string line)
+    /// <summary>A one-line rounded badge, off.</summary>
+    private static (SceneObject Pill, Text Text) Pill(Scene scene, SceneObject root, string name, string value, Vector2 anchor, Vector2 size, Vector2 offset, Color ink)
     {
-        var box = HudKit.Panel(scene, root, name, HudKit.BottomCentre, new Vector2(700f, 100f), new Vector2(0f, -40f), HudKit.Card, cornerRadius: 18f);
-        box.RaycastTarget = false;
-        HudKit.Picture(scene, box.Owner, "Accent", HudKit.TopCentre, new Vector2(640f, 6f), Vector2.Zero, HudKit.Accent).CornerRadius = 3f;
-        var heading = HudKit.Label(scene, box.Owner, "Title", title, HudKit.TopCentre, new Vector2(660f, 40f), new Vector2(0f, 14f), 28f);
-        HudKit.Label(scene, box.Owner, "Line", line, HudKit.BottomCentre, new Vector2(660f, 30f), new Vector2(0f, -12f), 20f, HudKit.Muted, bold: false);
-        box.Owner.SetActive(false);
-        return (box.Owner, heading);
+        var pill = HudKit.Panel(scene, root, name, anchor, size, offset, HudKit.Card, cornerRadius: size.Y / 2f);
+        pill.RaycastTarget = false;
+        pill.Owner.SetActive(false);
+        return (pill.Owner, HudKit.Label(scene, pill.Owner, "Label", value, HudKit.Centre, size - new Vector2(24f, 14f), Vector2.Zero, 20f, ink));
     }
 
     /// <summary>A marker the banner slides to: only its x counts.</summary>

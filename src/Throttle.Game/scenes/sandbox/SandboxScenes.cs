@@ -10,5 +10,6 @@ public static class SandboxScenes
         scenes.Register(LightingTestScene.Name, LightingTestScene.Build);
         scenes.Register(UiGalleryScene.Name, UiGalleryScene.Build);
         scenes.Register(RenderBenchScene.Name, RenderBenchScene.Build);
+        HudPanelsScene.Register(scenes);
     }
 }
