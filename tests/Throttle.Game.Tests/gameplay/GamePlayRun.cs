@@ -22,10 +22,15 @@ internal sealed class GamePlayRun : IDisposable
 
     public Host Host { get; }
 
-    /// <summary>Starts the game on <paramref name="storage"/> (fresh when null), chooses level <paramref name="level"/> and bike <paramref name="bike"/> and loads the ride.</summary>
-    public static GamePlayRun Start(int level, int bike = 0, IPreferenceStorage? storage = null, bool firstFrame = true)
+    /// <summary>
+    /// Starts the game on <paramref name="storage"/> (fresh when null), chooses level <paramref name="level"/>
+    /// and bike <paramref name="bike"/> and loads the ride; <paramref name="beforeRide"/> may install
+    /// platform stand-ins of its own first (an ads network that never fills).
+    /// </summary>
+    public static GamePlayRun Start(int level, int bike = 0, IPreferenceStorage? storage = null, bool firstFrame = true, Action<Host>? beforeRide = null)
     {
         var host = GameRun.Start(storage);
+        beforeRide?.Invoke(host);
         var game = GameManager.Instance;
         game.SelectedLevel = game.LevelsDataList[level - 1];
         game.SelectedBikeIndex = bike;
