@@ -11,14 +11,16 @@ namespace Throttle.Game.Scenes.Sandbox;
 /// "HudPanels.Paused", "HudPanels.Complete", "HudPanels.Failed", "HudPanels.NoVideo" (the fail
 /// panel after asking for a video that is not there), "HudPanels.NoGarage" (the complete panel
 /// after pressing garage while the menus are not in the build) and "HudPanels.Notice" (a
-/// bike-hit notice).
-/// The house network fills no interstitial here, so no advert covers the panel.
+/// bike-hit notice), "HudPanels.Rating" (the star-rating card over the paused ride).
+/// The house network fills no interstitial here, so no advert covers the panel. The outcome
+/// panels are only shown, not earned: nothing is paid, counted or stored, so a look at them
+/// leaves the saved game as it was.
 /// </summary>
 public static class HudPanelsScene
 {
     public const string Name = "HudPanels";
 
-    public static readonly string[] Variants = ["Paused", "Complete", "Failed", "NoVideo", "NoGarage", "Notice"];
+    public static readonly string[] Variants = ["Paused", "Complete", "Failed", "NoVideo", "NoGarage", "Notice", "Rating"];
 
     public static void Register(SceneLoader scenes)
     {
@@ -59,6 +61,18 @@ public static class HudPanelsScene
 
     private sealed class PanelOpener : Component
     {
+        /// <summary>An outcome panel as the ride's end shows it, with the level's reward on it, and the world stopped.</summary>
+        private void Show(PlayUI ui, SceneObject? panel, string adRoutine)
+        {
+            GameManager.Instance.IsGameEnded = true;
+            ui.PlayPanel?.SetActive(false);
+            panel?.SetActive(true);
+            if (ui.CashEarnedText is { } cash)
+                cash.Value = (GameManager.Instance.SelectedLevel?.MaxReward ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            ui.StartRoutine(adRoutine);
+            Time.TimeScale = 0f;
+        }
+
         public string Variant = "";
 
         private float waited;
@@ -75,22 +89,25 @@ public static class HudPanelsScene
                     ui.OnPauseButtonClick();
                     break;
                 case "Complete":
-                    ui.LevelComplete();
-                    GameManager.Instance.IsGameEnded = true;
+                    Show(ui, ui.LevelCompletePanel, nameof(PlayUI.WaitForAdOnComplete));
                     break;
                 case "Failed":
-                    ui.LevelFail();
-                    GameManager.Instance.IsGameEnded = true;
+                    Show(ui, ui.LevelFailPanel, nameof(PlayUI.WaitForAdOnFail));
                     break;
                 case "NoVideo":
-                    ui.LevelFail();
-                    GameManager.Instance.IsGameEnded = true;
+                    Show(ui, ui.LevelFailPanel, nameof(PlayUI.WaitForAdOnFail));
                     ui.OnLevelFailWatchAdClick();
                     break;
                 case "NoGarage":
-                    ui.LevelComplete();
-                    GameManager.Instance.IsGameEnded = true;
+                    Show(ui, ui.LevelCompletePanel, nameof(PlayUI.WaitForAdOnComplete));
                     ui.OnGarageButtonClick();
+                    break;
+                case "Rating":
+                    ui.OnPauseButtonClick();
+                    var canvas = ui.Owner;
+                    var rating = RatingPanel.Build(Scene, canvas);
+                    rating.Owner.SetActive(true);
+                    rating.OnStarButtonClick(3);
                     break;
                 case "Notice":
                     ui.SetRandomNotificationOnBikeHit();
