@@ -8,10 +8,12 @@ using Throttle.Game.Riding;
 namespace Throttle.Game.Scenes;
 
 /// <summary>
-/// The riding HUD of the gameplay scene: the speed and gear read-out the chase camera fills, the
-/// free-look hint, and the on-screen driving controls as hold-to-press buttons. Arrows bottom
-/// left, throttle and brake bottom right with nitro and the hand brake above them, the view
-/// button top right. In tilt mode the arrows go and the brake moves to the bottom left.
+/// The gameplay scene's screen layer: the riding HUD (the speed and gear read-out the chase
+/// camera fills, the free-look hint, the on-screen driving controls as hold-to-press buttons),
+/// then the bike-hit banner, the pause and outcome panels and the notices over them. Arrows
+/// bottom left, throttle and brake bottom right with nitro and the hand brake above them, pause
+/// and view top right, the dial top left below the banner strip. In tilt mode the arrows go and
+/// the brake moves to the bottom left.
 /// </summary>
 internal static class GamePlayHud
 {
