@@ -23,10 +23,10 @@ public sealed class AdsManager : Component
     /// <summary>The stored consent value that allows personalised ads; any other value (or none) asks for non-personalised ones.</summary>
     public const string PersonalisedConsent = "ShowRelevant";
 
-    private string ApplicationId = AdUnits.ApplicationId;
-    private string BannerAdId = AdUnits.Banner;
-    private string InterstitialAdId = AdUnits.Interstitial;
-    private string RewardedVideoId = AdUnits.RewardedVideo;
+    private readonly string ApplicationId = AdUnits.ApplicationId;
+    private readonly string BannerAdId = AdUnits.Banner;
+    private readonly string InterstitialAdId = AdUnits.Interstitial;
+    private readonly string RewardedVideoId = AdUnits.RewardedVideo;
 
     /// <summary>The banner's width. Only <see cref="BannerSize.Simple"/> at <see cref="BannerAt.Top"/> puts a banner up at start.</summary>
     public BannerSize Banner_Size = BannerSize.Simple;
