@@ -73,8 +73,9 @@ public static class DesktopProgram
         if (!window.Open())
             return ExitNoDisplay;
 
-        var first = options.Level is { } level ? QuickRide.Register(runtime, level, options.Bike, options.Autopilot)
-            : options.Scene ?? (options.Bench == BenchmarkKind.Render ? RenderBenchScene.Name : SceneNames.Startup);
+        // Until the garage menus arrive, a plain start goes straight to the ride the player is up to.
+        var first = options.Scene ?? (options.Bench == BenchmarkKind.Render ? RenderBenchScene.Name
+            : QuickRide.Register(runtime, options.Level, options.Bike, options.Autopilot));
         if (!runtime.Scenes.Load(first))
         {
             log.Error($"Scenes in this build: {string.Join(", ", runtime.Scenes.Names.Order())}.");

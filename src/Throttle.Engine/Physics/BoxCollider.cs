@@ -4,23 +4,9 @@ using Jitter2.Collision.Shapes;
 namespace Throttle.Engine.Physics;
 
 /// <summary>A box, axis-aligned in its node's frame.</summary>
-public sealed class BoxCollider : Collider
+public sealed class BoxCollider : PrimitiveCollider
 {
-    private Vector3 center;
     private Vector3 size = Vector3.One;
-
-    /// <summary>Centre of the box in the node's local frame, metres (scaled with the node).</summary>
-    public Vector3 Center
-    {
-        get => center;
-        set
-        {
-            if (!value.IsFinite() || value == center)
-                return;
-            center = value;
-            PlacementChanged();
-        }
-    }
 
     /// <summary>Full edge lengths along the node's x, y and z, metres (scaled with the node).</summary>
     public Vector3 Size
@@ -34,8 +20,6 @@ public sealed class BoxCollider : Collider
             ShapeChanged();
         }
     }
-
-    internal override Vector3 LocalCenter => center;
 
     internal override RigidBodyShape CreateShape(Vector3 scale)
     {

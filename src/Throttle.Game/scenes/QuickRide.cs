@@ -1,5 +1,6 @@
 using Throttle.Engine.Hosting;
 using Throttle.Engine.Scenes;
+using Throttle.Game.Content.Levels;
 using Throttle.Game.Core;
 using Throttle.Game.Gameplay;
 using Throttle.Game.Scenes.Sandbox;
@@ -7,18 +8,19 @@ using Throttle.Game.Scenes.Sandbox;
 namespace Throttle.Game.Scenes;
 
 /// <summary>
-/// Starts the game straight in a ride (the program's <c>--level N --bike K</c>): the first
-/// scene's app-wide services come to life, then level N is chosen as level selection chooses it
-/// and the ride loads on bike index K. The bike is chosen for this ride only; the saved choice
-/// of bike stays as it was. With the autopilot every ride of the run (a restart too) is ridden
-/// by the <see cref="LineRider"/>.
+/// Starts the game straight in a ride (the program's <c>--level N --bike K</c>, and its plain
+/// start until the garage menus arrive): the first scene's app-wide services come to life, then
+/// level N is chosen as level selection chooses it and the ride loads on bike index K. The bike
+/// is chosen for this ride only; the saved choice of bike stays as it was. Without a level the
+/// ride is the furthest unlocked level that has a course. With the autopilot every ride of the
+/// run (a restart too) is ridden by the <see cref="LineRider"/>.
 /// </summary>
 public static class QuickRide
 {
     public const string SceneName = "QuickRide";
 
-    /// <summary>Registers the start-up scene for a ride of level <paramref name="level"/> (1-based) on bike <paramref name="bikeIndex"/> (0-based; null keeps the saved choice) and returns its name.</summary>
-    public static string Register(Runtime runtime, int level, int? bikeIndex, bool autopilot = false)
+    /// <summary>Registers the start-up scene for a ride of level <paramref name="level"/> (1-based; null: the furthest unlocked one) on bike <paramref name="bikeIndex"/> (0-based; null keeps the saved choice) and returns its name.</summary>
+    public static string Register(Runtime runtime, int? level, int? bikeIndex, bool autopilot = false)
     {
         if (autopilot)
         {
@@ -41,22 +43,34 @@ public static class QuickRide
     /// <summary>Makes the choice once the game state has loaded (its start runs first), then loads the ride.</summary>
     private sealed class Launcher : Component
     {
-        public int Level;
+        public int? Level;
         public int? BikeIndex;
 
         protected override void Start()
         {
             var game = GameManager.Instance;
-            if (Level < 1 || Level > game.LevelsDataList.Count)
+            int level = Level ?? FurthestUnlocked(game);
+            if (level < 1 || level > game.LevelsDataList.Count)
             {
-                Log.Error($"There is no level {Level} in the catalog (1 to {game.LevelsDataList.Count}); staying here.");
+                Log.Error($"There is no level {level} in the catalog (1 to {game.LevelsDataList.Count}); staying here.");
                 return;
             }
-            game.SelectedLevel = game.LevelsDataList[Level - 1];
+            game.SelectedLevel = game.LevelsDataList[level - 1];
             if (BikeIndex is { } bike)
                 game.SelectedBikeIndex = bike;
-            Log.Info($"Riding level {Level} on bike {game.SelectedBikeIndex}.");
+            Log.Info($"Riding level {level} on bike {game.SelectedBikeIndex}.");
             Runtime.Scenes.Load(SceneNames.GamePlay);
+        }
+
+        /// <summary>The last unlocked level with a course file; level 1 when nothing else qualifies.</summary>
+        private static int FurthestUnlocked(GameManager game)
+        {
+            for (int n = game.LevelsDataList.Count; n > 1; n--)
+            {
+                if (!game.LevelsDataList[n - 1].IsLocked && LevelFiles.Exists(n))
+                    return n;
+            }
+            return 1;
         }
     }
 }
