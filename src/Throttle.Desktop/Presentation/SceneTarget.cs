@@ -12,16 +12,15 @@ namespace Throttle.Desktop.Presentation;
 /// </summary>
 internal sealed class SceneTarget : IDisposable
 {
-    private readonly Shader blit = Raylib.LoadShaderFromMemory(null, ShaderSources.BlitFragment);
+    private readonly Shader copy = Raylib.LoadShaderFromMemory(null, ShaderSources.CopyFragment);
+    private readonly Shader smooth = Raylib.LoadShaderFromMemory(null, ShaderSources.SmoothFragment);
     private readonly int texelLoc;
-    private readonly int smoothingLoc;
     private RenderTexture2D target;
     private bool loaded;
 
     public SceneTarget()
     {
-        texelLoc = Raylib.GetShaderLocation(blit, "texel");
-        smoothingLoc = Raylib.GetShaderLocation(blit, "smoothing");
+        texelLoc = Raylib.GetShaderLocation(smooth, "texel");
     }
 
     public int Width { get; private set; }
@@ -54,9 +53,9 @@ internal sealed class SceneTarget : IDisposable
         var source = new Rectangle(0, 0, Width, -Height);
         var dest = new Rectangle(0, 0, windowWidth, windowHeight);
         Rlgl.DisableColorBlend();
-        Raylib.BeginShaderMode(blit);
-        Raylib.SetShaderValue(blit, texelLoc, new Vector2(1f / Width, 1f / Height), ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(blit, smoothingLoc, smoothEdges ? 1f : 0f, ShaderUniformDataType.Float);
+        Raylib.BeginShaderMode(smoothEdges ? smooth : copy);
+        if (smoothEdges)
+            Raylib.SetShaderValue(smooth, texelLoc, new Vector2(1f / Width, 1f / Height), ShaderUniformDataType.Vec2);
         Raylib.DrawTexturePro(target.Texture, source, dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
         Raylib.EndShaderMode();
         Rlgl.EnableColorBlend();
@@ -66,6 +65,7 @@ internal sealed class SceneTarget : IDisposable
     {
         if (loaded)
             Raylib.UnloadRenderTexture(target);
-        Raylib.UnloadShader(blit);
+        Raylib.UnloadShader(copy);
+        Raylib.UnloadShader(smooth);
     }
 }

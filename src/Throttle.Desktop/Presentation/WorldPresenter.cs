@@ -50,12 +50,15 @@ internal sealed unsafe class WorldPresenter : IDisposable
     private readonly Vector4[] framePos = new Vector4[QualityProfile.MostLights];
     private readonly Vector4[] frameCol = new Vector4[QualityProfile.MostLights];
     private readonly Vector4[] frameSpot = new Vector4[QualityProfile.MostLights];
+    private readonly float[] frameReach = new float[QualityProfile.MostLights];
+    private FrameUniforms frameUniforms;
+    private bool shadowedPass;
     private int frameLights;
     private int sinceFlush;
     private Aabb shadowArea;
     private readonly Comparison<DrawItem> nearFirst = static (a, b) => a.Distance.CompareTo(b.Distance);
     private readonly Comparison<DrawItem> farFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
-    private readonly LitShader?[] shaders = new LitShader?[8];
+    private readonly LitShader?[] shaders = new LitShader?[LitVariant.Count];
     private Raylib_cs.Material material;
     private QualityProfile? compiledFor;
     private long frame;
@@ -118,8 +121,8 @@ internal sealed unsafe class WorldPresenter : IDisposable
         var lights = lightPicker.Pick(world.Lights, camPos, frustum, profile.MaxLights);
         Stats.Lights = lights.Count;
         GatherLights(lights);
-        foreach (var shader in shaders)
-            SetFrameUniforms(shader!, viewProj, camPos, lightDir, sunColor, settings, fogColor, fog, shadows);
+        frameUniforms = new FrameUniforms(viewProj, camPos, lightDir, Rgb(sunColor), Rgb(settings.AmbientSky), Rgb(settings.AmbientGround), Rgb(fogColor), fog,
+            shadows ? shadow.ViewProjection : Matrix4x4.Identity, shadows ? 1f / shadow.Size : 0f, shadows ? shadow.TexelSize * 1.5f : 0f);
         DrawOpaque(shadows);
 
         sky.Draw(camRot, camera.FieldOfView, sceneWidth, sceneHeight, settings.Sky, fogColor, -lightDir, lightDir.Y < 0.1f);
@@ -170,13 +173,26 @@ internal sealed unsafe class WorldPresenter : IDisposable
             for (int i = 0; i < shaders.Length; i++)
             {
                 shaders[i]?.Dispose();
-                shaders[i] = new LitShader(profile, instanced: (i & 1) != 0, flat: (i & 2) != 0, textured: (i & 4) != 0);
+                shaders[i] = null;
             }
             compiledFor = profile;
         }
     }
 
-    private LitShader ShaderFor(bool instanced, bool flat, bool textured) => shaders[(instanced ? 1 : 0) | (flat ? 2 : 0) | (textured ? 4 : 0)]!;
+    /// <summary>
+    /// The lit shader variant for a draw, compiled the first time it is wanted and given the
+    /// frame's uniforms the first time it is used in a frame.
+    /// </summary>
+    private LitShader ShaderFor(in LitVariant variant)
+    {
+        var s = shaders[variant.Index] ??= new LitShader(variant, compiledFor!.ShadowTaps);
+        if (s.FrameSet != frame)
+        {
+            s.FrameSet = frame;
+            SetFrameUniforms(s, frameUniforms);
+        }
+        return s;
+    }
 
     private static Light? FirstSun(IReadOnlyList<Light> lights)
     {
@@ -317,31 +333,40 @@ internal sealed unsafe class WorldPresenter : IDisposable
 
     private void SetShadowed(bool on)
     {
+        shadowedPass = on;
         material.Maps[(int)MaterialMapIndex.Metalness].Texture = on ? shadow.Depth : default;
-        foreach (var s in shaders)
-            s!.Set(s.ShadowStrength, on ? 0.72f : 0f);
     }
 
-    private void SetFrameUniforms(LitShader s, in Matrix4x4 viewProj, Vector3 camPos, Vector3 lightDir, EngineColor sunColor, RenderSettings settings,
-        EngineColor fogColor, Vector2 fog, bool shadows)
+    /// <summary>Maps the sun's clip space onto the shadow map's 0..1 texture and depth range, less a small depth bias.</summary>
+    private static readonly Matrix4x4 ShadowTextureBias = Matrix4x4.CreateScale(0.5f) * Matrix4x4.CreateTranslation(0.5f, 0.5f, 0.5f - 0.0015f);
+
+    private const float ShadowStrength = 0.72f;
+
+    private static void SetFrameUniforms(LitShader s, in FrameUniforms u)
     {
-        s.Set(s.ViewProj, viewProj);
-        s.Set(s.CamPos, camPos);
-        s.Set(s.LightDir, lightDir);
-        s.Set(s.LightColor, Rgb(sunColor));
-        s.Set(s.SkyAmbient, Rgb(settings.AmbientSky));
-        s.Set(s.GroundAmbient, Rgb(settings.AmbientGround));
-        s.Set(s.FogColor, Rgb(fogColor));
-        s.Set(s.FogRange, fog);
-        s.Set(s.LightCount, 0);
-        s.LightMask = 0;
-        if (shadows)
+        s.Set(s.ViewProj, u.ViewProj);
+        s.Set(s.CamPos, u.CamPos);
+        s.Set(s.LightDir, u.LightDir);
+        s.Set(s.LightColor, u.SunColor);
+        s.Set(s.SkyAmbient, u.SkyAmbient);
+        s.Set(s.GroundAmbient, u.GroundAmbient);
+        s.Set(s.FogColor, u.FogColor);
+        // The fog's start and end as a line: share = distance * x + y.
+        float span = MathF.Max(u.Fog.Y - u.Fog.X, 0.001f);
+        s.Set(s.FogLine, new Vector2(1f / span, -u.Fog.X / span));
+        s.LightMask = -1;
+        if (u.ShadowTexel > 0f)
         {
-            s.Set(s.LightViewProj, shadow.ViewProjection);
-            s.Set(s.ShadowTexel, new Vector2(1f / shadow.Size));
-            s.Set(s.ShadowNormalOffset, shadow.TexelSize * 1.5f);
+            s.Set(s.ShadowFromWorld, u.ShadowViewProj * ShadowTextureBias);
+            s.Set(s.ShadowTexel, new Vector2(u.ShadowTexel));
+            s.Set(s.ShadowNormalOffset, u.ShadowNormalOffset);
+            s.Set(s.ShadowStrength, ShadowStrength);
         }
     }
+
+    /// <summary>What every lit draw of a frame shares.</summary>
+    private readonly record struct FrameUniforms(Matrix4x4 ViewProj, Vector3 CamPos, Vector3 LightDir, Vector3 SunColor, Vector3 SkyAmbient, Vector3 GroundAmbient,
+        Vector3 FogColor, Vector2 Fog, Matrix4x4 ShadowViewProj, float ShadowTexel, float ShadowNormalOffset);
 
     /// <summary>The frame's lamps in shader form; each draw then takes only those that reach it.</summary>
     private void GatherLights(IReadOnlyList<Light> lights)
@@ -351,32 +376,51 @@ internal sealed unsafe class WorldPresenter : IDisposable
         {
             var l = lights[i];
             var c = l.Color * l.Intensity;
-            framePos[i] = new Vector4(l.Node.Position, l.Range);
-            frameCol[i] = new Vector4(c.R, c.G, c.B, 1f);
-            frameSpot[i] = l.Type == LightType.Spot
-                ? new Vector4(l.Node.Forward, MathF.Cos(Math.Clamp(l.SpotAngle, 1f, 179f) * MathF.PI / 360f))
-                : new Vector4(0f, 0f, 1f, -2f);
+            frameReach[i] = l.Range;
+            framePos[i] = new Vector4(l.Node.Position, 1f / (l.Range * l.Range));
+            if (l.Type == LightType.Spot)
+            {
+                // The rim softens over the outer quarter of the cone's cosine range.
+                float outer = MathF.Cos(Math.Clamp(l.SpotAngle, 1f, 179f) * MathF.PI / 360f);
+                frameCol[i] = new Vector4(c.R, c.G, c.B, 4f / (1f - outer));
+                frameSpot[i] = new Vector4(l.Node.Forward, outer);
+            }
+            else
+            {
+                // No direction and a cone past the back: every direction is inside.
+                frameCol[i] = new Vector4(c.R, c.G, c.B, 1f);
+                frameSpot[i] = new Vector4(0f, 0f, 0f, -1f);
+            }
         }
     }
 
-    /// <summary>
-    /// Gives the shader the lamps whose reach touches what is drawn next. Most of a level is far
-    /// from every lamp, and a pixel that loops over no lamps is much cheaper to shade.
-    /// </summary>
-    private void UseLightsFor(LitShader s, in Aabb bounds)
+    /// <summary>The frame's lamps (a bit each) whose reach touches <paramref name="bounds"/>.</summary>
+    private int LampsReaching(in Aabb bounds)
     {
         int mask = 0;
-        for (int i = 0; i < frameLights && i < s.MaxLights; i++)
+        for (int i = 0; i < frameLights; i++)
         {
             var p = framePos[i];
-            if (bounds.DistanceSquared(new Vector3(p.X, p.Y, p.Z)) <= p.W * p.W)
+            if (bounds.DistanceSquared(new Vector3(p.X, p.Y, p.Z)) <= frameReach[i] * frameReach[i])
                 mask |= 1 << i;
         }
+        return mask;
+    }
+
+    /// <summary>
+    /// Gives the shader the lamps of <paramref name="mask"/>, and dark ones in its spare slots.
+    /// Most of a level is far from every lamp, and a pixel that adds up no lamps is much cheaper
+    /// to shade.
+    /// </summary>
+    private void UseLamps(LitShader s, int mask)
+    {
         if (mask == s.LightMask)
             return;
         s.LightMask = mask;
-        int n = 0;
-        for (int i = 0; i < frameLights; i++)
+        int slots = s.Variant.Lamps, n = 0;
+        if (slots == 0)
+            return;
+        for (int i = 0; i < frameLights && n < slots; i++)
         {
             if ((mask & (1 << i)) == 0)
                 continue;
@@ -385,10 +429,15 @@ internal sealed unsafe class WorldPresenter : IDisposable
             lightSpot[n] = frameSpot[i];
             n++;
         }
-        s.Set(s.LightCount, n);
-        s.Set(s.LightPos, lightPos, n);
-        s.Set(s.LightCol, lightCol, n);
-        s.Set(s.LightSpot, lightSpot, n);
+        for (; n < slots; n++)
+        {
+            lightPos[n] = Vector4.Zero;
+            lightCol[n] = new Vector4(0f, 0f, 0f, 1f);
+            lightSpot[n] = new Vector4(0f, 0f, 0f, -1f);
+        }
+        s.Set(s.LightPos, lightPos, slots);
+        s.Set(s.LightCol, lightCol, slots);
+        s.Set(s.LightSpot, lightSpot, slots);
     }
 
     private void DrawTransparent()
@@ -416,9 +465,11 @@ internal sealed unsafe class WorldPresenter : IDisposable
 
     private void Draw(in DrawItem item)
     {
-        var shader = ShaderFor(item.Kind == DrawKind.Instanced, item.Shape.Faceted, IsTextured(item.Material));
+        int lamps = LampsReaching(item.Bounds);
+        int slots = LitVariant.SlotsFor(BitOperations.PopCount((uint)lamps), compiledFor!.MaxLights);
+        var shader = ShaderFor(new LitVariant(item.Kind == DrawKind.Instanced, item.Shape.Faceted, IsTextured(item.Material), shadowedPass, slots));
         Apply(shader, item.Material);
-        UseLightsFor(shader, item.Bounds);
+        UseLamps(shader, lamps);
         material.Shader = shader.Shader;
         switch (item.Kind)
         {
