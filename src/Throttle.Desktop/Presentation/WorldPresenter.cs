@@ -52,7 +52,7 @@ internal sealed unsafe class WorldPresenter : IDisposable
     private readonly Vector4[] frameSpot = new Vector4[QualityProfile.MostLights];
     private readonly float[] frameReach = new float[QualityProfile.MostLights];
     private FrameUniforms frameUniforms;
-    private bool shadowedPass;
+    private bool frameShadows;
     private int frameLights;
     private int sinceFlush;
     private Aabb shadowArea;
@@ -123,7 +123,8 @@ internal sealed unsafe class WorldPresenter : IDisposable
         GatherLights(lights);
         frameUniforms = new FrameUniforms(viewProj, camPos, lightDir, Rgb(sunColor), Rgb(settings.AmbientSky), Rgb(settings.AmbientGround), Rgb(fogColor), fog,
             shadows ? shadow.ViewProjection : Matrix4x4.Identity, shadows ? 1f / shadow.Size : 0f, shadows ? shadow.TexelSize * 1.5f : 0f);
-        DrawOpaque(shadows);
+        frameShadows = shadows;
+        DrawOpaque();
 
         sky.Draw(camRot, camera.FieldOfView, sceneWidth, sceneHeight, settings.Sky, fogColor, -lightDir, lightDir.Y < 0.1f);
         Stats.DrawCalls++;
@@ -140,29 +141,17 @@ internal sealed unsafe class WorldPresenter : IDisposable
     }
 
     /// <summary>
-    /// The opaque world, near to far. What lies outside the shadowed area goes first and without
-    /// the shadow map: the rasteriser is still finishing the map, and only draws that read it
-    /// have to wait for it.
+    /// The opaque world, strictly near to far, each draw reading the shadow map only where it
+    /// reaches into the shadowed area. Near first means hidden pixels fail the depth test before
+    /// they are shaded, and it hands the rasteriser the big, pixel-heavy surfaces near the camera
+    /// first, so it works on them while the many small far things are still being sent.
     /// </summary>
-    private void DrawOpaque(bool shadows)
+    private void DrawOpaque()
     {
         WorldPass.Begin(View, Projection);
         opaque.Sort(nearFirst);
-        SetShadowed(false);
         foreach (var item in opaque)
-        {
-            if (!shadows || !Overlaps(shadowArea, item.Bounds))
-                Draw(item);
-        }
-        if (shadows)
-        {
-            SetShadowed(true);
-            foreach (var item in opaque)
-            {
-                if (Overlaps(shadowArea, item.Bounds))
-                    Draw(item);
-            }
-        }
+            Draw(item);
         WorldPass.End();
     }
 
@@ -331,11 +320,6 @@ internal sealed unsafe class WorldPresenter : IDisposable
     private static bool Overlaps(in Aabb a, in Aabb b) =>
         a.Min.X <= b.Max.X && a.Max.X >= b.Min.X && a.Min.Y <= b.Max.Y && a.Max.Y >= b.Min.Y && a.Min.Z <= b.Max.Z && a.Max.Z >= b.Min.Z;
 
-    private void SetShadowed(bool on)
-    {
-        shadowedPass = on;
-        material.Maps[(int)MaterialMapIndex.Metalness].Texture = on ? shadow.Depth : default;
-    }
 
     /// <summary>Maps the sun's clip space onto the shadow map's 0..1 texture and depth range, less a small depth bias.</summary>
     private static readonly Matrix4x4 ShadowTextureBias = Matrix4x4.CreateScale(0.5f) * Matrix4x4.CreateTranslation(0.5f, 0.5f, 0.5f - 0.0015f);
@@ -465,9 +449,12 @@ internal sealed unsafe class WorldPresenter : IDisposable
 
     private void Draw(in DrawItem item)
     {
+        // Only draws that reach into the shadowed area read the shadow map.
+        bool shadowed = frameShadows && Overlaps(shadowArea, item.Bounds);
+        material.Maps[(int)MaterialMapIndex.Metalness].Texture = shadowed ? shadow.Depth : default;
         int lamps = LampsReaching(item.Bounds);
         int slots = LitVariant.SlotsFor(BitOperations.PopCount((uint)lamps), compiledFor!.MaxLights);
-        var shader = ShaderFor(new LitVariant(item.Kind == DrawKind.Instanced, item.Shape.Faceted, IsTextured(item.Material), shadowedPass, slots));
+        var shader = ShaderFor(new LitVariant(item.Kind == DrawKind.Instanced, item.Shape.Faceted, IsTextured(item.Material), shadowed, slots));
         Apply(shader, item.Material);
         UseLamps(shader, lamps);
         material.Shader = shader.Shader;
