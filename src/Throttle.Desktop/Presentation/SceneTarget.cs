@@ -4,11 +4,9 @@ using Raylib_cs;
 namespace Throttle.Desktop.Presentation;
 
 /// <summary>
-/// The off-screen picture the 3D world is drawn into before it is copied to the window. On a
-/// software renderer the window's own buffer is still being handed to the display when the next
-/// frame starts, and drawing into it at once would wait for that; drawing here first lets the
-/// handover finish meanwhile. It also lets a quality level draw the world at a lower resolution
-/// and scale it up.
+/// The off-screen picture the 3D world is drawn into before it is copied to the window, for the
+/// quality levels that draw the world at a lower resolution and scale it up, or smooth its
+/// edges on the way.
 /// </summary>
 internal sealed class SceneTarget : IDisposable
 {

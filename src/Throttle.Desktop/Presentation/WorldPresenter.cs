@@ -112,8 +112,17 @@ internal sealed unsafe class WorldPresenter : IDisposable
         bool shadows = shadow.Available && sun is not null && sun.Intensity > 0f && lightDir.Y < -0.05f && profile.ShadowTaps > 0;
         if (shadows)
             DrawShadowMap(world, profile, camPos, camRot, lightDir);
-        int sceneWidth = Math.Max(1, (int)(width * profile.RenderScale)), sceneHeight = Math.Max(1, (int)(height * profile.RenderScale));
-        target.Begin(sceneWidth, sceneHeight);
+        // The world goes straight into the window unless the quality level draws it smaller or
+        // smooths it on the way; drawing off-screen makes the rasteriser finish the world before
+        // the copy can start, and the copy itself covers every pixel again.
+        bool offScreen = profile.RenderScale < 1f || profile.Antialiasing;
+        int sceneWidth = width, sceneHeight = height;
+        if (offScreen)
+        {
+            sceneWidth = Math.Max(1, (int)(width * profile.RenderScale));
+            sceneHeight = Math.Max(1, (int)(height * profile.RenderScale));
+            target.Begin(sceneWidth, sceneHeight);
+        }
         // The sky fills what the world leaves uncovered, but the depth buffer must start clear.
         Raylib.ClearBackground(new Raylib_cs.Color(20, 22, 28, 255));
         Collect(world, camPos, frustum, profile, far);
@@ -136,7 +145,8 @@ internal sealed unsafe class WorldPresenter : IDisposable
         worldText.Draw(world.Texts, camPos, frustum, sceneHeight, camera.FieldOfView);
         DrawDebugLines(world.Debug);
         WorldPass.End();
-        target.End(width, height, profile.Antialiasing);
+        if (offScreen)
+            target.End(width, height, profile.Antialiasing);
         EndFrame();
     }
 
