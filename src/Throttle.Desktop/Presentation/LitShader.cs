@@ -36,6 +36,7 @@ internal sealed class LitShader : IDisposable
         LightSpot = Loc("lightSpot");
         ShadowStrength = Loc("shadowStrength");
         ShadowTexel = Loc("shadowTexel");
+        ShadowFootprint = Loc("shadowFootprint");
     }
 
     public Shader Shader { get; }
@@ -51,7 +52,7 @@ internal sealed class LitShader : IDisposable
     public bool IsValid => Raylib.IsShaderValid(Shader);
 
     public readonly int ViewProj, ShadowFromWorld, CamPos, DepthPull, ShadowNormalOffset, Emission, Unlit, LightDir, LightColor,
-        SkyAmbient, GroundAmbient, FogColor, FogLine, LightPos, LightCol, LightSpot, ShadowStrength, ShadowTexel;
+        SkyAmbient, GroundAmbient, FogColor, FogLine, LightPos, LightCol, LightSpot, ShadowStrength, ShadowTexel, ShadowFootprint;
 
     public void Set(int loc, float v) => Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Float);
 
@@ -60,6 +61,8 @@ internal sealed class LitShader : IDisposable
     public void Set(int loc, Vector2 v) => Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec2);
 
     public void Set(int loc, Vector3 v) => Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec3);
+
+    public void Set(int loc, Vector4 v) => Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec4);
 
     /// <summary>A System.Numerics (row-vector) matrix; transposed here into raylib's layout.</summary>
     public void Set(int loc, Matrix4x4 m) => Raylib.SetShaderValueMatrix(Shader, loc, Matrix4x4.Transpose(m));

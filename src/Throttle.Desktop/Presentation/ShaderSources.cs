@@ -162,6 +162,8 @@ internal static class ShaderSources
         #endif
         uniform float shadowStrength;
         uniform vec2 shadowTexel;
+        // The casters' footprint on the map (min xy, max zw); the map is only drawn there.
+        uniform vec4 shadowFootprint;
         out vec4 finalColor;
 
         #ifdef SHADOWED
@@ -186,8 +188,9 @@ internal static class ShaderSources
             lit *= 1.0 / float(SHADOW_TAPS);
         #endif
             // Shadows fade out towards the rim of the shadowed area instead of ending on a line,
-            // and are gone outside it.
-            float fade = clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0);
+            // and are gone outside it and outside the casters' footprint.
+            vec2 inside = step(shadowFootprint.xy, p.xy) * step(p.xy, shadowFootprint.zw);
+            float fade = clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0) * inside.x * inside.y;
             return 1.0 - (1.0 - lit) * (shadowStrength * fade);
         }
         #endif

@@ -43,6 +43,7 @@ internal sealed unsafe class WorldPresenter : IDisposable
     private readonly List<InstanceGroup> usedGroups = new();
     private readonly List<(EngineMesh, EngineMaterial?)> staleGroups = new();
     private readonly List<DrawItem> opaque = new();
+    private readonly List<(Raylib_cs.Mesh Mesh, Matrix4x4 World)> casters = new();
     private readonly List<DrawItem> transparent = new();
     private readonly Vector4[] lightPos = new Vector4[QualityProfile.MostLights];
     private readonly Vector4[] lightCol = new Vector4[QualityProfile.MostLights];
@@ -55,7 +56,6 @@ internal sealed unsafe class WorldPresenter : IDisposable
     private bool frameShadows;
     private int frameLights;
     private int sinceFlush;
-    private Aabb shadowArea;
     private readonly Comparison<DrawItem> nearFirst = static (a, b) => a.Distance.CompareTo(b.Distance);
     private readonly Comparison<DrawItem> farFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
     private readonly LitShader?[] shaders = new LitShader?[LitVariant.Count];
@@ -111,7 +111,7 @@ internal sealed unsafe class WorldPresenter : IDisposable
         scenery.Update(world);
         bool shadows = shadow.Available && sun is not null && sun.Intensity > 0f && lightDir.Y < -0.05f && profile.ShadowTaps > 0;
         if (shadows)
-            DrawShadowMap(world, profile, camPos, camRot, lightDir);
+            shadows = DrawShadowMap(world, profile, camPos, camRot, lightDir);
         // The world goes straight into the window unless the quality level draws it smaller or
         // smooths it on the way; drawing off-screen makes the rasteriser finish the world before
         // the copy can start, and the copy itself covers every pixel again.
@@ -131,7 +131,7 @@ internal sealed unsafe class WorldPresenter : IDisposable
         Stats.Lights = lights.Count;
         GatherLights(lights);
         frameUniforms = new FrameUniforms(viewProj, camPos, lightDir, Rgb(sunColor), Rgb(settings.AmbientSky), Rgb(settings.AmbientGround), Rgb(fogColor), fog,
-            shadows ? shadow.ViewProjection : Matrix4x4.Identity, shadows ? 1f / shadow.Size : 0f, shadows ? shadow.TexelSize * 1.5f : 0f);
+            shadows ? shadow.ViewProjection : Matrix4x4.Identity, shadows ? 1f / shadow.Size : 0f, shadows ? shadow.TexelSize * 1.5f : 0f, shadow.Footprint);
         frameShadows = shadows;
         DrawOpaque();
 
@@ -288,16 +288,17 @@ internal sealed unsafe class WorldPresenter : IDisposable
         }
     }
 
-    private void DrawShadowMap(RenderWorld world, QualityProfile profile, Vector3 camPos, Quaternion camRot, Vector3 lightDir)
+    /// <summary>Renders the sun's shadow map; false when nothing near the camera casts a shadow.</summary>
+    private bool DrawShadowMap(RenderWorld world, QualityProfile profile, Vector3 camPos, Quaternion camRot, Vector3 lightDir)
     {
         float radius = profile.ShadowDistance * 0.6f;
         var forward = Vector3.Transform(Vector3.UnitZ, camRot);
         var flat = new Vector3(forward.X, 0f, forward.Z);
         var focus = camPos + (flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : forward) * (profile.ShadowDistance * 0.4f);
 
-        shadow.Begin(profile.ShadowMapSize, focus, lightDir, radius);
+        shadow.Place(profile.ShadowMapSize, focus, lightDir, radius);
         var area = new Aabb(focus - new Vector3(radius * 1.5f), focus + new Vector3(radius * 1.5f));
-        shadowArea = area;
+        casters.Clear();
         var renderers = world.Renderers;
         for (int k = 0; k < renderers.Count; k++)
         {
@@ -305,11 +306,9 @@ internal sealed unsafe class WorldPresenter : IDisposable
             if (!r.CastShadow || r.Mesh is not { VertexCount: > 0 } mesh || scenery.IsMerged(r))
                 continue;
             var m = r.Node.LocalToWorld;
-            if (!Overlaps(area, Aabb.Transform(mesh.BoundsMin, mesh.BoundsMax, m)) || !meshes.TryGet(mesh, IsTextured(r.Material), out var shape))
-                continue;
-            shadow.Draw(shape.Mesh, m);
-            Stats.ShadowCasters++;
-            Stats.DrawCalls++;
+            var bounds = Aabb.Transform(mesh.BoundsMin, mesh.BoundsMax, m);
+            if (Overlaps(area, bounds) && meshes.TryGet(mesh, IsTextured(r.Material), out var shape) && shadow.Include(bounds))
+                casters.Add((shape.Mesh, m));
         }
         if (profile.SceneryCastsShadows)
         {
@@ -317,14 +316,19 @@ internal sealed unsafe class WorldPresenter : IDisposable
             for (int c = 0; c < chunks.Count; c++)
             {
                 var chunk = chunks[c];
-                if (chunk.Band == DetailBand.Large || !Overlaps(area, chunk.Bounds))
-                    continue;
-                shadow.Draw(chunk.Shape.Mesh, Matrix4x4.Identity);
-                Stats.ShadowCasters++;
-                Stats.DrawCalls++;
+                if (chunk.Band != DetailBand.Large && Overlaps(area, chunk.Bounds) && shadow.Include(chunk.Bounds))
+                    casters.Add((chunk.Shape.Mesh, Matrix4x4.Identity));
             }
         }
+        if (!shadow.HasCasters)
+            return false;
+        shadow.Begin();
+        foreach (var (mesh, m) in casters)
+            shadow.Draw(mesh, m);
         shadow.End();
+        Stats.ShadowCasters += casters.Count;
+        Stats.DrawCalls += casters.Count;
+        return true;
     }
 
     private static bool Overlaps(in Aabb a, in Aabb b) =>
@@ -355,12 +359,13 @@ internal sealed unsafe class WorldPresenter : IDisposable
             s.Set(s.ShadowTexel, new Vector2(u.ShadowTexel));
             s.Set(s.ShadowNormalOffset, u.ShadowNormalOffset);
             s.Set(s.ShadowStrength, ShadowStrength);
+            s.Set(s.ShadowFootprint, u.ShadowFootprint);
         }
     }
 
     /// <summary>What every lit draw of a frame shares.</summary>
     private readonly record struct FrameUniforms(Matrix4x4 ViewProj, Vector3 CamPos, Vector3 LightDir, Vector3 SunColor, Vector3 SkyAmbient, Vector3 GroundAmbient,
-        Vector3 FogColor, Vector2 Fog, Matrix4x4 ShadowViewProj, float ShadowTexel, float ShadowNormalOffset);
+        Vector3 FogColor, Vector2 Fog, Matrix4x4 ShadowViewProj, float ShadowTexel, float ShadowNormalOffset, Vector4 ShadowFootprint);
 
     /// <summary>The frame's lamps in shader form; each draw then takes only those that reach it.</summary>
     private void GatherLights(IReadOnlyList<Light> lights)
@@ -460,7 +465,7 @@ internal sealed unsafe class WorldPresenter : IDisposable
     private void Draw(in DrawItem item)
     {
         // Only draws that reach into the shadowed area read the shadow map.
-        bool shadowed = frameShadows && Overlaps(shadowArea, item.Bounds);
+        bool shadowed = frameShadows && shadow.Reaches(item.Bounds);
         material.Maps[(int)MaterialMapIndex.Metalness].Texture = shadowed ? shadow.Depth : default;
         int lamps = LampsReaching(item.Bounds);
         int slots = LitVariant.SlotsFor(BitOperations.PopCount((uint)lamps), compiledFor!.MaxLights);
