@@ -20,7 +20,7 @@ internal sealed unsafe class ShadowMap : IDisposable
     private Raylib_cs.Material material;
     private Raylib_cs.Material materialInstanced;
     private RenderTexture2D target;
-    private Vector2 footprintMin, footprintMax;
+    private readonly ShadowFootprint footprint = new();
     private Matrix4x4 view = Matrix4x4.Identity, projection = Matrix4x4.Identity;
 
     /// <summary>Texels cleared around the casters' footprint, so filtered lookups at its rim read cleared depth.</summary>
@@ -50,13 +50,10 @@ internal sealed unsafe class ShadowMap : IDisposable
     public Texture2D Depth => target.Depth;
 
     /// <summary>Whether any caster has been included since <see cref="Place"/>.</summary>
-    public bool HasCasters => footprintMin.X <= footprintMax.X;
+    public bool HasCasters => footprint.HasCasters;
 
-    /// <summary>
-    /// The casters' footprint on the map as texture coordinates (min xy, max zw); outside it
-    /// nothing is in shadow. Empty (min above max) without casters.
-    /// </summary>
-    public Vector4 Footprint => new(footprintMin.X, footprintMin.Y, footprintMax.X, footprintMax.Y);
+    /// <summary>The casters' footprint on the map as texture coordinates (min xy, max zw); outside it nothing is in shadow.</summary>
+    public Vector4 Footprint => footprint.Rect;
 
     /// <summary>
     /// Sets the map up for the area of <paramref name="radius"/> metres around
@@ -79,38 +76,24 @@ internal sealed unsafe class ShadowMap : IDisposable
         view = GlMatrices.View(eye, rotation);
         projection = GlMatrices.Orthographic(radius, radius, 0.1f, radius * 6f);
         ViewProjection = view * projection;
-        footprintMin = new Vector2(float.MaxValue);
-        footprintMax = new Vector2(float.MinValue);
+        footprint.Reset(ViewProjection);
     }
 
     /// <summary>Grows the casters' footprint by one caster's bounds; false when it lies off the map.</summary>
-    public bool Include(in Aabb caster)
-    {
-        var (min, max) = OnMap(caster);
-        if (min.X >= 1f || min.Y >= 1f || max.X <= 0f || max.Y <= 0f)
-            return false;
-        footprintMin = Vector2.Max(Vector2.Min(footprintMin, min), Vector2.Zero);
-        footprintMax = Vector2.Min(Vector2.Max(footprintMax, max), Vector2.One);
-        return true;
-    }
+    public bool Include(in Aabb caster) => footprint.Include(caster);
 
     /// <summary>Whether a surface within <paramref name="bounds"/> could lie in a caster's shadow.</summary>
-    public bool Reaches(in Aabb bounds)
-    {
-        if (!HasCasters)
-            return false;
-        var (min, max) = OnMap(bounds);
-        return min.X <= footprintMax.X && max.X >= footprintMin.X && min.Y <= footprintMax.Y && max.Y >= footprintMin.Y;
-    }
+    public bool Reaches(in Aabb bounds) => footprint.Reaches(bounds);
 
     /// <summary>Starts drawing the included casters; only their footprint is cleared.</summary>
     public void Begin()
     {
         Raylib.BeginTextureMode(target);
-        int x0 = Math.Max(0, (int)MathF.Floor(footprintMin.X * Size) - Margin);
-        int y0 = Math.Max(0, (int)MathF.Floor(footprintMin.Y * Size) - Margin);
-        int x1 = Math.Min(Size, (int)MathF.Ceiling(footprintMax.X * Size) + Margin);
-        int y1 = Math.Min(Size, (int)MathF.Ceiling(footprintMax.Y * Size) + Margin);
+        var rect = footprint.Rect;
+        int x0 = Math.Max(0, (int)MathF.Floor(rect.X * Size) - Margin);
+        int y0 = Math.Max(0, (int)MathF.Floor(rect.Y * Size) - Margin);
+        int x1 = Math.Min(Size, (int)MathF.Ceiling(rect.Z * Size) + Margin);
+        int y1 = Math.Min(Size, (int)MathF.Ceiling(rect.W * Size) + Margin);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableScissorTest();
         // GL scissor boxes count rows from the bottom, as texture coordinates do.
@@ -119,22 +102,6 @@ internal sealed unsafe class ShadowMap : IDisposable
         WorldPass.Begin(view, projection);
         // Thin and open meshes (signs, ramps seen from below) must cast from either side.
         Rlgl.DisableBackfaceCulling();
-    }
-
-    /// <summary>Where a world box lands on the map, in texture coordinates.</summary>
-    private (Vector2 Min, Vector2 Max) OnMap(in Aabb box)
-    {
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        for (int i = 0; i < 8; i++)
-        {
-            var corner = new Vector3((i & 1) != 0 ? box.Max.X : box.Min.X, (i & 2) != 0 ? box.Max.Y : box.Min.Y, (i & 4) != 0 ? box.Max.Z : box.Min.Z);
-            var clip = Vector3.Transform(corner, ViewProjection);
-            var uv = new Vector2(clip.X, clip.Y) * 0.5f + new Vector2(0.5f);
-            min = Vector2.Min(min, uv);
-            max = Vector2.Max(max, uv);
-        }
-        return (min, max);
     }
 
     public void Draw(GpuMesh mesh, in Matrix4x4 world) => Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(world));
