@@ -26,9 +26,10 @@ internal sealed unsafe class WorldPresenter : IDisposable
     /// <summary>
     /// Triangles sent between flushes. A software rasteriser starts its worker threads only on a
     /// flush; flushing as the opaque world goes out keeps them busy while the rest is sent
-    /// (measured best at about this size: smaller pieces cost more in reloaded tiles).
+    /// (measured best at about this size with the world drawn near to far: smaller pieces cost
+    /// more in reloaded tiles, and not flushing at all leaves the workers idle for most of the frame).
     /// </summary>
-    private const int FlushEvery = 4000;
+    private const int FlushEvery = 10000;
 
     private readonly GpuMeshCache meshes;
     private readonly GpuTextureCache textures;
