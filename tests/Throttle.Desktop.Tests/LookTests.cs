@@ -68,10 +68,45 @@ public sealed class LookTests : IDisposable
         Assert.True(Sample(image, new Vector2(Width / 2f, 150f)).R > Sample(image, new Vector2(Width / 2f, 4f)).R + 10);
     }
 
-    private PngImage Shoot()
+    /// <summary>
+    /// Each quality level draws with its own shader variants (lamp slots, shadowed or not) and
+    /// its own route to the window, so each must still light the pad the same way: the red lamp
+    /// tints the pad within its reach and not beyond, the spot brightens the pad inside its cone
+    /// and not outside, and the lit box's shadow darkens the pad behind it.
+    /// </summary>
+    [DisplayTheory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Lamps_light_what_they_reach_and_the_box_shadows_the_pad(int quality)
     {
-        var shot = Path.Combine(dataDir, "look.png");
-        var r = ProgramRunner.Run(["--data-dir", dataDir, "--windowed", $"{Width}x{Height}", "--scene", LightingTestScene.Name, "--fps", "0", "--frames", "20", "--screenshot", shot]);
+        var image = Shoot(quality);
+        var camera = scene.Runtime.Rendering.ActiveCamera!;
+        var view = GlMatrices.View(camera.Node.Position, camera.Node.Rotation);
+        var projection = GlMatrices.Perspective(camera.FieldOfView, Width / (float)Height, camera.NearClip, camera.FarClip);
+        Vector3 Pad(float x, float z) => Average(image, GlMatrices.ToScreen(new Vector3(x, 0.1f, z), view, projection, Width, Height)!.Value);
+
+        var nearRedLamp = Pad(-7f, -0.5f);   // a metre from the brake lamp (reach 3.5 m)
+        var pastRedLamp = Pad(-7f, -4.5f);   // five metres from it, lit by the sun alone
+        var inSpot = Pad(7f, 1.5f);          // where the spot points
+        var besideSpot = Pad(6f, -2f);       // within its reach, but 49° off its axis (cone half angle 25°)
+        Assert.True(nearRedLamp.X > pastRedLamp.X + 40 && MathF.Abs(nearRedLamp.Z - pastRedLamp.Z) < 25,
+            $"q{quality}: the pad by the red lamp is {nearRedLamp}, away from it {pastRedLamp}");
+        Assert.True(inSpot.Y > besideSpot.Y + 50, $"q{quality}: the pad in the spot is {inSpot}, beside it {besideSpot}");
+        Assert.True(Vector3.Distance(besideSpot, pastRedLamp) < 30, $"q{quality}: two sunlit spots of the pad differ: {besideSpot} and {pastRedLamp}");
+
+        var sun = scene.Runtime.Rendering.Settings.Sun!.Node.Forward;
+        var shaded = new Vector3(1.5f, 0.1f, 1f);
+        Assert.True(HitsBox(shaded, -sun, new Vector3(-1f, 0f, -1f), new Vector3(1f, 2f, 1f)), "the point chosen must lie in the box's shadow");
+        var inShadow = Pad(shaded.X, shaded.Z);
+        Assert.True(inShadow.Y < pastRedLamp.Y - 25, $"q{quality}: the pad in the box's shadow is {inShadow}, in the sun {pastRedLamp}");
+    }
+
+    private PngImage Shoot(int? quality = null)
+    {
+        var shot = Path.Combine(dataDir, $"look{quality}.png");
+        string[] args = ["--data-dir", dataDir, "--windowed", $"{Width}x{Height}", "--scene", LightingTestScene.Name, "--fps", "0", "--frames", "20", "--screenshot", shot];
+        var r = ProgramRunner.Run(quality is int q ? [.. args, "--quality", q.ToString(System.Globalization.CultureInfo.InvariantCulture)] : args);
         Assert.True(r.ExitCode == 0, r.StdErr);
         var image = PngImage.Load(shot);
         Assert.Equal((Width, Height), (image.Width, image.Height));
@@ -88,6 +123,41 @@ public sealed class LookTests : IDisposable
     }
 
     private static (byte R, byte G, byte B) Sample(PngImage image, Vector2 at) => image.Pixel((int)at.X, (int)at.Y);
+
+    /// <summary>The mean colour of the 5×5 pixels around a point, so one stray edge pixel cannot decide a comparison.</summary>
+    private static Vector3 Average(PngImage image, Vector2 at)
+    {
+        var sum = Vector3.Zero;
+        for (int dy = -2; dy <= 2; dy++)
+        {
+            for (int dx = -2; dx <= 2; dx++)
+            {
+                var (r, g, b) = image.Pixel((int)at.X + dx, (int)at.Y + dy);
+                sum += new Vector3(r, g, b);
+            }
+        }
+        return sum / 25f;
+    }
+
+    /// <summary>Whether a ray from <paramref name="from"/> along <paramref name="direction"/> meets the box (slab test).</summary>
+    private static bool HitsBox(Vector3 from, Vector3 direction, Vector3 min, Vector3 max)
+    {
+        float near = 0f, far = float.MaxValue;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float o = from[axis], d = direction[axis];
+            if (MathF.Abs(d) < 1e-6f)
+            {
+                if (o < min[axis] || o > max[axis])
+                    return false;
+                continue;
+            }
+            float t0 = (min[axis] - o) / d, t1 = (max[axis] - o) / d;
+            near = MathF.Max(near, MathF.Min(t0, t1));
+            far = MathF.Min(far, MathF.Max(t0, t1));
+        }
+        return near <= far;
+    }
 
     private static void AssertColour(Vector3 expected, PngImage image, Vector2 at, string what, int tolerance = 10)
     {

@@ -29,7 +29,7 @@ internal sealed record QualityProfile(
     float RenderScale)
 {
     public static readonly QualityProfile Low = new(0, 260f, 2, 512, 1, 28f, false, false, 70f, 180f, 0.8f);
-    public static readonly QualityProfile Medium = new(1, 450f, 3, 1024, 1, 45f, false, false, 120f, 280f, 0.9f);
+    public static readonly QualityProfile Medium = new(1, 450f, 3, 1024, 1, 45f, false, false, 120f, 280f, 1f);
     public static readonly QualityProfile High = new(2, 1000f, 8, 2048, 6, 70f, true, true, 220f, 520f, 1f);
 
     /// <summary>How far things of a size are drawn.</summary>

@@ -4,24 +4,21 @@ using Raylib_cs;
 namespace Throttle.Desktop.Presentation;
 
 /// <summary>
-/// The off-screen picture the 3D world is drawn into before it is copied to the window. On a
-/// software renderer the window's own buffer is still being handed to the display when the next
-/// frame starts, and drawing into it at once would wait for that; drawing here first lets the
-/// handover finish meanwhile. It also lets a quality level draw the world at a lower resolution
-/// and scale it up.
+/// The off-screen picture the 3D world is drawn into before it is copied to the window, for the
+/// quality levels that draw the world at a lower resolution and scale it up, or smooth its
+/// edges on the way.
 /// </summary>
 internal sealed class SceneTarget : IDisposable
 {
-    private readonly Shader blit = Raylib.LoadShaderFromMemory(null, ShaderSources.BlitFragment);
+    private readonly Shader copy = Raylib.LoadShaderFromMemory(null, ShaderSources.CopyFragment);
+    private readonly Shader smooth = Raylib.LoadShaderFromMemory(null, ShaderSources.SmoothFragment);
     private readonly int texelLoc;
-    private readonly int smoothingLoc;
     private RenderTexture2D target;
     private bool loaded;
 
     public SceneTarget()
     {
-        texelLoc = Raylib.GetShaderLocation(blit, "texel");
-        smoothingLoc = Raylib.GetShaderLocation(blit, "smoothing");
+        texelLoc = Raylib.GetShaderLocation(smooth, "texel");
     }
 
     public int Width { get; private set; }
@@ -54,9 +51,9 @@ internal sealed class SceneTarget : IDisposable
         var source = new Rectangle(0, 0, Width, -Height);
         var dest = new Rectangle(0, 0, windowWidth, windowHeight);
         Rlgl.DisableColorBlend();
-        Raylib.BeginShaderMode(blit);
-        Raylib.SetShaderValue(blit, texelLoc, new Vector2(1f / Width, 1f / Height), ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(blit, smoothingLoc, smoothEdges ? 1f : 0f, ShaderUniformDataType.Float);
+        Raylib.BeginShaderMode(smoothEdges ? smooth : copy);
+        if (smoothEdges)
+            Raylib.SetShaderValue(smooth, texelLoc, new Vector2(1f / Width, 1f / Height), ShaderUniformDataType.Vec2);
         Raylib.DrawTexturePro(target.Texture, source, dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
         Raylib.EndShaderMode();
         Rlgl.EnableColorBlend();
@@ -66,6 +63,7 @@ internal sealed class SceneTarget : IDisposable
     {
         if (loaded)
             Raylib.UnloadRenderTexture(target);
-        Raylib.UnloadShader(blit);
+        Raylib.UnloadShader(copy);
+        Raylib.UnloadShader(smooth);
     }
 }

@@ -8,7 +8,10 @@ namespace Throttle.Desktop.Presentation;
 /// <summary>
 /// The sun's shadow: the casters' depth seen from the sun, rendered into a depth texture over a
 /// square area that follows the camera, which the lit shader then compares against. The area is
-/// moved in whole texels so shadow edges hold still while the camera glides.
+/// moved in whole texels so shadow edges hold still while the camera glides. Seen from the sun a
+/// shadow covers exactly what its caster covers, so only the casters' footprint is cleared and
+/// drawn, and only surfaces under that footprint need to look the shadow up at all; where just
+/// the bike and a few cars cast, that is a small part of the map.
 /// </summary>
 internal sealed unsafe class ShadowMap : IDisposable
 {
@@ -17,6 +20,11 @@ internal sealed unsafe class ShadowMap : IDisposable
     private Raylib_cs.Material material;
     private Raylib_cs.Material materialInstanced;
     private RenderTexture2D target;
+    private readonly ShadowFootprint footprint = new();
+    private Matrix4x4 view = Matrix4x4.Identity, projection = Matrix4x4.Identity;
+
+    /// <summary>Texels cleared around the casters' footprint, so filtered lookups at its rim read cleared depth.</summary>
+    private const int Margin = 2;
 
     public ShadowMap()
     {
@@ -41,8 +49,17 @@ internal sealed unsafe class ShadowMap : IDisposable
 
     public Texture2D Depth => target.Depth;
 
-    /// <summary>Starts drawing casters for the area of <paramref name="radius"/> metres around <paramref name="focus"/>.</summary>
-    public void Begin(int size, Vector3 focus, Vector3 lightDirection, float radius)
+    /// <summary>Whether any caster has been included since <see cref="Place"/>.</summary>
+    public bool HasCasters => footprint.HasCasters;
+
+    /// <summary>The casters' footprint on the map as texture coordinates (min xy, max zw); outside it nothing is in shadow.</summary>
+    public Vector4 Footprint => footprint.Rect;
+
+    /// <summary>
+    /// Sets the map up for the area of <paramref name="radius"/> metres around
+    /// <paramref name="focus"/>, with no casters yet.
+    /// </summary>
+    public void Place(int size, Vector3 focus, Vector3 lightDirection, float radius)
     {
         EnsureTarget(size);
         var up = MathF.Abs(lightDirection.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
@@ -56,11 +73,31 @@ internal sealed unsafe class ShadowMap : IDisposable
         focus = right * x + lightUp * y + forward * Vector3.Dot(focus, forward);
 
         var eye = focus - lightDirection * radius * 3f;
-        var view = GlMatrices.View(eye, rotation);
-        var projection = GlMatrices.Orthographic(radius, radius, 0.1f, radius * 6f);
+        view = GlMatrices.View(eye, rotation);
+        projection = GlMatrices.Orthographic(radius, radius, 0.1f, radius * 6f);
         ViewProjection = view * projection;
+        footprint.Reset(ViewProjection);
+    }
 
+    /// <summary>Grows the casters' footprint by one caster's bounds; false when it lies off the map.</summary>
+    public bool Include(in Aabb caster) => footprint.Include(caster);
+
+    /// <summary>Whether a surface within <paramref name="bounds"/> could lie in a caster's shadow.</summary>
+    public bool Reaches(in Aabb bounds) => footprint.Reaches(bounds);
+
+    /// <summary>Starts drawing the included casters; only their footprint is cleared.</summary>
+    public void Begin()
+    {
         Raylib.BeginTextureMode(target);
+        var rect = footprint.Rect;
+        int x0 = Math.Max(0, (int)MathF.Floor(rect.X * Size) - Margin);
+        int y0 = Math.Max(0, (int)MathF.Floor(rect.Y * Size) - Margin);
+        int x1 = Math.Min(Size, (int)MathF.Ceiling(rect.Z * Size) + Margin);
+        int y1 = Math.Min(Size, (int)MathF.Ceiling(rect.W * Size) + Margin);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        // GL scissor boxes count rows from the bottom, as texture coordinates do.
+        Rlgl.Scissor(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
         Raylib.ClearBackground(Raylib_cs.Color.White);
         WorldPass.Begin(view, projection);
         // Thin and open meshes (signs, ramps seen from below) must cast from either side.
@@ -74,6 +111,7 @@ internal sealed unsafe class ShadowMap : IDisposable
     public void End()
     {
         WorldPass.End();
+        Rlgl.DisableScissorTest();
         Raylib.EndTextureMode();
     }
 

@@ -8,15 +8,17 @@ namespace Throttle.Desktop.Presentation;
 /// ground cell (<see cref="CellSize"/> metres square) per group of chunks, so a level with
 /// thousands of props draws in a few hundred calls and far cells are still culled as a whole.
 /// Small, medium and large props go into separate chunks, so the small ones can be left out
-/// sooner with distance. When renderers come and go (a collected ring switched off) only the
-/// cells they belong to are merged again.
+/// sooner with distance. Big pieces that span several cells (a level's ground slab, a long
+/// road) are cut along the cells, so what is out of view or out of reach is left out of them
+/// too. When renderers come and go (a collected ring switched off) only the cells they belong
+/// to are merged again.
 /// </summary>
 internal sealed class StaticBatcher : IDisposable
 {
     public const float CellSize = 48f;
 
     private readonly Dictionary<CellKey, Cell> cells = new();
-    private readonly Dictionary<MeshRenderer, CellKey> members = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<MeshRenderer, CellKey[]> members = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<MeshRenderer> current = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<CellKey> dirty = new();
     private readonly List<MeshRenderer> gone = new();
@@ -25,7 +27,7 @@ internal sealed class StaticBatcher : IDisposable
 
     public IReadOnlyList<StaticChunk> Chunks => chunks;
 
-    /// <summary>Vertices merged in all, for the statistics overlay.</summary>
+    /// <summary>Renderers merged in all, for the statistics overlay.</summary>
     public int MergedRenderers => members.Count;
 
     /// <summary>Whether a renderer is drawn as part of a chunk (and so must not be drawn on its own).</summary>
@@ -49,29 +51,24 @@ internal sealed class StaticBatcher : IDisposable
                 current.Add(r);
         }
         gone.Clear();
-        foreach (var (r, key) in members)
+        foreach (var (r, keys) in members)
         {
             if (!current.Contains(r))
             {
                 gone.Add(r);
-                dirty.Add(key);
+                dirty.UnionWith(keys);
             }
         }
         foreach (var r in gone)
         {
-            cells[members[r]].Members.Remove(r);
+            foreach (var key in members[r])
+                cells[key].Parts.Remove(r);
             members.Remove(r);
         }
         foreach (var r in current)
         {
-            if (members.ContainsKey(r))
-                continue;
-            var key = KeyOf(r);
-            if (!cells.TryGetValue(key, out var cell))
-                cells[key] = cell = new Cell();
-            cell.Members.Add(r);
-            members[r] = key;
-            dirty.Add(key);
+            if (!members.ContainsKey(r))
+                Add(r);
         }
         if (dirty.Count == 0)
             return;
@@ -83,12 +80,41 @@ internal sealed class StaticBatcher : IDisposable
             chunks.AddRange(cell.Chunks);
     }
 
-    private static CellKey KeyOf(MeshRenderer r)
+    /// <summary>Files a renderer under the cell its centre lies in, or, when it spans several cells, its pieces under theirs.</summary>
+    private void Add(MeshRenderer r)
     {
         var m = r.Mesh!;
-        var bounds = Aabb.Transform(m.BoundsMin, m.BoundsMax, r.Node.LocalToWorld);
+        var toWorld = r.Node.LocalToWorld;
+        var bounds = Aabb.Transform(m.BoundsMin, m.BoundsMax, toWorld);
+        var band = DetailBands.Of(bounds);
+        if (band == DetailBand.Large && SpansCells(bounds))
+        {
+            var pieces = MeshSlicer.Slice(m, toWorld, CellSize, m.Name);
+            var keys = new CellKey[pieces.Count];
+            for (int i = 0; i < pieces.Count; i++)
+            {
+                var (x, z, piece) = pieces[i];
+                keys[i] = new CellKey(r.Material, x, z, band);
+                Put(keys[i], r, piece, Matrix4x4.Identity);
+            }
+            members[r] = keys;
+            return;
+        }
         var centre = bounds.Center;
-        return new CellKey(r.Material, (int)MathF.Floor(centre.X / CellSize), (int)MathF.Floor(centre.Z / CellSize), DetailBands.Of(bounds));
+        var key = new CellKey(r.Material, (int)MathF.Floor(centre.X / CellSize), (int)MathF.Floor(centre.Z / CellSize), band);
+        Put(key, r, m, toWorld);
+        members[r] = [key];
+    }
+
+    private static bool SpansCells(in Aabb bounds) =>
+        MathF.Floor(bounds.Min.X / CellSize) != MathF.Floor(bounds.Max.X / CellSize) || MathF.Floor(bounds.Min.Z / CellSize) != MathF.Floor(bounds.Max.Z / CellSize);
+
+    private void Put(CellKey key, MeshRenderer r, Mesh mesh, in Matrix4x4 toWorld)
+    {
+        if (!cells.TryGetValue(key, out var cell))
+            cells[key] = cell = new Cell();
+        cell.Parts[r] = (mesh, toWorld);
+        dirty.Add(key);
     }
 
     private void Rebuild(CellKey key)
@@ -97,13 +123,12 @@ internal sealed class StaticBatcher : IDisposable
         foreach (var c in cell.Chunks)
             Raylib_cs.Raylib.UnloadMesh(c.Shape.Mesh);
         cell.Chunks.Clear();
-        if (cell.Members.Count == 0)
+        if (cell.Parts.Count == 0)
         {
             cells.Remove(key);
             return;
         }
-        var parts = cell.Members.Select(r => (r.Mesh!, r.Node.LocalToWorld));
-        foreach (var merged in MeshMerger.Merge(parts, GpuMeshCache.MaxVertices, $"Scenery {key.X},{key.Z}"))
+        foreach (var merged in MeshMerger.Merge(cell.Parts.Values, GpuMeshCache.MaxVertices, $"Scenery {key.X},{key.Z}"))
         {
             bool textured = key.Material is { } m && (m.GetTexture("_MainTex") ?? m.GetTexture("_ShadowTex")) is not null;
             var shape = GpuMeshCache.Upload(merged, dynamic: false, keepCpuCopy: false, textured);
@@ -126,7 +151,8 @@ internal sealed class StaticBatcher : IDisposable
 
     private sealed class Cell
     {
-        public readonly HashSet<MeshRenderer> Members = new(ReferenceEqualityComparer.Instance);
+        /// <summary>What each member renderer puts into the cell: its mesh and placement, or its piece already in world space.</summary>
+        public readonly Dictionary<MeshRenderer, (Mesh Mesh, Matrix4x4 ToWorld)> Parts = new(ReferenceEqualityComparer.Instance);
         public readonly List<StaticChunk> Chunks = new();
     }
 }

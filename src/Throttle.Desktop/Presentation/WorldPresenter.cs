@@ -26,9 +26,10 @@ internal sealed unsafe class WorldPresenter : IDisposable
     /// <summary>
     /// Triangles sent between flushes. A software rasteriser starts its worker threads only on a
     /// flush; flushing as the opaque world goes out keeps them busy while the rest is sent
-    /// (measured best at about this size: smaller pieces cost more in reloaded tiles).
+    /// (measured best at about this size with the world drawn near to far: smaller pieces cost
+    /// more in reloaded tiles, and not flushing at all leaves the workers idle for most of the frame).
     /// </summary>
-    private const int FlushEvery = 4000;
+    private const int FlushEvery = 10000;
 
     private readonly GpuMeshCache meshes;
     private readonly GpuTextureCache textures;
@@ -43,6 +44,7 @@ internal sealed unsafe class WorldPresenter : IDisposable
     private readonly List<InstanceGroup> usedGroups = new();
     private readonly List<(EngineMesh, EngineMaterial?)> staleGroups = new();
     private readonly List<DrawItem> opaque = new();
+    private readonly List<(Raylib_cs.Mesh Mesh, Matrix4x4 World)> casters = new();
     private readonly List<DrawItem> transparent = new();
     private readonly Vector4[] lightPos = new Vector4[QualityProfile.MostLights];
     private readonly Vector4[] lightCol = new Vector4[QualityProfile.MostLights];
@@ -50,12 +52,14 @@ internal sealed unsafe class WorldPresenter : IDisposable
     private readonly Vector4[] framePos = new Vector4[QualityProfile.MostLights];
     private readonly Vector4[] frameCol = new Vector4[QualityProfile.MostLights];
     private readonly Vector4[] frameSpot = new Vector4[QualityProfile.MostLights];
+    private readonly float[] frameReach = new float[QualityProfile.MostLights];
+    private FrameUniforms frameUniforms;
+    private bool frameShadows;
     private int frameLights;
     private int sinceFlush;
-    private Aabb shadowArea;
     private readonly Comparison<DrawItem> nearFirst = static (a, b) => a.Distance.CompareTo(b.Distance);
     private readonly Comparison<DrawItem> farFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
-    private readonly LitShader?[] shaders = new LitShader?[8];
+    private readonly LitShader?[] shaders = new LitShader?[LitVariant.Count];
     private Raylib_cs.Material material;
     private QualityProfile? compiledFor;
     private long frame;
@@ -108,9 +112,18 @@ internal sealed unsafe class WorldPresenter : IDisposable
         scenery.Update(world);
         bool shadows = shadow.Available && sun is not null && sun.Intensity > 0f && lightDir.Y < -0.05f && profile.ShadowTaps > 0;
         if (shadows)
-            DrawShadowMap(world, profile, camPos, camRot, lightDir);
-        int sceneWidth = Math.Max(1, (int)(width * profile.RenderScale)), sceneHeight = Math.Max(1, (int)(height * profile.RenderScale));
-        target.Begin(sceneWidth, sceneHeight);
+            shadows = DrawShadowMap(world, profile, camPos, camRot, lightDir);
+        // The world goes straight into the window unless the quality level draws it smaller or
+        // smooths it on the way; drawing off-screen makes the rasteriser finish the world before
+        // the copy can start, and the copy itself covers every pixel again.
+        bool offScreen = profile.RenderScale < 1f || profile.Antialiasing;
+        int sceneWidth = width, sceneHeight = height;
+        if (offScreen)
+        {
+            sceneWidth = Math.Max(1, (int)(width * profile.RenderScale));
+            sceneHeight = Math.Max(1, (int)(height * profile.RenderScale));
+            target.Begin(sceneWidth, sceneHeight);
+        }
         // The sky fills what the world leaves uncovered, but the depth buffer must start clear.
         Raylib.ClearBackground(new Raylib_cs.Color(20, 22, 28, 255));
         Collect(world, camPos, frustum, profile, far);
@@ -118,9 +131,10 @@ internal sealed unsafe class WorldPresenter : IDisposable
         var lights = lightPicker.Pick(world.Lights, camPos, frustum, profile.MaxLights);
         Stats.Lights = lights.Count;
         GatherLights(lights);
-        foreach (var shader in shaders)
-            SetFrameUniforms(shader!, viewProj, camPos, lightDir, sunColor, settings, fogColor, fog, shadows);
-        DrawOpaque(shadows);
+        frameUniforms = new FrameUniforms(viewProj, camPos, lightDir, Rgb(sunColor), Rgb(settings.AmbientSky), Rgb(settings.AmbientGround), Rgb(fogColor), fog,
+            shadows ? shadow.ViewProjection : Matrix4x4.Identity, shadows ? 1f / shadow.Size : 0f, shadows ? shadow.TexelSize * 1.5f : 0f, shadow.Footprint);
+        frameShadows = shadows;
+        DrawOpaque();
 
         sky.Draw(camRot, camera.FieldOfView, sceneWidth, sceneHeight, settings.Sky, fogColor, -lightDir, lightDir.Y < 0.1f);
         Stats.DrawCalls++;
@@ -132,34 +146,23 @@ internal sealed unsafe class WorldPresenter : IDisposable
         worldText.Draw(world.Texts, camPos, frustum, sceneHeight, camera.FieldOfView);
         DrawDebugLines(world.Debug);
         WorldPass.End();
-        target.End(width, height, profile.Antialiasing);
+        if (offScreen)
+            target.End(width, height, profile.Antialiasing);
         EndFrame();
     }
 
     /// <summary>
-    /// The opaque world, near to far. What lies outside the shadowed area goes first and without
-    /// the shadow map: the rasteriser is still finishing the map, and only draws that read it
-    /// have to wait for it.
+    /// The opaque world, strictly near to far, each draw reading the shadow map only where it
+    /// reaches into the shadowed area. Near first means hidden pixels fail the depth test before
+    /// they are shaded, and it hands the rasteriser the big, pixel-heavy surfaces near the camera
+    /// first, so it works on them while the many small far things are still being sent.
     /// </summary>
-    private void DrawOpaque(bool shadows)
+    private void DrawOpaque()
     {
         WorldPass.Begin(View, Projection);
         opaque.Sort(nearFirst);
-        SetShadowed(false);
         foreach (var item in opaque)
-        {
-            if (!shadows || !Overlaps(shadowArea, item.Bounds))
-                Draw(item);
-        }
-        if (shadows)
-        {
-            SetShadowed(true);
-            foreach (var item in opaque)
-            {
-                if (Overlaps(shadowArea, item.Bounds))
-                    Draw(item);
-            }
-        }
+            Draw(item);
         WorldPass.End();
     }
 
@@ -170,13 +173,26 @@ internal sealed unsafe class WorldPresenter : IDisposable
             for (int i = 0; i < shaders.Length; i++)
             {
                 shaders[i]?.Dispose();
-                shaders[i] = new LitShader(profile, instanced: (i & 1) != 0, flat: (i & 2) != 0, textured: (i & 4) != 0);
+                shaders[i] = null;
             }
             compiledFor = profile;
         }
     }
 
-    private LitShader ShaderFor(bool instanced, bool flat, bool textured) => shaders[(instanced ? 1 : 0) | (flat ? 2 : 0) | (textured ? 4 : 0)]!;
+    /// <summary>
+    /// The lit shader variant for a draw, compiled the first time it is wanted and given the
+    /// frame's uniforms the first time it is used in a frame.
+    /// </summary>
+    private LitShader ShaderFor(in LitVariant variant)
+    {
+        var s = shaders[variant.Index] ??= new LitShader(variant, compiledFor!.ShadowTaps);
+        if (s.FrameSet != frame)
+        {
+            s.FrameSet = frame;
+            SetFrameUniforms(s, frameUniforms);
+        }
+        return s;
+    }
 
     private static Light? FirstSun(IReadOnlyList<Light> lights)
     {
@@ -273,16 +289,17 @@ internal sealed unsafe class WorldPresenter : IDisposable
         }
     }
 
-    private void DrawShadowMap(RenderWorld world, QualityProfile profile, Vector3 camPos, Quaternion camRot, Vector3 lightDir)
+    /// <summary>Renders the sun's shadow map; false when nothing near the camera casts a shadow.</summary>
+    private bool DrawShadowMap(RenderWorld world, QualityProfile profile, Vector3 camPos, Quaternion camRot, Vector3 lightDir)
     {
         float radius = profile.ShadowDistance * 0.6f;
         var forward = Vector3.Transform(Vector3.UnitZ, camRot);
         var flat = new Vector3(forward.X, 0f, forward.Z);
         var focus = camPos + (flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : forward) * (profile.ShadowDistance * 0.4f);
 
-        shadow.Begin(profile.ShadowMapSize, focus, lightDir, radius);
+        shadow.Place(profile.ShadowMapSize, focus, lightDir, radius);
         var area = new Aabb(focus - new Vector3(radius * 1.5f), focus + new Vector3(radius * 1.5f));
-        shadowArea = area;
+        casters.Clear();
         var renderers = world.Renderers;
         for (int k = 0; k < renderers.Count; k++)
         {
@@ -290,11 +307,9 @@ internal sealed unsafe class WorldPresenter : IDisposable
             if (!r.CastShadow || r.Mesh is not { VertexCount: > 0 } mesh || scenery.IsMerged(r))
                 continue;
             var m = r.Node.LocalToWorld;
-            if (!Overlaps(area, Aabb.Transform(mesh.BoundsMin, mesh.BoundsMax, m)) || !meshes.TryGet(mesh, IsTextured(r.Material), out var shape))
-                continue;
-            shadow.Draw(shape.Mesh, m);
-            Stats.ShadowCasters++;
-            Stats.DrawCalls++;
+            var bounds = Aabb.Transform(mesh.BoundsMin, mesh.BoundsMax, m);
+            if (Overlaps(area, bounds) && meshes.TryGet(mesh, IsTextured(r.Material), out var shape) && shadow.Include(bounds))
+                casters.Add((shape.Mesh, m));
         }
         if (profile.SceneryCastsShadows)
         {
@@ -302,46 +317,56 @@ internal sealed unsafe class WorldPresenter : IDisposable
             for (int c = 0; c < chunks.Count; c++)
             {
                 var chunk = chunks[c];
-                if (chunk.Band == DetailBand.Large || !Overlaps(area, chunk.Bounds))
-                    continue;
-                shadow.Draw(chunk.Shape.Mesh, Matrix4x4.Identity);
-                Stats.ShadowCasters++;
-                Stats.DrawCalls++;
+                if (chunk.Band != DetailBand.Large && Overlaps(area, chunk.Bounds) && shadow.Include(chunk.Bounds))
+                    casters.Add((chunk.Shape.Mesh, Matrix4x4.Identity));
             }
         }
+        if (!shadow.HasCasters)
+            return false;
+        shadow.Begin();
+        foreach (var (mesh, m) in casters)
+            shadow.Draw(mesh, m);
         shadow.End();
+        Stats.ShadowCasters += casters.Count;
+        Stats.DrawCalls += casters.Count;
+        return true;
     }
 
     private static bool Overlaps(in Aabb a, in Aabb b) =>
         a.Min.X <= b.Max.X && a.Max.X >= b.Min.X && a.Min.Y <= b.Max.Y && a.Max.Y >= b.Min.Y && a.Min.Z <= b.Max.Z && a.Max.Z >= b.Min.Z;
 
-    private void SetShadowed(bool on)
-    {
-        material.Maps[(int)MaterialMapIndex.Metalness].Texture = on ? shadow.Depth : default;
-        foreach (var s in shaders)
-            s!.Set(s.ShadowStrength, on ? 0.72f : 0f);
-    }
 
-    private void SetFrameUniforms(LitShader s, in Matrix4x4 viewProj, Vector3 camPos, Vector3 lightDir, EngineColor sunColor, RenderSettings settings,
-        EngineColor fogColor, Vector2 fog, bool shadows)
+    /// <summary>Maps the sun's clip space onto the shadow map's 0..1 texture and depth range, less a small depth bias.</summary>
+    private static readonly Matrix4x4 ShadowTextureBias = Matrix4x4.CreateScale(0.5f) * Matrix4x4.CreateTranslation(0.5f, 0.5f, 0.5f - 0.0015f);
+
+    private const float ShadowStrength = 0.72f;
+
+    private static void SetFrameUniforms(LitShader s, in FrameUniforms u)
     {
-        s.Set(s.ViewProj, viewProj);
-        s.Set(s.CamPos, camPos);
-        s.Set(s.LightDir, lightDir);
-        s.Set(s.LightColor, Rgb(sunColor));
-        s.Set(s.SkyAmbient, Rgb(settings.AmbientSky));
-        s.Set(s.GroundAmbient, Rgb(settings.AmbientGround));
-        s.Set(s.FogColor, Rgb(fogColor));
-        s.Set(s.FogRange, fog);
-        s.Set(s.LightCount, 0);
-        s.LightMask = 0;
-        if (shadows)
+        s.Set(s.ViewProj, u.ViewProj);
+        s.Set(s.CamPos, u.CamPos);
+        s.Set(s.LightDir, u.LightDir);
+        s.Set(s.LightColor, u.SunColor);
+        s.Set(s.SkyAmbient, u.SkyAmbient);
+        s.Set(s.GroundAmbient, u.GroundAmbient);
+        s.Set(s.FogColor, u.FogColor);
+        // The fog's start and end as a line: share = distance * x + y.
+        float span = MathF.Max(u.Fog.Y - u.Fog.X, 0.001f);
+        s.Set(s.FogLine, new Vector2(1f / span, -u.Fog.X / span));
+        s.LightMask = -1;
+        if (u.ShadowTexel > 0f)
         {
-            s.Set(s.LightViewProj, shadow.ViewProjection);
-            s.Set(s.ShadowTexel, new Vector2(1f / shadow.Size));
-            s.Set(s.ShadowNormalOffset, shadow.TexelSize * 1.5f);
+            s.Set(s.ShadowFromWorld, u.ShadowViewProj * ShadowTextureBias);
+            s.Set(s.ShadowTexel, new Vector2(u.ShadowTexel));
+            s.Set(s.ShadowNormalOffset, u.ShadowNormalOffset);
+            s.Set(s.ShadowStrength, ShadowStrength);
+            s.Set(s.ShadowFootprint, u.ShadowFootprint);
         }
     }
+
+    /// <summary>What every lit draw of a frame shares.</summary>
+    private readonly record struct FrameUniforms(Matrix4x4 ViewProj, Vector3 CamPos, Vector3 LightDir, Vector3 SunColor, Vector3 SkyAmbient, Vector3 GroundAmbient,
+        Vector3 FogColor, Vector2 Fog, Matrix4x4 ShadowViewProj, float ShadowTexel, float ShadowNormalOffset, Vector4 ShadowFootprint);
 
     /// <summary>The frame's lamps in shader form; each draw then takes only those that reach it.</summary>
     private void GatherLights(IReadOnlyList<Light> lights)
@@ -351,32 +376,51 @@ internal sealed unsafe class WorldPresenter : IDisposable
         {
             var l = lights[i];
             var c = l.Color * l.Intensity;
-            framePos[i] = new Vector4(l.Node.Position, l.Range);
-            frameCol[i] = new Vector4(c.R, c.G, c.B, 1f);
-            frameSpot[i] = l.Type == LightType.Spot
-                ? new Vector4(l.Node.Forward, MathF.Cos(Math.Clamp(l.SpotAngle, 1f, 179f) * MathF.PI / 360f))
-                : new Vector4(0f, 0f, 1f, -2f);
+            frameReach[i] = l.Range;
+            framePos[i] = new Vector4(l.Node.Position, 1f / (l.Range * l.Range));
+            if (l.Type == LightType.Spot)
+            {
+                // The rim softens over the outer quarter of the cone's cosine range.
+                float outer = MathF.Cos(Math.Clamp(l.SpotAngle, 1f, 179f) * MathF.PI / 360f);
+                frameCol[i] = new Vector4(c.R, c.G, c.B, 4f / (1f - outer));
+                frameSpot[i] = new Vector4(l.Node.Forward, outer);
+            }
+            else
+            {
+                // No direction and a cone past the back: every direction is inside.
+                frameCol[i] = new Vector4(c.R, c.G, c.B, 1f);
+                frameSpot[i] = new Vector4(0f, 0f, 0f, -1f);
+            }
         }
     }
 
-    /// <summary>
-    /// Gives the shader the lamps whose reach touches what is drawn next. Most of a level is far
-    /// from every lamp, and a pixel that loops over no lamps is much cheaper to shade.
-    /// </summary>
-    private void UseLightsFor(LitShader s, in Aabb bounds)
+    /// <summary>The frame's lamps (a bit each) whose reach touches <paramref name="bounds"/>.</summary>
+    private int LampsReaching(in Aabb bounds)
     {
         int mask = 0;
-        for (int i = 0; i < frameLights && i < s.MaxLights; i++)
+        for (int i = 0; i < frameLights; i++)
         {
             var p = framePos[i];
-            if (bounds.DistanceSquared(new Vector3(p.X, p.Y, p.Z)) <= p.W * p.W)
+            if (bounds.DistanceSquared(new Vector3(p.X, p.Y, p.Z)) <= frameReach[i] * frameReach[i])
                 mask |= 1 << i;
         }
+        return mask;
+    }
+
+    /// <summary>
+    /// Gives the shader the lamps of <paramref name="mask"/>, and dark ones in its spare slots.
+    /// Most of a level is far from every lamp, and a pixel that adds up no lamps is much cheaper
+    /// to shade.
+    /// </summary>
+    private void UseLamps(LitShader s, int mask)
+    {
         if (mask == s.LightMask)
             return;
         s.LightMask = mask;
-        int n = 0;
-        for (int i = 0; i < frameLights; i++)
+        int slots = s.Variant.Lamps, n = 0;
+        if (slots == 0)
+            return;
+        for (int i = 0; i < frameLights && n < slots; i++)
         {
             if ((mask & (1 << i)) == 0)
                 continue;
@@ -385,10 +429,15 @@ internal sealed unsafe class WorldPresenter : IDisposable
             lightSpot[n] = frameSpot[i];
             n++;
         }
-        s.Set(s.LightCount, n);
-        s.Set(s.LightPos, lightPos, n);
-        s.Set(s.LightCol, lightCol, n);
-        s.Set(s.LightSpot, lightSpot, n);
+        for (; n < slots; n++)
+        {
+            lightPos[n] = Vector4.Zero;
+            lightCol[n] = new Vector4(0f, 0f, 0f, 1f);
+            lightSpot[n] = new Vector4(0f, 0f, 0f, -1f);
+        }
+        s.Set(s.LightPos, lightPos, slots);
+        s.Set(s.LightCol, lightCol, slots);
+        s.Set(s.LightSpot, lightSpot, slots);
     }
 
     private void DrawTransparent()
@@ -416,9 +465,14 @@ internal sealed unsafe class WorldPresenter : IDisposable
 
     private void Draw(in DrawItem item)
     {
-        var shader = ShaderFor(item.Kind == DrawKind.Instanced, item.Shape.Faceted, IsTextured(item.Material));
+        // Only draws that reach into the shadowed area read the shadow map.
+        bool shadowed = frameShadows && shadow.Reaches(item.Bounds);
+        material.Maps[(int)MaterialMapIndex.Metalness].Texture = shadowed ? shadow.Depth : default;
+        int lamps = LampsReaching(item.Bounds);
+        int slots = LitVariant.SlotsFor(BitOperations.PopCount((uint)lamps), compiledFor!.MaxLights);
+        var shader = ShaderFor(new LitVariant(item.Kind == DrawKind.Instanced, item.Shape.Faceted, IsTextured(item.Material), shadowed, slots));
         Apply(shader, item.Material);
-        UseLightsFor(shader, item.Bounds);
+        UseLamps(shader, lamps);
         material.Shader = shader.Shader;
         switch (item.Kind)
         {
