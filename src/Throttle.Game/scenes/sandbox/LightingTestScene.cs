@@ -3,6 +3,7 @@ using Throttle.Engine.Effects;
 using Throttle.Engine.Mathematics;
 using Throttle.Engine.Rendering;
 using Throttle.Engine.Scenes;
+using static Throttle.Game.Scenes.Sandbox.SandboxObjects;
 
 namespace Throttle.Game.Scenes.Sandbox;
 
@@ -103,26 +104,6 @@ public static class LightingTestScene
         camera.Node.Position = CameraPosition;
         camera.Node.LookAt(CameraTarget);
         camera.AddComponent<Camera>().FieldOfView = 60f;
-    }
-
-    private static SceneObject Static(Scene scene, string name, Mesh mesh, Vector3 at)
-    {
-        var o = scene.CreateObject(name);
-        o.Node.Position = at;
-        var r = o.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.IsStatic = true;
-        return o;
-    }
-
-    private static SceneObject Dynamic(Scene scene, string name, Mesh mesh, Vector3 at)
-    {
-        var o = scene.CreateObject(name);
-        o.Node.Position = at;
-        var r = o.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.CastShadow = true;
-        return o;
     }
 
     private static Light Lamp(Scene scene, string name, Vector3 at, LightType type, Color color, float intensity, float range)

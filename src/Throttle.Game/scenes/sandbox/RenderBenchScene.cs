@@ -4,6 +4,7 @@ using Throttle.Engine.Mathematics;
 using Throttle.Engine.Rendering;
 using Throttle.Engine.Scenes;
 using Throttle.Engine.UI;
+using static Throttle.Game.Scenes.Sandbox.SandboxObjects;
 
 namespace Throttle.Game.Scenes.Sandbox;
 
@@ -344,16 +345,6 @@ public static class RenderBenchScene
             make(s, RoadAt(s) + Side(s) * side * d);
         }
         _ = scene;
-    }
-
-    private static SceneObject Static(Scene scene, string name, Mesh mesh, Vector3 at)
-    {
-        var o = scene.CreateObject(name);
-        o.Node.Position = at;
-        var r = o.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.IsStatic = true;
-        return o;
     }
 
     private static Vector3 Direction(float s) => Vector3.Normalize(RoadAt(s + 1f) - RoadAt(s - 1f));
