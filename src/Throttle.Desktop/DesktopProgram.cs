@@ -74,7 +74,8 @@ public static class DesktopProgram
             return ExitNoDisplay;
 
         // Until the garage menus arrive, a plain start goes straight to the ride the player is up to.
-        var first = options.Scene ?? (options.Bench == BenchmarkKind.Render ? RenderBenchScene.Name
+        // A benchmark without a level flies its own course.
+        var first = options.Scene ?? (options.Bench == BenchmarkKind.Render && options.Level is null ? RenderBenchScene.Name
             : QuickRide.Register(runtime, options.Level, options.Bike, options.Autopilot));
         if (!runtime.Scenes.Load(first))
         {
