@@ -24,13 +24,7 @@ public static class StartupScene
         var settings = scene.Runtime.Rendering.Settings;
         settings.Sky = new SkyMaterial { Name = "Day" };
 
-        var sun = scene.CreateObject("Sun");
-        sun.Node.Rotation = Rotations.FromEuler(50f, -30f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Type = LightType.Directional;
-        light.Intensity = 1.2f;
-        light.Color = Color.FromHex("#fff1dc");
-        settings.Sun = light;
+        SceneSun.Add(scene, 50f, -30f);
 
         var ground = scene.CreateObject("Ground");
         ground.AddComponent<MeshRenderer>().Mesh = Primitives.Plane(200f, 200f, Color.FromHex("#5d6d58"));

@@ -42,13 +42,7 @@ public static class ArtGalleryScene
         settings.FogStart = 120f;
         settings.FogEnd = 500f;
 
-        var sun = scene.CreateObject("Sun");
-        sun.Node.Rotation = Rotations.FromEuler(48f, -35f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Type = LightType.Directional;
-        light.Intensity = 1.2f;
-        light.Color = Color.FromHex("#fff1dc");
-        settings.Sun = light;
+        SceneSun.Add(scene, 48f, -35f);
 
         Ground(scene);
         GalleryProps.Build(scene);

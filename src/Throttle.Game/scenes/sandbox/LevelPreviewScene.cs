@@ -46,13 +46,7 @@ public static class LevelPreviewScene
         settings.Sky = sky;
         (settings.AmbientSky, settings.AmbientGround) = LevelSkies.AmbientFor(sky);
         settings.FogEnd = 650f;
-        var sunObject = scene.CreateObject("Sun");
-        sunObject.Node.Rotation = Rotations.FromEuler(45f, 30f, 0f);
-        var light = sunObject.AddComponent<Light>();
-        light.Type = LightType.Directional;
-        light.Intensity = sun;
-        light.Color = Color.FromHex("#fff1dc");
-        settings.Sun = light;
+        SceneSun.Add(scene, 45f, 30f, sun);
 
         var camera = scene.CreateObject("Main Camera");
         camera.AddComponent<Camera>().FieldOfView = 60f;

@@ -33,15 +33,9 @@ public static class LightingTestScene
         settings.FogStart = 60f;
         settings.FogEnd = 220f;
 
-        var sun = scene.CreateObject("Sun");
         // From behind the camera's left shoulder, so the box's front, top and left faces are lit.
-        sun.Node.Rotation = Rotations.FromEuler(48f, 28f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Type = LightType.Directional;
-        light.Color = Color.FromHex("#fff1dc");
-        light.Intensity = 1.15f;
-        settings.Sun = light;
-        sun.AddComponent<SkyCycler>().Sun = light;
+        var light = SceneSun.Add(scene, 48f, 28f, 1.15f);
+        light.Owner.AddComponent<SkyCycler>().Sun = light;
 
         Static(scene, "Ground", Primitives.Plane(160f, 160f, SandboxArt.Grass), Vector3.Zero);
         Static(scene, "Pad", Primitives.Box(new Vector3(22f, 0.1f, 16f), SandboxArt.Asphalt), new Vector3(0f, 0.05f, 1f));

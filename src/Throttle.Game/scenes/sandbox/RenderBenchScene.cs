@@ -36,13 +36,7 @@ public static class RenderBenchScene
         settings.Sky = SandboxArt.Skies["Day"];
         settings.FogStart = 140f;
         settings.FogEnd = 520f;
-        var sun = scene.CreateObject("Sun");
-        sun.Node.Rotation = Rotations.FromEuler(42f, 35f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Type = LightType.Directional;
-        light.Intensity = 1.15f;
-        light.Color = Color.FromHex("#fff1dc");
-        settings.Sun = light;
+        SceneSun.Add(scene, 42f, 35f, 1.15f);
 
         var road = Enumerable.Range(0, (int)(RoadLength / 4f) + 1).Select(i => RoadAt(i * 4f)).ToArray();
         BuildGround(scene);

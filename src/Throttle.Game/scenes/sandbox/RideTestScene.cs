@@ -103,13 +103,7 @@ public static class RideTestScene
     {
         var settings = scene.Runtime.Rendering.Settings;
         settings.Sky = new SkyMaterial { Name = "Day" };
-        var sun = scene.CreateObject("Sun");
-        sun.Node.Rotation = Rotations.FromEuler(48f, 140f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Type = LightType.Directional;
-        light.Intensity = 1.2f;
-        light.Color = Color.FromHex("#fff1dc");
-        settings.Sun = light;
+        SceneSun.Add(scene, 48f, 140f);
     }
 
     private static void Ground(Scene scene)

@@ -54,13 +54,7 @@ public static class RiderTestScene
     {
         var settings = scene.Runtime.Rendering.Settings;
         settings.Sky = new SkyMaterial { Name = "Day" };
-        var sun = scene.CreateObject("Sun");
-        sun.Node.Rotation = Rotations.FromEuler(50f, 150f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Type = LightType.Directional;
-        light.Intensity = 1.2f;
-        light.Color = Color.FromHex("#fff1dc");
-        settings.Sun = light;
+        SceneSun.Add(scene, 50f, 150f);
     }
 
     /// <summary>One stand-in bike with rider <paramref name="index"/>, facing +z.</summary>

@@ -34,11 +34,7 @@ public static class StandInsScene
     {
         var runtime = scene.Runtime;
         runtime.Rendering.Settings.Sky = new SkyMaterial { Name = "Day" };
-        var sun = scene.CreateObject("Sun");
-        sun.Node.Rotation = Rotations.FromEuler(50f, -30f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Type = LightType.Directional;
-        runtime.Rendering.Settings.Sun = light;
+        SceneSun.Add(scene, 50f, -30f, 1f, Color.White);
         scene.CreateObject("Ground").AddComponent<MeshRenderer>().Mesh = Primitives.Plane(60f, 60f, Color.FromHex("#4f5d4c"));
         var camera = scene.CreateObject("Main Camera");
         camera.Node.Position = new Vector3(0f, 3f, -8f);

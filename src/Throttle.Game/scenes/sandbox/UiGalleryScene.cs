@@ -25,13 +25,7 @@ public static class UiGalleryScene
     {
         var settings = scene.Runtime.Rendering.Settings;
         settings.Sky = SandboxArt.Skies["Dusk"];
-        var sun = scene.CreateObject("Sun");
-        sun.Node.Rotation = Rotations.FromEuler(35f, -40f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Type = LightType.Directional;
-        light.Intensity = 0.9f;
-        light.Color = Color.FromHex("#ffd9b0");
-        settings.Sun = light;
+        SceneSun.Add(scene, 35f, -40f, 0.9f, Color.FromHex("#ffd9b0"));
         var floor = scene.CreateObject("Floor").AddComponent<MeshRenderer>();
         floor.Mesh = Primitives.Cylinder(6f, 0.2f, Color.FromHex("#2c3038"), 32);
         floor.IsStatic = true;
