@@ -53,6 +53,17 @@ internal sealed partial class PhysicsBody
         }
     }
 
+    /// <summary>Drops both velocities, the forces gathered for the next step and the wheels' spin, now.</summary>
+    public void StopMoving()
+    {
+        Component?.ClearPendingForces();
+        Jitter.Velocity = JVector.Zero;
+        Jitter.AngularVelocity = JVector.Zero;
+        var wheels = Wheels;
+        for (int i = 0; i < wheels.Count; i++)
+            wheels[i].Halt();
+    }
+
     private void DriveKinematic(Rigidbody rb, float dt)
     {
         Vector3 v = Vector3.Zero, w = Vector3.Zero;
