@@ -1,4 +1,4 @@
-using Throttle.Game.Scenes.Sandbox;
+using Throttle.Sandbox.Riding;
 using Xunit.Abstractions;
 
 namespace Throttle.Game.Tests.Gameplay;
