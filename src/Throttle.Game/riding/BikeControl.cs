@@ -152,6 +152,18 @@ public sealed partial class BikeControl : Component
 
     public WheelComponent[] wheels = [];
 
+    /// <summary>
+    /// Anti-lock brakes on both wheels: the pedal brakes at the tyres' peak grip instead of
+    /// locking them. The hand brake always locks the back wheel. A rider's setting to switch.
+    /// </summary>
+    public bool brakeAssist = true;
+
+    /// <summary>
+    /// Traction control on the back wheel: the engine never spins it past its peak grip, except
+    /// for a short chirp when pulling away hard. A rider's setting to switch.
+    /// </summary>
+    public bool tractionAssist = true;
+
     // The set-up went through; a bike missing a part of its rig stays where it is.
     [NotCopied] private bool ready;
 
