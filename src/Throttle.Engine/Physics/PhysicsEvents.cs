@@ -1,3 +1,4 @@
+using System.Numerics;
 using Throttle.Engine.Scenes;
 
 namespace Throttle.Engine.Physics;
@@ -13,6 +14,9 @@ internal sealed class PhysicsEvents
 {
     private readonly PhysicsWorld world;
     private readonly List<Component> scratch = new();
+    // One report per side, filled again for every collision of the step.
+    private readonly Collision reusedForA = new(null!, Vector3.Zero, []);
+    private readonly Collision reusedForB = new(null!, Vector3.Zero, []);
     private bool delivering;
 
     public PhysicsEvents(PhysicsWorld world) => this.world = world;
@@ -29,14 +33,18 @@ internal sealed class PhysicsEvents
             // Props knock into each other all the time; a report is made only for an object that listens.
             if (Listens(a))
             {
-                var forA = new Collision(b, contact.SecondRelativeToFirst, contact.For(second: false));
+                var forA = delivering
+                    ? new Collision(b, contact.SecondRelativeToFirst, contact.For(second: false))
+                    : reusedForA.Reuse(b, contact.SecondRelativeToFirst, contact, second: false);
                 Deliver(a, static (c, e) => c.OnCollisionEnter((Collision)e), forA, "OnCollisionEnter");
                 if (!Live(a, b))
                     continue;
             }
             if (Listens(b))
             {
-                var forB = new Collision(a, -contact.SecondRelativeToFirst, contact.For(second: true));
+                var forB = delivering
+                    ? new Collision(a, -contact.SecondRelativeToFirst, contact.For(second: true))
+                    : reusedForB.Reuse(a, -contact.SecondRelativeToFirst, contact, second: true);
                 Deliver(b, static (c, e) => c.OnCollisionEnter((Collision)e), forB, "OnCollisionEnter");
             }
         }

@@ -193,6 +193,8 @@ public sealed partial class BikeControl
         c.Enabled = !crash;
         if (model is not null)
             model.Enabled = crash;
+        if (wheelGuards[i] is { } guard)
+            guard.Enabled = !crash;
 
         if (!brake && accel >= 0f)
         {
