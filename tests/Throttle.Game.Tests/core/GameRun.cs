@@ -18,9 +18,9 @@ internal static class GameRun
     }
 
     /// <summary>Starts the game from its first scene on <paramref name="storage"/> (a fresh store when null) and runs its first frame.</summary>
-    public static Host Start(IPreferenceStorage? storage = null)
+    public static Host Start(IPreferenceStorage? storage = null, float frameTime = 1f / 60f)
     {
-        var host = new Host(GameSetup.Install, storage);
+        var host = new Host(GameSetup.Install, storage, frameTime);
         host.LoadScene(SceneNames.Startup);
         host.Frame();
         return host;
