@@ -79,7 +79,11 @@ internal sealed class GameWindow : IDisposable
         runtime.InputBackend = new RaylibInputBackend();
         runtime.Rendering.Debug.Enabled = options.DebugDraw;
         if (options.Quality is int q)
+        {
+            // The option outranks the stored choice, which every ride applies as it loads.
             runtime.Quality.Level = q;
+            runtime.Scenes.Loaded += _ => runtime.Quality.Level = q;
+        }
         var bench = options.Bench == BenchmarkKind.Render ? new RenderBenchmark() : null;
         bool fixedStep = options.Frames is not null || bench is not null;
 

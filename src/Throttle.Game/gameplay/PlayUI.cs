@@ -112,6 +112,8 @@ public sealed partial class PlayUI : Component, IBikeHitNotices
     {
         SetTimeScale(1f);
         instance = this;
+        // The ride draws its first frame at the player's graphics level, not only once the pause panel has been opened.
+        ApplyStoredQuality();
         if (SoundManager.Instance.BackgroundLoop is { } music)
             music.Volume = 0.8f;
     }
@@ -266,12 +268,18 @@ public sealed partial class PlayUI : Component, IBikeHitNotices
                 break;
         }
 
-        int quality = Preferences.GetInt(PreferenceKeys.QualityLevel, 1);
-        if (quality is >= 0 and <= 2)
-        {
-            Runtime.Quality.Level = quality;
+        if (ApplyStoredQuality() is int quality)
             ShowGraphicsGlow(quality);
-        }
+    }
+
+    /// <summary>Applies the stored graphics level (0, 1 or 2) and returns it; any other stored value changes nothing.</summary>
+    private int? ApplyStoredQuality()
+    {
+        int quality = Preferences.GetInt(PreferenceKeys.QualityLevel, 1);
+        if (quality is < 0 or > 2)
+            return null;
+        Runtime.Quality.Level = quality;
+        return quality;
     }
 
     // ---- Hit notices ------------------------------------------------------------------------
