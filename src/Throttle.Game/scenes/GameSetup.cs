@@ -19,6 +19,7 @@ public static class GameSetup
         runtime.AddSystem(new AnimationSystem());
         runtime.Scenes.Register(SceneNames.Startup, StartupScene.Build);
         SandboxScenes.Register(runtime.Scenes);
+        runtime.Scenes.Register(SceneNames.MainMenu, MainMenuScene.Build);
         runtime.Scenes.Register(SceneNames.GamePlay, GamePlayScene.Build);
         StandInsScene.Register(runtime);
         runtime.Scenes.Register(RiderTestScene.Name, RiderTestScene.Build);

@@ -30,7 +30,7 @@ public static class HudPanelsScene
 
     private static void Build(Scene scene, string variant)
     {
-        StartupScene.Build(scene);
+        StartupScene.AddServices(scene);
         if (PlatformServices.Ads(scene.Runtime) is HouseAdNetwork house)
         {
             house.Settings.InterstitialFillRate = 0f;
