@@ -2,6 +2,7 @@ using Throttle.Engine.Scenes;
 using Throttle.Engine.UI;
 using Throttle.Game.Core;
 using Throttle.Game.Menus;
+using Throttle.Game.Services;
 
 namespace Throttle.Game.Scenes;
 
@@ -19,6 +20,9 @@ public static class MainMenuScene
         _ = GameManager.Instance;
         _ = SoundManager.Instance;
         ServiceObjects.AddTo(scene);
+        // The garage shows no banner. The ads facade puts one up when it starts, and on a first
+        // visit it starts here; this runs right after it (same frame, made later).
+        scene.CreateObject(nameof(BannerOff)).AddComponent<BannerOff>();
 
         var stage = GarageStage.Build(scene);
 
@@ -48,5 +52,10 @@ public static class MainMenuScene
         keys.Hub = selection.Owner;
         keys.LeftArrow = scene.Runtime.Objects.Find("LeftArrowButton")?.GetComponent<Button>();
         keys.RightArrow = scene.Runtime.Objects.Find("RightArrowButton")?.GetComponent<Button>();
+    }
+
+    private sealed class BannerOff : Component
+    {
+        protected override void Start() => AdsManager.Instance.HideBaner();
     }
 }

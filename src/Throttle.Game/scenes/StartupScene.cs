@@ -1,7 +1,6 @@
 using Throttle.Engine.Scenes;
 using Throttle.Game.Content.Sounds;
 using Throttle.Game.Core;
-using Throttle.Game.Services;
 
 namespace Throttle.Game.Scenes;
 
@@ -24,16 +23,11 @@ public static class StartupScene
         SoundSetup.CreateSoundManager(scene);
         if (SoundManager.Instance.BackgroundLoop is { } music)
             music.Volume = 1f;
-        ServiceObjects.AddTo(scene);
     }
 
-    /// <summary>Opens the garage once the game state has loaded; the garage shows no banner.</summary>
+    /// <summary>Opens the garage once the game state has loaded.</summary>
     private sealed class GarageOpener : Component
     {
-        protected override void Start()
-        {
-            AdsManager.Instance.HideBaner();
-            Runtime.Scenes.Load(SceneNames.MainMenu);
-        }
+        protected override void Start() => Runtime.Scenes.Load(SceneNames.MainMenu);
     }
 }

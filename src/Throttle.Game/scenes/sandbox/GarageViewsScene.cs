@@ -1,6 +1,5 @@
 using Throttle.Engine.Scenes;
 using Throttle.Game.Menus;
-using Throttle.Game.Services;
 
 namespace Throttle.Game.Scenes.Sandbox;
 
@@ -34,9 +33,6 @@ public static class GarageViewsScene
         public string Variant = "";
 
         private float waited;
-
-        /// <summary>As the first scene does, the garage shows no banner (the ads facade has started by now).</summary>
-        protected override void Start() => AdsManager.Instance.HideBaner();
 
         protected override void Update()
         {
