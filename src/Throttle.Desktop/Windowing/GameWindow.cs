@@ -6,6 +6,7 @@ using Throttle.Desktop.Input;
 using Throttle.Desktop.Platform;
 using Throttle.Desktop.Presentation;
 using Throttle.Engine.Hosting;
+using Throttle.Engine.Input;
 using Throttle.Engine.Logging;
 
 namespace Throttle.Desktop.Windowing;
@@ -76,7 +77,8 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Runs the game until the window closes, the game quits, or the frame budget is spent. Returns the exit code.</summary>
     public int Run(Runtime runtime, DesktopPlatform platform)
     {
-        runtime.InputBackend = new RaylibInputBackend();
+        IInputBackend input = new RaylibInputBackend();
+        runtime.InputBackend = options.TraceInput ? new TracingInputBackend(input, log) : input;
         runtime.Rendering.Debug.Enabled = options.DebugDraw;
         if (options.Quality is int q)
             runtime.Quality.Level = q;

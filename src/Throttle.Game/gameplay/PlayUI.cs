@@ -245,7 +245,7 @@ public sealed partial class PlayUI : Component, IBikeHitNotices
             return;
         foreach (var notice in Notifications)
             notice?.SetActive(false);
-        Notifications[Random.Shared.Next(Notifications.Length)]?.SetActive(true);
+        Notifications[Scene.Random.Next(Notifications.Length)]?.SetActive(true);
         ShowNotification();
     }
 
