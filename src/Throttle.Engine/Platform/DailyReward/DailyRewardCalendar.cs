@@ -29,7 +29,7 @@ public sealed class DailyRewardCalendar : Component
     private static readonly TimeSpan Day = TimeSpan.FromHours(24);
 
     private readonly List<Action<int>> claimedListeners = new();
-    private readonly List<(Image cell, Text day, Text state)> cells = new();
+    private readonly List<(Image cell, Text day, Text unit, Text state)> cells = new();
     private DateTimeOffset? lastClaimTime;
 
     /// <summary>The days of the calendar, day 1 first; their number is the calendar's length.</summary>
@@ -178,14 +178,37 @@ public sealed class DailyRewardCalendar : Component
         return used;
     }
 
-    private DateTimeOffset? StoredLastTime()
+    /// <summary>
+    /// Whether a prize waits for the player by what the store holds, without a calendar on
+    /// screen (for a badge on the button that opens it): no claim yet, an unreadable one, or one
+    /// at least a day old by the local clock plus the stored debug offset.
+    /// </summary>
+    public static bool IsPrizeWaiting(Hosting.Runtime runtime)
     {
-        var text = Preferences.GetString(LastRewardTimeKey, "");
+        var prefs = runtime.Preferences;
+        if (ParseClaimTime(prefs.GetString(LastRewardTimeKey, "")) is not { } last)
+            return true;
+        var now = runtime.Platform.LocalTime.AddHours(prefs.GetInt(DebugTimeKey, 0));
+        return now - last >= Day;
+    }
+
+    private static DateTimeOffset? ParseClaimTime(string text)
+    {
         if (string.IsNullOrEmpty(text))
             return null;
         if (DateTimeOffset.TryParseExact(text, "O", CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out var exact)
             || DateTimeOffset.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out exact))
             return exact;
+        return null;
+    }
+
+    private DateTimeOffset? StoredLastTime()
+    {
+        var text = Preferences.GetString(LastRewardTimeKey, "");
+        if (string.IsNullOrEmpty(text))
+            return null;
+        if (ParseClaimTime(text) is { } time)
+            return time;
         Log.Warning($"The stored \"{LastRewardTimeKey}\" (\"{text}\") is not a date and time; the calendar starts again at day 1 and leaves the value as it is until the next claim.");
         return null;
     }
@@ -197,10 +220,10 @@ public sealed class DailyRewardCalendar : Component
         for (int i = 0; i < cells.Count; i++)
         {
             int day = i + 1;
-            var (cell, label, state) = cells[i];
+            var (cell, label, unit, state) = cells[i];
             bool claimed = day <= LastClaimedDay && day != AvailableDay;
             cell.Color = day == AvailableDay ? OverlayPalette.Accent : claimed ? OverlayPalette.Card : OverlayPalette.CardRaised;
-            label.Color = day == AvailableDay ? OverlayPalette.Ink : OverlayPalette.Muted;
+            label.Color = unit.Color = day == AvailableDay ? OverlayPalette.Ink : OverlayPalette.Muted;
             state.Value = day == AvailableDay ? "TODAY" : claimed ? "CLAIMED" : "";
         }
         UpdateCountdown();
@@ -243,9 +266,9 @@ public sealed class DailyRewardCalendar : Component
             // With a picture the amount moves down under it.
             float amountTop = prize.Picture is null ? 0.3f : 0.5f;
             OverlayUi.Label(cell.Owner, "Amount", prize.Amount.ToString(CultureInfo.InvariantCulture), prize.Picture is null ? 34f : 28f, OverlayPalette.Ink, Band(amountTop, amountTop + 0.2f), bold: true);
-            OverlayUi.Label(cell.Owner, "Unit", prize.Unit, 18f, OverlayPalette.Muted, Band(amountTop + 0.18f, amountTop + 0.32f));
+            var unit = OverlayUi.Label(cell.Owner, "Unit", prize.Unit, 18f, OverlayPalette.Muted, Band(amountTop + 0.18f, amountTop + 0.32f));
             var state = OverlayUi.Label(cell.Owner, "State", "", 18f, Color.White, Band(0.84f, 0.98f), bold: true);
-            cells.Add((cell, label, state));
+            cells.Add((cell, label, unit, state));
         }
     }
 
