@@ -18,7 +18,7 @@ public sealed class GestureFinger
     private const int HistoryLength = 128;
 
     private readonly TouchGestures owner;
-    private readonly float[] historyTimes = new float[HistoryLength];
+    private readonly double[] historyTimes = new double[HistoryLength];
     private readonly Vector2[] historyPositions = new Vector2[HistoryLength];
     private int historyStart;
     private int historyCount;
@@ -63,7 +63,8 @@ public sealed class GestureFinger
     {
         if (historyCount == 0)
             return Vector2.Zero;
-        float since = owner.Now - seconds;
+        // A hair of tolerance: spans given as floats (0.3f) must still reach a point recorded exactly that long ago.
+        double since = owner.Now - seconds + 1e-6;
         var from = historyPositions[historyStart];
         for (int i = historyCount - 1; i >= 0; i--)
         {
@@ -77,7 +78,7 @@ public sealed class GestureFinger
         return (ScreenPosition - from) * owner.ScalingFactor;
     }
 
-    internal void Begin(int index, Vector2 position, bool overGui, float now)
+    internal void Begin(int index, Vector2 position, bool overGui, double now)
     {
         Index = index;
         Set = true;
@@ -96,13 +97,13 @@ public sealed class GestureFinger
         LastScreenPosition = ScreenPosition;
     }
 
-    internal void MoveTo(Vector2 position, float now)
+    internal void MoveTo(Vector2 position, double now)
     {
         ScreenPosition = position;
         Record(now);
     }
 
-    private void Record(float now)
+    private void Record(double now)
     {
         // Forget what is older than the history keeps, then add the new point (the oldest goes when full).
         while (historyCount > 1 && historyTimes[(historyStart + 1) % HistoryLength] < now - HistorySeconds)

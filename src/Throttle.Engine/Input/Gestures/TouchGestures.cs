@@ -47,7 +47,7 @@ public sealed class TouchGestures : EngineSystem
         }
     }
 
-    internal float Now => Runtime.Clock.RealTime;
+    internal double Now => Runtime.Clock.RealTimePrecise;
 
     /// <summary>
     /// The fingers to use, without those that started over the UI when <paramref name="ignoreStartedOverGui"/>,
@@ -104,10 +104,11 @@ public sealed class TouchGestures : EngineSystem
     private void Refresh()
     {
         long frame = Runtime.Clock.FrameCount;
-        if (frame == refreshedFrame)
+        // Between frames (a test reading the fingers) the last frame's state holds.
+        if (frame == refreshedFrame || (!Runtime.IsInFrame && refreshedFrame >= 0))
             return;
         refreshedFrame = frame;
-        float now = Now;
+        double now = Now;
 
         // Fingers that lifted last frame have had their frame of grace.
         for (int i = fingers.Count - 1; i >= 0; i--)
@@ -147,7 +148,7 @@ public sealed class TouchGestures : EngineSystem
         }
     }
 
-    private void Track(int index, Vector2 position, float now)
+    private void Track(int index, Vector2 position, double now)
     {
         foreach (var f in fingers)
         {
