@@ -2,7 +2,7 @@ using Throttle.Engine.Hosting;
 using Throttle.Engine.Scenes;
 using Throttle.Engine.Storage;
 using Throttle.Engine.UI;
-using Throttle.Game.Scenes;
+using Throttle.Sandbox.Scenes;
 
 namespace Throttle.Game.Tests.Menus;
 
@@ -11,7 +11,7 @@ internal static class MenuPanelsRun
 {
     public static Host Start(string variant, IPreferenceStorage? storage = null, Action<Host>? before = null)
     {
-        var host = new Host(GameSetup.Install, storage);
+        var host = new Host(SandboxSetup.Install, storage);
         before?.Invoke(host);
         host.LoadScene("menu-panels." + variant);
         host.Frames(2);
