@@ -26,10 +26,10 @@ public sealed partial class BikeControl
     private static readonly Vector3 AirborneForce = new(0f, -10000f, 0f);
 
     /// <summary>Below this speed figure a hard launch may spin the back wheel past its peak grip, the more the stronger the engine.</summary>
-    private const float LaunchSpeed = 15f;
+    private const float LaunchSpeed = 5f;
 
     /// <summary>Slip ratio a launch may reach on a bike whose <see cref="BikeSetting.bikePower"/> is <see cref="LaunchPower"/> or more; none at the default 120.</summary>
-    private const float LaunchSlip = 1.2f;
+    private const float LaunchSlip = 0.8f;
 
     private const float LaunchPower = 200f;
 

@@ -64,6 +64,40 @@ public class TyreSlipTests(ITestOutputHelper output)
         Assert.True(withAssist < without * 0.9f, $"{withAssist:0.0} m with the assist against {without:0.0} m without");
     }
 
+    [Fact]
+    public void A_hard_launch_on_the_strongest_bike_spins_the_back_wheel_briefly_and_the_weakest_not_at_all()
+    {
+        (float Spin, float AfterTwo, float WorstRatio) Launch(int bike)
+        {
+            using var ride = RideFixture.Flat(bike);
+            ride.Ride(4f);
+            ride.Hold(Key.Up);
+            float spin = 0f, worst = 0f, t = 0f, afterTwo = 0f;
+            ride.Ride(3f, () =>
+            {
+                t += ride.Host.FrameTime;
+                if (!ride.Back.GetGroundHit(out var hit))
+                    return;
+                if (t < 1f)
+                    spin = MathF.Max(spin, hit.Skid);
+                else if (t > 2f)
+                    afterTwo = MathF.Max(afterTwo, hit.Skid);
+                // The tyre's own speed against the road's: bounded, no runaway spin.
+                float road = MathF.Max(MathF.Abs(ride.ForwardSpeed), 1f);
+                worst = MathF.Max(worst, MathF.Abs(ride.Back.Rpm) * 2f * MathF.PI / 60f * ride.Back.Radius / road);
+            });
+            return (spin, afterTwo, worst);
+        }
+
+        var strong = Launch(Throttle.Game.Content.Bikes.BikeModels.Count - 1);
+        var weak = Launch(0);
+        output.WriteLine($"strongest: skid {strong.Spin:0.00} in the first second, {strong.AfterTwo:0.00} after two, tyre at most {strong.WorstRatio:0.0}x the road; weakest: {weak.Spin:0.00}");
+        Assert.True(strong.Spin > 0.4f, $"the strongest bike's launch skidded only {strong.Spin:0.00}");
+        Assert.True(strong.AfterTwo < 0.4f, $"still skidding {strong.AfterTwo:0.00} after two seconds");
+        Assert.True(strong.WorstRatio < 3f, $"the tyre ran {strong.WorstRatio:0.0} times the road's speed");
+        Assert.True(weak.Spin < 0.4f, $"the weakest bike's launch skidded {weak.Spin:0.00}");
+    }
+
     [Theory]
     [InlineData(0f, 0f, 0f)]
     [InlineData(0.4f, 0f, 0f)]                 // braking at peak grip: no skid
