@@ -33,7 +33,7 @@ public sealed partial class PlayUI
         yield return new WaitForRealSeconds(1f);
         AdsManager.Instance.ShowInterstitialOnLoading();
         // A quick resume is riding by now: the advert holds it until it is closed.
-        ApplyTimeScale();
+        HoldForAdvert();
         yield return new WaitForRealSeconds(3f);
         AdPanel?.SetActive(false);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Throttle.Engine.Platform.Ads;
 using Throttle.Engine.Physics;
 using Throttle.Engine.UI;
 using Throttle.Game.Core;
@@ -60,7 +61,8 @@ public class PlayerTests
     [Fact]
     public void A_checkpoint_counts_once_and_a_respawn_puts_the_bike_back_on_it_ready_to_ride()
     {
-        using var run = GamePlayRun.Start(1);
+        // No interstitial after the fall: one on screen would hold the ride this test restarts by hand.
+        using var run = GamePlayRun.Start(1, beforeRide: host => host.Runtime.AddSystem(new HouseAdNetwork(new HouseAdSettings { InterstitialFillRate = 0f })));
         var first = run.Gates(LevelTags.Checkpoint)[0];
         run.PutInto(first);
         Assert.Same(first, run.Player.RespawnPoint);
