@@ -13,9 +13,12 @@ public sealed class HeadlessPlatform : IPlatform
 
     public int ScreenSleepTimeout { get; set; } = ScreenSleep.SystemSetting;
 
+    /// <summary>False plays a machine with no browser or opener: every address is refused.</summary>
+    public bool CanOpenUrls { get; set; } = true;
+
     public bool OpenUrl(string url)
     {
-        if (!WebAddress.IsOpenable(url))
+        if (!CanOpenUrls || !WebAddress.IsOpenable(url))
             return false;
         openedUrls.Add(url);
         return true;
