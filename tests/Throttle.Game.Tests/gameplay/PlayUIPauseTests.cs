@@ -222,28 +222,18 @@ public class PlayUIPauseTests
     }
 
     [Theory]
-    [InlineData("garage", "Loading", "THE GARAGE IS NOT IN THIS BUILD YET")]
-    [InlineData("next", "MainMenu", "THE MENUS ARE NOT IN THIS BUILD YET")]
-    public void A_destination_not_in_the_build_is_reported_and_the_ride_stays_exactly_where_it_is(string button, string scene, string notice)
+    [InlineData("garage")]
+    [InlineData("next")]
+    public void Without_a_loading_scene_garage_and_next_level_both_lead_to_the_garage(string button)
     {
         using var run = GamePlayRun.Start(1);
-        run.Host.ExpectError($"The scene \"{scene}\" is not in this build");
-        var ui = run.PlayUI;
-        ui.LevelComplete();
-        run.Game.IsGameEnded = true;
+        Assert.False(run.Host.Runtime.Scenes.Has("Loading"));
+        run.PlayUI.LevelComplete();
 
-        Press(ui, button);
+        Press(run.PlayUI, button);
         run.Host.Frame();
 
-        Assert.Equal("GamePlay", run.Host.Runtime.Scenes.Active.Name);
-        Assert.Same(ui, run.PlayUI);
-        Assert.True(On(ui.LevelCompletePanel));
-        Assert.Equal(0f, run.Host.Runtime.Clock.TimeScale);
-        Assert.True(run.Game.IsGameEnded);
-        Assert.True(On(ui.SceneUnavailable));
-        Assert.Equal(notice, ui.SceneUnavailableText!.Value);
-        run.Host.Advance(2.6f);
-        Assert.False(On(ui.SceneUnavailable));
+        Assert.Equal("MainMenu", run.Host.Runtime.Scenes.Active.Name);
     }
 
     private static void Press(PlayUI ui, string button)

@@ -1,6 +1,7 @@
 using System.Numerics;
-using Throttle.Engine.Platform.Ads;
 using Throttle.Engine.Physics;
+using Throttle.Engine.Platform;
+using Throttle.Engine.Platform.Ads;
 using Throttle.Engine.UI;
 using Throttle.Game.Core;
 using Throttle.Game.Gameplay;
@@ -61,8 +62,7 @@ public class PlayerTests
     [Fact]
     public void A_checkpoint_counts_once_and_a_respawn_puts_the_bike_back_on_it_ready_to_ride()
     {
-        // No interstitial after the fall: one on screen would hold the ride this test restarts by hand.
-        using var run = GamePlayRun.Start(1, beforeRide: host => host.Runtime.AddSystem(new HouseAdNetwork(new HouseAdSettings { InterstitialFillRate = 0f })));
+        using var run = GamePlayRun.Start(1);
         var first = run.Gates(LevelTags.Checkpoint)[0];
         run.PutInto(first);
         Assert.Same(first, run.Player.RespawnPoint);
@@ -74,6 +74,9 @@ public class PlayerTests
         // Fall into the water, then respawn.
         run.PutInto(run.Gates(LevelTags.Fatal)[0]);
         Assert.True(run.Body.IsKinematic);
+        // The fail panel's advert comes a real second later and holds the ride while it shows.
+        run.Host.Advance(1.5f);
+        ((HouseAdNetwork)PlatformServices.Ads(run.Host.Runtime)).Showing?.Close();
         run.Player.BikeSounds!.SetActive(false);
         run.Host.Runtime.Clock.TimeScale = 1f;
         run.Game.IsGameEnded = false;
