@@ -44,7 +44,10 @@ public sealed class AudioBackendTests(ITestOutputHelper output)
         }
     }
 
-    /// <summary>Starts the device and the tap and waits until the device really pulls; the mix starts empty.</summary>
+    /// <summary>
+    /// Starts the device and the tap and waits until the device really pulls (a second or two
+    /// after it opens): the mix, the test's timeline, starts then, empty.
+    /// </summary>
     private static Session StartListening(Host host, RaylibAudioBackend backend, float frameTime = FrameTime)
     {
         Assert.True(backend.Open(), "the virtual sound device did not open");
@@ -141,20 +144,11 @@ public sealed class AudioBackendTests(ITestOutputHelper output)
         using var host = new Host(GameSetup.Install);
         host.LoadScene(SceneNames.Startup);
         using var backend = new RaylibAudioBackend(host.Log);
-        Assert.True(backend.Open(), "the virtual sound device did not open");
-        Assert.Equal("PulseAudio", backend.DeviceBackend);
-        int rate = backend.DeviceSampleRate ?? 48000;
-        MixTap.Attach();
         try
         {
-            var s = new Session(host, backend, rate);
-            // The device starts pulling a second or two after it opens; the timeline starts with it.
-            var wait = Stopwatch.StartNew();
-            while (MixTap.FramesSeen == 0 && wait.Elapsed.TotalSeconds < 6)
-                s.Play(0.05f);
-            Assert.True(MixTap.FramesSeen > 0, "the device never started");
-            s.Mix.Clear();
-            _ = MixTap.Take();
+            var s = StartListening(host, backend);
+            Assert.Equal("PulseAudio", backend.DeviceBackend);
+            int rate = backend.DeviceSampleRate ?? 48000;
 
             var sound = SoundManager.Instance;
             long musicFrom = s.Now;
