@@ -65,18 +65,22 @@ public static class DesktopProgram
         var preferences = new PreferenceStore(new JsonFilePreferenceStorage(Path.Combine(dataDir, "prefs.json"), log));
         var platform = new DesktopPlatform(log);
         var runtime = new Runtime(preferences, log, platform);
-        // The local games service keeps its leaderboards beside the saved game.
-        runtime.AddSystem(new LocalGamesServices(new JsonFileScoreStorage(Path.Combine(dataDir, "scores.json"), log)));
+        // The local games service keeps its profile and leaderboards beside the saved game;
+        // --offline-services makes every sign-in fail, as with no network.
+        var gamesServices = new LocalGamesServicesSettings { RefuseSignIn = options.OfflineServices };
+        runtime.AddSystem(new LocalGamesServices(new JsonFileScoreStorage(Path.Combine(dataDir, "scores.json"), log), gamesServices));
         GameSetup.Install(runtime);
 
         using var window = new GameWindow(options, dataDir, log);
         if (!window.Open())
             return ExitNoDisplay;
 
-        // Until the garage menus arrive, a plain start goes straight to the ride the player is up to.
-        // A benchmark without a level flies its own course.
-        var first = options.Scene ?? (options.Bench == BenchmarkKind.Render && options.Level is null ? RenderBenchScene.Name
-            : QuickRide.Register(runtime, options.Level, options.Bike, options.Autopilot));
+        // A plain start opens the first scene (consent on a first start, then the garage);
+        // --level rides straight in; a benchmark without a level flies its own course.
+        var first = options.Scene
+            ?? (options.Level is not null ? QuickRide.Register(runtime, options.Level, options.Bike, options.Autopilot)
+            : options.Bench == BenchmarkKind.Render ? RenderBenchScene.Name
+            : SceneNames.Startup);
         if (!runtime.Scenes.Load(first))
         {
             log.Error($"Scenes in this build: {string.Join(", ", runtime.Scenes.Names.Order())}.");

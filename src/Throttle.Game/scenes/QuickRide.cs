@@ -8,8 +8,8 @@ using Throttle.Game.Scenes.Sandbox;
 namespace Throttle.Game.Scenes;
 
 /// <summary>
-/// Starts the game straight in a ride (the program's <c>--level N --bike K</c>, and its plain
-/// start until the garage menus arrive): the first scene's app-wide services come to life, then
+/// Starts the game straight in a ride (the program's <c>--level N --bike K</c>): the first
+/// scene's app-wide services come to life, with no consent question or loading screen, then
 /// level N is chosen as level selection chooses it and the ride loads on bike index K. The bike
 /// is chosen for this ride only; the saved choice of bike stays as it was. Without a level the
 /// ride is the furthest unlocked level that has a course. With the autopilot every ride of the
@@ -32,7 +32,7 @@ public static class QuickRide
         }
         runtime.Scenes.Register(SceneName, scene =>
         {
-            StartupScene.Build(scene);
+            AppServices.AddTo(scene);
             var launcher = scene.CreateObject(nameof(QuickRide)).AddComponent<Launcher>();
             launcher.Level = level;
             launcher.BikeIndex = bikeIndex;

@@ -1,45 +1,25 @@
-using System.Numerics;
-using Throttle.Engine.Mathematics;
-using Throttle.Engine.Rendering;
 using Throttle.Engine.Scenes;
-using Throttle.Game.Content.Sounds;
-using Throttle.Game.Core;
+using Throttle.Game.Services;
 
 namespace Throttle.Game.Scenes;
 
 /// <summary>
-/// The app's first scene. It brings the app-wide game state and sound to life (they stay for
-/// the whole run) and starts the menu music at full volume; for now it shows a lit showroom
-/// floor with a box on it.
+/// The app's first scene: it brings the app-wide services to life and shows the title (the
+/// game's name over the player's bike turning in the studio, a progress bar along the bottom)
+/// while <see cref="LoadingGame"/> asks the consent question on a first start, submits the
+/// statistics, shows an interstitial and loads the garage.
 /// </summary>
 public static class StartupScene
 {
     public static void Build(Scene scene)
     {
-        scene.CreateObject(nameof(GameManager)).AddComponent<GameManager>();
-        SoundSetup.CreateSoundManager(scene);
-        if (SoundManager.Instance.BackgroundLoop is { } music)
-            music.Volume = 1f;
-
-        var settings = scene.Runtime.Rendering.Settings;
-        settings.Sky = new SkyMaterial { Name = "Day" };
-
-        SceneSun.Add(scene, 50f, -30f);
-
-        var ground = scene.CreateObject("Ground");
-        ground.AddComponent<MeshRenderer>().Mesh = Primitives.Plane(200f, 200f, Color.FromHex("#5d6d58"));
-        ground.GetComponent<MeshRenderer>()!.IsStatic = true;
-
-        var box = scene.CreateObject("Crate");
-        box.Node.Position = new Vector3(0f, 0.75f, 0f);
-        box.Node.Rotation = Rotations.FromEuler(0f, 25f, 0f);
-        var r = box.AddComponent<MeshRenderer>();
-        r.Mesh = Primitives.Box(new Vector3(1.5f), Color.FromHex("#e8742a"));
-        r.CastShadow = true;
-
-        var camera = scene.CreateObject("Main Camera");
-        camera.Node.Position = new Vector3(0f, 2.2f, -5f);
-        camera.Node.LookAt(new Vector3(0f, 0.6f, 0f));
-        camera.AddComponent<Camera>().FieldOfView = 60f;
+        AppServices.AddTo(scene);
+        TitleStage.Build(scene);
+        var canvas = LoadingScreenUi.Canvas(scene);
+        var progress = LoadingScreenUi.ProgressBar(scene, canvas, "Starting up");
+        // Last, so the panels it switches are all built when it wakes.
+        var game = scene.CreateObject(nameof(LoadingGame)).AddComponent<LoadingGame>();
+        game.Progress = progress;
+        ConsentPanelBuilder.Build(scene, canvas, game);
     }
 }

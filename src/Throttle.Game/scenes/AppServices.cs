@@ -1,0 +1,23 @@
+using Throttle.Engine.Scenes;
+using Throttle.Game.Content.Sounds;
+using Throttle.Game.Core;
+
+namespace Throttle.Game.Scenes;
+
+/// <summary>
+/// The app-wide objects a start-up scene carries: the game state, the sound service and the
+/// ads, leaderboard and sharing facades. The first scene to carry them brings them to life for
+/// the whole run; copies in a scene loaded later remove themselves at once.
+/// </summary>
+internal static class AppServices
+{
+    public static void AddTo(Scene scene)
+    {
+        scene.CreateObject(nameof(GameManager)).AddComponent<GameManager>();
+        SoundSetup.CreateSoundManager(scene);
+        // The menus' music plays at full volume (a ride turns it down).
+        if (SoundManager.Instance.BackgroundLoop is { } music)
+            music.Volume = 1f;
+        ServiceObjects.AddTo(scene);
+    }
+}
