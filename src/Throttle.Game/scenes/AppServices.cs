@@ -6,10 +6,11 @@ namespace Throttle.Game.Scenes;
 
 /// <summary>
 /// The app-wide objects a start-up scene carries: the game state, the sound service and the
-/// ads, leaderboard and sharing facades. The first scene to carry them brings them to life for
+/// ads and leaderboard facades its loading routine calls (the ride and the garage carry the
+/// sharing facade). The first scene to carry them brings them to life for
 /// the whole run; copies in a scene loaded later remove themselves at once.
 /// </summary>
-internal static class AppServices
+public static class AppServices
 {
     public static void AddTo(Scene scene)
     {
@@ -18,6 +19,6 @@ internal static class AppServices
         // The menus' music plays at full volume (a ride turns it down).
         if (SoundManager.Instance.BackgroundLoop is { } music)
             music.Volume = 1f;
-        ServiceObjects.AddTo(scene);
+        ServiceObjects.AddAdsAndLeaderboards(scene);
     }
 }

@@ -20,12 +20,18 @@ internal static class ServiceObjects
 
     public static void AddTo(Scene scene)
     {
-        scene.CreateObject(nameof(AdsManager)).AddComponent<AdsManager>();
-        GameLeaderboards.SetIds(scene.CreateObject(nameof(StatsManager)).AddComponent<StatsManager>());
+        AddAdsAndLeaderboards(scene);
         var share = scene.CreateObject(nameof(FeedbackMoreGamesGenericShareManager)).AddComponent<FeedbackMoreGamesGenericShareManager>();
         share.FeedbackAndroidPackageName = GameLinks.PackageName;
         share.GameSubjectAndroid = ShareSubject;
         share.GameTitleAndroid = ShareTitle;
         share.GameMessageToShareAndroid = ShareMessage;
+    }
+
+    /// <summary>The two facades the loading routines call.</summary>
+    public static void AddAdsAndLeaderboards(Scene scene)
+    {
+        scene.CreateObject(nameof(AdsManager)).AddComponent<AdsManager>();
+        GameLeaderboards.SetIds(scene.CreateObject(nameof(StatsManager)).AddComponent<StatsManager>());
     }
 }

@@ -17,10 +17,18 @@ internal static class GameRun
         return storage;
     }
 
-    /// <summary>Starts the game from its first scene on <paramref name="storage"/> (a fresh store when null) and runs its first frame.</summary>
-    public static Host Start(IPreferenceStorage? storage = null)
+    /// <summary>
+    /// Starts the game from its first scene on <paramref name="storage"/> (a fresh store when null) and runs its first frame.
+    /// <paramref name="platform"/> installs platform stand-ins of the test's own (an ads network that never fills)
+    /// before the game does: the first scene's facades take whatever is installed first.
+    /// </summary>
+    public static Host Start(IPreferenceStorage? storage = null, Action<Runtime>? platform = null)
     {
-        var host = new Host(GameSetup.Install, storage);
+        var host = new Host(r =>
+        {
+            platform?.Invoke(r);
+            GameSetup.Install(r);
+        }, storage);
         host.LoadScene(SceneNames.Startup);
         host.Frame();
         return host;

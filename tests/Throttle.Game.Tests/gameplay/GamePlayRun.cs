@@ -24,12 +24,14 @@ internal sealed class GamePlayRun : IDisposable
 
     /// <summary>
     /// Starts the game on <paramref name="storage"/> (fresh when null), chooses level <paramref name="level"/>
-    /// and bike <paramref name="bike"/> and loads the ride; <paramref name="beforeRide"/> may install
-    /// platform stand-ins of its own first (an ads network that never fills).
+    /// and bike <paramref name="bike"/> and loads the ride; <paramref name="platform"/> installs platform
+    /// stand-ins of its own before the game starts (an ads network that never fills), <paramref name="beforeRide"/>
+    /// may change the running game just before the ride loads.
     /// </summary>
-    public static GamePlayRun Start(int level, int bike = 0, IPreferenceStorage? storage = null, bool firstFrame = true, Action<Host>? beforeRide = null)
+    public static GamePlayRun Start(int level, int bike = 0, IPreferenceStorage? storage = null, bool firstFrame = true, Action<Host>? beforeRide = null,
+        Action<Runtime>? platform = null)
     {
-        var host = GameRun.Start(storage);
+        var host = GameRun.Start(storage, platform);
         beforeRide?.Invoke(host);
         var game = GameManager.Instance;
         game.SelectedLevel = game.LevelsDataList[level - 1];

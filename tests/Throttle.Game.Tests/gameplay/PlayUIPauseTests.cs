@@ -210,7 +210,6 @@ public class PlayUIPauseTests
     }
 
     [Theory]
-    [InlineData("garage", "Loading", "THE GARAGE IS NOT IN THIS BUILD YET")]
     [InlineData("next", "MainMenu", "THE MENUS ARE NOT IN THIS BUILD YET")]
     public void A_destination_not_in_the_build_is_reported_and_the_ride_stays_exactly_where_it_is(string button, string scene, string notice)
     {

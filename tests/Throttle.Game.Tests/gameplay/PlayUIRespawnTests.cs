@@ -11,7 +11,7 @@ public class PlayUIRespawnTests
     /// <summary>A ride of level 1 that passed its first checkpoint and then fell into the water, with a video loaded.</summary>
     private static (GamePlayRun Run, HouseAdNetwork Ads) FailedAfterCheckpoint(float videoFill = 1f)
     {
-        var run = GamePlayRun.Start(1, beforeRide: host => host.Runtime.AddSystem(new HouseAdNetwork(new HouseAdSettings
+        var run = GamePlayRun.Start(1, platform: r => r.AddSystem(new HouseAdNetwork(new HouseAdSettings
         {
             RewardedVideoFillRate = videoFill,
             // No interstitial after the failure: its card would sit where the video's goes.
