@@ -1,4 +1,3 @@
-using Throttle.Desktop.Benchmarks;
 using Throttle.Desktop.CommandLine;
 using Throttle.Desktop.Commands;
 using Throttle.Desktop.Platform;
@@ -6,9 +5,12 @@ using Throttle.Desktop.Windowing;
 using Throttle.Engine.Hosting;
 using Throttle.Engine.Logging;
 using Throttle.Engine.Platform.GamesServices;
+using Throttle.Engine.Scenes;
 using Throttle.Engine.Storage;
 using Throttle.Game.Scenes;
-using Throttle.Game.Scenes.Sandbox;
+using Throttle.Sandbox.Benchmarks;
+using Throttle.Sandbox.Riding;
+using Throttle.Sandbox.Scenes;
 
 namespace Throttle.Desktop;
 
@@ -69,7 +71,7 @@ public static class DesktopProgram
         // --offline-services makes every sign-in fail, as with no network.
         var gamesServices = new LocalGamesServicesSettings { RefuseSignIn = options.OfflineServices };
         runtime.AddSystem(new LocalGamesServices(new JsonFileScoreStorage(Path.Combine(dataDir, "scores.json"), log), gamesServices));
-        GameSetup.Install(runtime);
+        SandboxSetup.Install(runtime);
 
         using var window = new GameWindow(options, dataDir, log);
         if (!window.Open())
@@ -78,7 +80,7 @@ public static class DesktopProgram
         // A plain start opens the first scene (consent on a first start, then the garage);
         // --level rides straight in; a benchmark without a level flies its own course.
         var first = options.Scene
-            ?? (options.Level is not null ? QuickRide.Register(runtime, options.Level, options.Bike, options.Autopilot)
+            ?? (options.Level is not null ? QuickRide.Register(runtime, options.Level, options.Bike, options.Autopilot ? RideTheLine : null)
             : options.Bench == BenchmarkKind.Render ? RenderBenchScene.Name
             : SceneNames.Startup);
         if (!runtime.Scenes.Load(first))
@@ -99,4 +101,7 @@ public static class DesktopProgram
         log.Info("Goodbye.");
         return code;
     }
+
+    /// <summary>--autopilot: the line rider takes the bike of each ride.</summary>
+    private static void RideTheLine(Scene scene) => scene.CreateObject(nameof(LineRider)).AddComponent<LineRider>();
 }

@@ -13,5 +13,7 @@ public class DependencyRuleTests
         Assert.DoesNotContain("Raylib-cs", referenced);
         if (assembly == "Throttle.Engine")
             Assert.DoesNotContain("Throttle.Game", referenced);
+        // The game ships without its developers' tools.
+        Assert.DoesNotContain("Throttle.Sandbox", referenced);
     }
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 using Throttle.Engine.Hosting;
 using Throttle.Engine.UI;
 using Throttle.Game.Scenes;
-using Throttle.Game.Scenes.Sandbox;
+using Throttle.Sandbox.Scenes;
 
 namespace Throttle.Desktop.Tests;
 
@@ -108,7 +108,7 @@ public sealed class UiWindowTests : IDisposable
 
     private static UiRect Rect(int width, int height, string name)
     {
-        using var host = new Host(GameSetup.Install);
+        using var host = new Host(SandboxSetup.Install);
         host.LoadScene(UiGalleryScene.Name);
         host.Runtime.Interface.ScreenSize = new Vector2(width, height);
         host.Frame();

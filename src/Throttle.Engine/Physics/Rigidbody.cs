@@ -101,7 +101,14 @@ public sealed class Rigidbody : Component
     public bool IsKinematic
     {
         get => isKinematic;
-        set => isKinematic = value;
+        set
+        {
+            // The body stops at once, not at the next step: a body frozen while time stands
+            // still (a ride that failed) must not carry its old speed into whatever comes next.
+            if (value && !isKinematic)
+                Body?.StopMoving();
+            isKinematic = value;
+        }
     }
 
     public bool UseGravity

@@ -3,7 +3,6 @@ using Throttle.Engine.Scenes;
 using Throttle.Game.Content.Levels;
 using Throttle.Game.Core;
 using Throttle.Game.Gameplay;
-using Throttle.Game.Scenes.Sandbox;
 
 namespace Throttle.Game.Scenes;
 
@@ -12,22 +11,23 @@ namespace Throttle.Game.Scenes;
 /// scene's app-wide services come to life, with no consent question or loading screen, then
 /// level N is chosen as level selection chooses it and the ride loads on bike index K. The bike
 /// is chosen for this ride only; the saved choice of bike stays as it was. Without a level the
-/// ride is the furthest unlocked level that has a course. With the autopilot every ride of the
-/// run (a restart too) is ridden by the <see cref="LineRider"/>.
+/// ride is the furthest unlocked level that has a course. With an autopilot every ride of the
+/// run (a restart too) is handed to it as it loads; the program's tools supply one that rides
+/// the level's line, so the game itself carries no driver of its own.
 /// </summary>
 public static class QuickRide
 {
     public const string SceneName = "QuickRide";
 
-    /// <summary>Registers the start-up scene for a ride of level <paramref name="level"/> (1-based; null: the furthest unlocked one) on bike <paramref name="bikeIndex"/> (0-based; null keeps the saved choice) and returns its name.</summary>
-    public static string Register(Runtime runtime, int? level, int? bikeIndex, bool autopilot = false)
+    /// <summary>Registers the start-up scene for a ride of level <paramref name="level"/> (1-based; null: the furthest unlocked one) on bike <paramref name="bikeIndex"/> (0-based; null keeps the saved choice) and returns its name. <paramref name="autopilot"/>, when given, is called with every ride scene once its player bike is in place.</summary>
+    public static string Register(Runtime runtime, int? level, int? bikeIndex, Action<Scene>? autopilot = null)
     {
-        if (autopilot)
+        if (autopilot is not null)
         {
             runtime.Scenes.Loaded += scene =>
             {
                 if (scene.Name == SceneNames.GamePlay && LevelManager.Instance?.CurrentActivePlayer is not null)
-                    scene.CreateObject(nameof(LineRider)).AddComponent<LineRider>();
+                    autopilot(scene);
             };
         }
         runtime.Scenes.Register(SceneName, scene =>
