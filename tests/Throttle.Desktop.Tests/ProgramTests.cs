@@ -8,12 +8,13 @@ public sealed class ProgramTests : IDisposable
     public void Dispose() => Directory.Delete(dataDir, recursive: true);
 
     [DisplayFact]
-    public void A_plain_start_opens_the_window_in_the_first_ride_and_saves_a_picture_that_is_not_blank()
+    public void A_plain_start_opens_the_window_on_the_title_with_the_consent_question_and_saves_a_picture_that_is_not_blank()
     {
         var shot = Path.Combine(dataDir, "shot.png");
         var r = ProgramRunner.Run(["--data-dir", dataDir, "--windowed", "800x450", "--frames", "30", "--screenshot", shot]);
         Assert.True(r.ExitCode == 0, r.StdErr);
-        Assert.Contains("Riding level 1 on bike 0.", r.StdErr);
+        Assert.Contains("Scene \"Startup\" loaded", r.StdErr);
+        Assert.Contains("Start-up: asking the ad-consent question (first start).", r.StdErr);
         var image = PngImage.Load(shot);
         Assert.Equal((800, 450), (image.Width, image.Height));
         Assert.True(image.DistinctColours() > 20, "the picture is nearly one colour");

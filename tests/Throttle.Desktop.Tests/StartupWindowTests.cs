@@ -1,0 +1,65 @@
+using System.Numerics;
+using Throttle.Engine.Hosting;
+using Throttle.Game.Scenes;
+
+namespace Throttle.Desktop.Tests;
+
+/// <summary>
+/// A player's first and second start of the real program on one data folder: the first asks the
+/// consent question and goes on to the garage once it is answered, the second goes straight through.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class StartupWindowTests : IDisposable
+{
+    private const string Asked = "Start-up: asking the ad-consent question (first start).";
+    private const string Skipped = "Start-up: consent asked on an earlier start; loading the garage.";
+
+    private readonly string dataDir = Directory.CreateTempSubdirectory("throttle-startup-").FullName;
+
+    public void Dispose() => Directory.Delete(dataDir, recursive: true);
+
+    [InputFact]
+    public void A_first_start_asks_the_question_then_goes_to_the_garage_and_a_second_start_skips_it()
+    {
+        var relevant = ButtonCentre(1280, 720, ConsentButtons.Relevant);
+        using (var first = RunningProgram.Start(["--data-dir", dataDir, "--windowed", "1280x720", "--frames", "900"]))
+        {
+            Assert.True(first.WaitFor(Asked), first.Output);
+            var window = first.WindowId();
+            Thread.Sleep(500);
+            first.Click(window, (int)relevant.X, (int)relevant.Y);
+            Assert.True(first.WaitFor("Start-up: ad consent \"ShowRelevant\" chosen.", 10), "the click did not reach the consent button" + Environment.NewLine + first.Output);
+            Assert.True(WaitForGarage(first), first.Output);
+            first.WaitForExit(120);
+        }
+
+        using var second = RunningProgram.Start(["--data-dir", dataDir, "--windowed", "1280x720", "--frames", "700"]);
+        Assert.True(second.WaitFor(Skipped), second.Output);
+        Assert.True(WaitForGarage(second), second.Output);
+        Assert.DoesNotContain(Asked, second.Output);
+        second.WaitForExit(120);
+    }
+
+    /// <summary>The garage is asked for: loaded, or (in a build without the menus yet) refused by name.</summary>
+    private static bool WaitForGarage(RunningProgram game)
+    {
+        var until = DateTime.UtcNow.AddSeconds(60);
+        while (DateTime.UtcNow < until)
+        {
+            var output = game.Output;
+            if (output.Contains("Scene \"MainMenu\" loaded", StringComparison.Ordinal) || output.Contains("no scene named \"MainMenu\"", StringComparison.Ordinal))
+                return true;
+            Thread.Sleep(100);
+        }
+        return false;
+    }
+
+    private static Vector2 ButtonCentre(int width, int height, string name)
+    {
+        using var host = new Host(GameSetup.Install);
+        host.LoadScene(SceneNames.Startup);
+        host.Runtime.Interface.ScreenSize = new Vector2(width, height);
+        host.Frame();
+        return host.Runtime.Interface.ScreenRectOf(host.Runtime.Objects.Find(name)!)!.Value.Center;
+    }
+}
