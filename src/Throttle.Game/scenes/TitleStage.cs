@@ -14,7 +14,7 @@ namespace Throttle.Game.Scenes;
 /// front so the bike stands right of the title. Light to build, so the first frame already
 /// shows it.
 /// </summary>
-internal static class TitleStage
+public static class TitleStage
 {
     private static readonly Color Floor = Color.FromHex("#1a1d23");
 
@@ -49,8 +49,7 @@ internal static class TitleStage
         stand.AddComponent<StageSpin>();
         var top = scene.CreateObject("Top", stand.Node);
         top.Node.LocalPosition = new Vector3(0f, GarageSetMeshes.TurntableHeight, 0f);
-        var rig = BikeModels.Build(scene, ShownBike(scene), top.Node);
-        rig.Node.LocalRotation = Engine.Mathematics.Rotations.FromEuler(0f, 90f, 0f);
+        BikeModels.Build(scene, ShownBike(scene), top.Node);
 
         var rim = scene.CreateObject("Rim light");
         rim.Node.Position = new Vector3(-2.5f, 3.2f, 3f);
@@ -69,8 +68,8 @@ internal static class TitleStage
         glowLight.Range = 4f;
 
         var camera = scene.CreateObject("Main Camera");
-        camera.Node.Position = new Vector3(-1.9f, 1.35f, -4.6f);
-        camera.Node.LookAt(new Vector3(-1.45f, 0.62f, 0f));
+        camera.Node.Position = new Vector3(-1.75f, 1.3f, -4.1f);
+        camera.Node.LookAt(new Vector3(-1.3f, 0.62f, 0f));
         camera.AddComponent<Camera>().FieldOfView = 50f;
     }
 
