@@ -17,14 +17,9 @@ internal static class ConsentPanelBuilder
         var panel = HudKit.Layer(scene, canvas, "GdprPanel", active: false);
         HudKit.Backdrop(scene, panel);
         var holder = HudKit.Layer(scene, panel, "GdprInstructions");
-        var card = HudKit.Panel(scene, holder, "Card", HudKit.Centre, new Vector2(820f, 470f), Vector2.Zero, HudKit.Card).Owner;
-        HudKit.Picture(scene, card, "Accent", HudKit.TopCentre, new Vector2(780f, 6f), new Vector2(0f, 0f), HudKit.Accent);
-        HudKit.Label(scene, card, "Title", "ADS THAT FIT YOU?", HudKit.TopCentre, new Vector2(760f, 56f), new Vector2(0f, 34f), 42f);
-        var body = HudKit.Label(scene, card, "Question",
+        var card = DialogCard.Build(scene, holder, 470f, "ADS THAT FIT YOU?",
             "Throttle is free to ride because it shows ads. May our ad partner pick ads that match your interests? "
-            + "Either way you see the same number of ads, and you can change your answer any time in Settings.",
-            HudKit.TopCentre, new Vector2(720f, 110f), new Vector2(0f, 104f), 23f, HudKit.Muted, bold: false);
-        body.Wrap = true;
+            + "Either way you see the same number of ads, and you can change your answer any time in Settings.", 110f);
         ConsentButtons.Add(scene, card, "YES, RELEVANT ADS", "NO, GENERAL ADS", game.RelevantOrIrrelevantAds, game.OpenPrivacyPolicy);
 
         var thanks = HudKit.Panel(scene, canvas, "Thankyou", HudKit.BottomCentre, new Vector2(640f, 64f), new Vector2(0f, -140f), HudKit.Card, cornerRadius: 32f);

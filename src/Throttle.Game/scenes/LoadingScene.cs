@@ -36,14 +36,9 @@ public static class LoadingScene
     {
         var panel = HudKit.Layer(scene, canvas, "GdprPanel", active: false);
         HudKit.Backdrop(scene, panel);
-        var card = HudKit.Panel(scene, panel, "Card", HudKit.Centre, new Vector2(820f, 440f), Vector2.Zero, HudKit.Card).Owner;
-        HudKit.Picture(scene, card, "Accent", HudKit.TopCentre, new Vector2(780f, 6f), Vector2.Zero, HudKit.Accent);
-        HudKit.Label(scene, card, "Title", "YOUR PRIVACY", HudKit.TopCentre, new Vector2(760f, 56f), new Vector2(0f, 34f), 42f);
-        var body = HudKit.Label(scene, card, "Notice",
+        var card = DialogCard.Build(scene, panel, 440f, "YOUR PRIVACY",
             "Throttle keeps your progress on this computer and sends your five leaderboard scores to the games service. "
-            + "Ads are shown by our ad partner, with the choice you made on your first start. Please accept to go on to the garage.",
-            HudKit.TopCentre, new Vector2(720f, 130f), new Vector2(0f, 104f), 23f, HudKit.Muted, bold: false);
-        body.Wrap = true;
+            + "Ads are shown by our ad partner, with the choice you made on your first start. Please accept to go on to the garage.", 130f);
         HudKit.Button(scene, card, AcceptButton, "ACCEPT", HudKit.BottomCentre, new Vector2(300f, 80f), new Vector2(-166f, -44f), HudKit.Positive,
             () => loading.AgreeOrPrivacyButtonClick(0), fontSize: 26f);
         HudKit.Button(scene, card, PolicyButton, "PRIVACY POLICY", HudKit.BottomCentre, new Vector2(300f, 80f), new Vector2(166f, -44f), HudKit.CardRaised,

@@ -23,16 +23,11 @@ public static class PrivacyPanelBuilder
 
         var panel = HudKit.Layer(scene, holder, "PrivacyAndGdprPanelObj", active: false);
         HudKit.Backdrop(scene, panel);
-        var card = HudKit.Panel(scene, panel, "Card", HudKit.Centre, new Vector2(820f, 500f), Vector2.Zero, HudKit.Card).Owner;
-        HudKit.Picture(scene, card, "Accent", HudKit.TopCentre, new Vector2(780f, 6f), Vector2.Zero, HudKit.Accent);
-        HudKit.Label(scene, card, "Title", "PRIVACY", HudKit.TopLeft, new Vector2(500f, 56f), new Vector2(44f, 30f), 42f, alignment: TextAlignment.Left);
+        var card = DialogCard.Build(scene, panel, 500f, "PRIVACY",
+            "May our ad partner pick ads that match your interests? You see the same number of ads either way; "
+            + "the answer applies from the next advert.", 84f, titleLeft: true);
         HudKit.Button(scene, card, CloseButton, "CLOSE", HudKit.TopRight, new Vector2(150f, 52f), new Vector2(-32f, 34f), HudKit.CardRaised,
             component.OnCloseButtonClick, fontSize: 22f, cornerRadius: 12f);
-        var body = HudKit.Label(scene, card, "Question",
-            "May our ad partner pick ads that match your interests? You see the same number of ads either way; "
-            + "the answer applies from the next advert.",
-            HudKit.TopCentre, new Vector2(720f, 84f), new Vector2(0f, 108f), 23f, HudKit.Muted, bold: false);
-        body.Wrap = true;
         component.CurrentChoiceText = HudKit.Label(scene, card, "Current", "", HudKit.TopCentre, new Vector2(720f, 32f), new Vector2(0f, 196f), 22f, HudKit.Gold);
         ConsentButtons.Add(scene, card, "RELEVANT ADS", "GENERAL ADS", component.RelevantOrIrrelevantAds, component.OpenPrivacyPolicy);
 
