@@ -77,11 +77,11 @@ public static class DesktopProgram
         if (!window.Open())
             return ExitNoDisplay;
 
-        // A plain start opens the first scene (consent on a first start, then the garage);
-        // --level rides straight in; a benchmark without a level flies its own course.
-        var first = options.Scene
-            ?? (options.Level is not null ? QuickRide.Register(runtime, options.Level, options.Bike, options.Autopilot ? RideTheLine : null)
-            : options.Bench == BenchmarkKind.Render ? RenderBenchScene.Name
+        // A plain start opens the garage through the first scene; --level (or --bike, --autopilot)
+        // rides straight in. A benchmark without a level flies its own course.
+        bool rideStraightIn = options.Level is not null || options.Bike is not null || options.Autopilot;
+        var first = options.Scene ?? (options.Bench == BenchmarkKind.Render && options.Level is null ? RenderBenchScene.Name
+            : rideStraightIn ? QuickRide.Register(runtime, options.Level, options.Bike, options.Autopilot ? RideTheLine : null)
             : SceneNames.Startup);
         if (!runtime.Scenes.Load(first))
         {

@@ -1,6 +1,4 @@
 using Throttle.Engine.Scenes;
-using Throttle.Game.Content.Sounds;
-using Throttle.Game.Core;
 
 namespace Throttle.Game.Scenes;
 
@@ -14,11 +12,7 @@ public static class AppServices
 {
     public static void AddTo(Scene scene)
     {
-        scene.CreateObject(nameof(GameManager)).AddComponent<GameManager>();
-        SoundSetup.CreateSoundManager(scene);
-        // The menus' music plays at full volume (a ride turns it down).
-        if (SoundManager.Instance.BackgroundLoop is { } music)
-            music.Volume = 1f;
+        StartupScene.AddServices(scene);
         ServiceObjects.AddAdsAndLeaderboards(scene);
     }
 }

@@ -21,6 +21,7 @@ public static class GameSetup
         GameLeaderboards.SetUpLocalService(runtime);
         runtime.Scenes.Register(SceneNames.Startup, StartupScene.Build);
         runtime.Scenes.Register(SceneNames.Loading, LoadingScene.Build);
+        runtime.Scenes.Register(SceneNames.MainMenu, MainMenuScene.Build);
         runtime.Scenes.Register(SceneNames.GamePlay, GamePlayScene.Build);
     }
 }

@@ -49,7 +49,7 @@ public static class QuickRide
         protected override void Start()
         {
             var game = GameManager.Instance;
-            int level = Level ?? FurthestUnlocked(game);
+            int level = Level ?? QuickRide.FurthestUnlocked(game);
             if (level < 1 || level > game.LevelsDataList.Count)
             {
                 Log.Error($"There is no level {level} in the catalog (1 to {game.LevelsDataList.Count}); staying here.");
@@ -61,16 +61,16 @@ public static class QuickRide
             Log.Info($"Riding level {level} on bike {game.SelectedBikeIndex}.");
             Runtime.Scenes.Load(SceneNames.GamePlay);
         }
+    }
 
-        /// <summary>The last unlocked level with a course file; level 1 when nothing else qualifies.</summary>
-        private static int FurthestUnlocked(GameManager game)
+    /// <summary>The last unlocked level with a course file; level 1 when nothing else qualifies.</summary>
+    public static int FurthestUnlocked(GameManager game)
+    {
+        for (int n = game.LevelsDataList.Count; n > 1; n--)
         {
-            for (int n = game.LevelsDataList.Count; n > 1; n--)
-            {
-                if (!game.LevelsDataList[n - 1].IsLocked && LevelFiles.Exists(n))
-                    return n;
-            }
-            return 1;
+            if (!game.LevelsDataList[n - 1].IsLocked && LevelFiles.Exists(n))
+                return n;
         }
+        return 1;
     }
 }

@@ -1,4 +1,6 @@
 using Throttle.Engine.Scenes;
+using Throttle.Game.Content.Sounds;
+using Throttle.Game.Core;
 using Throttle.Game.Services;
 
 namespace Throttle.Game.Scenes;
@@ -21,5 +23,15 @@ public static class StartupScene
         var game = scene.CreateObject(nameof(LoadingGame)).AddComponent<LoadingGame>();
         game.Progress = progress;
         ConsentPanelBuilder.Build(scene, canvas, game);
+    }
+
+    /// <summary>The game state and the sound, made first so they have started before anything else reads them (tests that want no start-up routine start with these alone).</summary>
+    public static void AddServices(Scene scene)
+    {
+        scene.CreateObject(nameof(GameManager)).AddComponent<GameManager>();
+        SoundSetup.CreateSoundManager(scene);
+        // The menus' music plays at full volume (a ride turns it down).
+        if (SoundManager.Instance.BackgroundLoop is { } music)
+            music.Volume = 1f;
     }
 }

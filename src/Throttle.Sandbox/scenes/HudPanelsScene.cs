@@ -9,7 +9,8 @@ namespace Throttle.Sandbox.Scenes;
 /// <summary>
 /// Rides level 1 and, a second in, opens one of the ride's screens for a look or a screenshot:
 /// "HudPanels.Paused", "HudPanels.Complete", "HudPanels.Failed", "HudPanels.NoVideo" (the fail
-/// panel after asking for a video that is not there), "HudPanels.Notice" (a bike-hit notice), "HudPanels.Rating" (the star-rating card over the paused ride).
+/// panel after asking for a video that is not there) and "HudPanels.Notice" (a
+/// bike-hit notice), "HudPanels.Rating" (the star-rating card over the paused ride).
 /// The house network fills no interstitial here, so no advert covers the panel. The outcome
 /// panels are only shown, not earned: nothing is paid, counted or stored, so a look at them
 /// leaves the saved game as it was.
@@ -28,7 +29,7 @@ public static class HudPanelsScene
 
     private static void Build(Scene scene, string variant)
     {
-        AppServices.AddTo(scene);
+        StartupScene.AddServices(scene);
         if (PlatformServices.Ads(scene.Runtime) is HouseAdNetwork house)
         {
             house.Settings.InterstitialFillRate = 0f;

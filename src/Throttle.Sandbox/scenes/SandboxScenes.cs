@@ -13,5 +13,7 @@ public static class SandboxScenes
         HudPanelsScene.Register(scenes);
         scenes.Register(LeaderboardsScene.Name, LeaderboardsScene.Build);
         scenes.Register(PrivacyPanelScene.Name, PrivacyPanelScene.Build);
+        GarageViewsScene.Register(scenes);
+        MenuPanelsScene.Register(scenes);
     }
 }

@@ -11,7 +11,7 @@ public class PlayUIRespawnTests
     /// <summary>A ride of level 1 that passed its first checkpoint and then fell into the water, with a video loaded.</summary>
     private static (GamePlayRun Run, HouseAdNetwork Ads) FailedAfterCheckpoint(float videoFill = 1f)
     {
-        var run = GamePlayRun.Start(1, platform: r => r.AddSystem(new HouseAdNetwork(new HouseAdSettings
+        var run = GamePlayRun.Start(1, beforeRide: host => host.Runtime.AddSystem(new HouseAdNetwork(new HouseAdSettings
         {
             RewardedVideoFillRate = videoFill,
             // No interstitial after the failure: its card would sit where the video's goes.
@@ -137,6 +137,8 @@ public class PlayUIRespawnTests
         ui.OnPauseButtonClick();
         run.Host.Advance(6f);
         Assert.Equal(ui.NotificationEndPoint!.Node.Position.X, banner.Node.Position.X, 1e-3f);
+        // The pause's advert holds the ride until it is closed.
+        ((HouseAdNetwork)PlatformServices.Ads(run.Host.Runtime)).Showing!.Close();
         ui.OnResumeButtonClick();
         run.Host.Advance(5f);
         Assert.Equal(ui.NotificationStartPoint!.Node.Position.X, banner.Node.Position.X, 1e-3f);

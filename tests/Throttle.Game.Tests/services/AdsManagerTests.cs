@@ -4,7 +4,6 @@ using Throttle.Engine.Platform.Ads;
 using Throttle.Engine.Scenes;
 using Throttle.Engine.Storage;
 using Throttle.Game.Core;
-using Throttle.Game.Scenes;
 using Throttle.Game.Services;
 using Throttle.Game.Tests.Core;
 
@@ -23,24 +22,13 @@ public class AdsManagerTests
         public void ShowEarnedCashNotification() => EarnedCash++;
     }
 
-    /// <summary>
-    /// The game started straight in a scene named <paramref name="scene"/> (the game state comes to life there, so the
-    /// first scene's own facade does not), the network installed with <paramref name="settings"/>, and a facade woken in it.
-    /// </summary>
+    /// <summary>The game started, the network installed with <paramref name="settings"/>, a scene named <paramref name="scene"/> loaded, and a facade woken in it.</summary>
     private static (Host Host, HouseAdNetwork Ads, AdsManager Manager) Start(string scene = "MainMenu", HouseAdSettings? settings = null,
         IPreferenceStorage? storage = null, Action<AdsManager>? configure = null)
     {
-        var ads = new HouseAdNetwork(settings);
-        var host = new Host(r =>
-        {
-            r.AddSystem(ads);
-            GameSetup.Install(r);
-        }, storage);
-        host.Runtime.Scenes.Register(scene, s =>
-        {
-            s.CreateObject(nameof(GameManager)).AddComponent<GameManager>();
-            s.CreateObject(nameof(MenuNotices)).AddComponent<MenuNotices>();
-        });
+        var host = GameRun.Start(storage);
+        var ads = host.Runtime.AddSystem(new HouseAdNetwork(settings));
+        host.Runtime.Scenes.Register(scene, s => s.CreateObject(nameof(MenuNotices)).AddComponent<MenuNotices>());
         host.LoadScene(scene);
         var o = host.Runtime.CreateObject(nameof(AdsManager));
         var manager = o.AddComponent<AdsManager>();
