@@ -12,6 +12,7 @@ namespace Throttle.Desktop.Tests;
 public sealed class StartupWindowTests : IDisposable
 {
     private const string Asked = "Start-up: asking the ad-consent question (first start).";
+    private const string Garage = "Scene \"MainMenu\" loaded";
     private const string Skipped = "Start-up: consent asked on an earlier start; loading the garage.";
 
     private readonly string dataDir = Directory.CreateTempSubdirectory("throttle-startup-").FullName;
@@ -29,29 +30,15 @@ public sealed class StartupWindowTests : IDisposable
             Thread.Sleep(500);
             first.Click(window, (int)relevant.X, (int)relevant.Y);
             Assert.True(first.WaitFor("Start-up: ad consent \"ShowRelevant\" chosen.", 10), "the click did not reach the consent button" + Environment.NewLine + first.Output);
-            Assert.True(WaitForGarage(first), first.Output);
+            Assert.True(first.WaitFor(Garage, 60), first.Output);
             first.WaitForExit(120);
         }
 
         using var second = RunningProgram.Start(["--data-dir", dataDir, "--windowed", "1280x720", "--frames", "700"]);
         Assert.True(second.WaitFor(Skipped), second.Output);
-        Assert.True(WaitForGarage(second), second.Output);
+        Assert.True(second.WaitFor(Garage, 60), second.Output);
         Assert.DoesNotContain(Asked, second.Output);
         second.WaitForExit(120);
-    }
-
-    /// <summary>The garage is asked for: loaded, or (in a build without the menus yet) refused by name.</summary>
-    private static bool WaitForGarage(RunningProgram game)
-    {
-        var until = DateTime.UtcNow.AddSeconds(60);
-        while (DateTime.UtcNow < until)
-        {
-            var output = game.Output;
-            if (output.Contains("Scene \"MainMenu\" loaded", StringComparison.Ordinal) || output.Contains("no scene named \"MainMenu\"", StringComparison.Ordinal))
-                return true;
-            Thread.Sleep(100);
-        }
-        return false;
     }
 
     private static Vector2 ButtonCentre(int width, int height, string name)

@@ -31,11 +31,7 @@ public sealed class PrivacyAndGdprPanel : Component
             Instance = null;
     }
 
-    public void OpenPrivacyPanel()
-    {
-        SetData();
-        PrivacyAndGdprPanelObj?.SetActive(true);
-    }
+    public void OpenPrivacyPanel() => PrivacyAndGdprPanelObj?.SetActive(true);
 
     public void ClosePrivacyPanel()
     {

@@ -69,7 +69,7 @@ public class LoadingTests
     public void A_finished_ride_goes_to_the_garage_through_Loading_with_its_notice_once_and_the_coins_paid()
     {
         var storage = new Engine.Storage.MemoryPreferenceStorage();
-        using var run = GamePlayRun.Start(1, storage: storage, platform: r => r.Scenes.Register(SceneNames.MainMenu, _ => { }));
+        using var run = GamePlayRun.Start(1, storage: storage);
         int before = run.Game.Currency;
         run.PlayUI.LevelComplete();
         run.PlayUI.OnGarageButtonClick();
