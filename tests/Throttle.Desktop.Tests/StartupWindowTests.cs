@@ -19,26 +19,29 @@ public sealed class StartupWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(dataDir, recursive: true);
 
+    /// <summary>A run long enough for the test on a loaded machine; the test ends it sooner.</summary>
+    private const string Guard = "36000";
+
     [InputFact]
     public void A_first_start_asks_the_question_then_goes_to_the_garage_and_a_second_start_skips_it()
     {
         var relevant = ButtonCentre(1280, 720, ConsentButtons.Relevant);
-        using (var first = RunningProgram.Start(["--data-dir", dataDir, "--windowed", "1280x720", "--frames", "900"]))
+        string[] args = ["--data-dir", dataDir, "--windowed", "1280x720", "--trace-input", "--frames", Guard];
+        using (var first = RunningProgram.Start(args))
         {
             Assert.True(first.WaitFor(Asked), first.Output);
             var window = first.WindowId();
-            Thread.Sleep(500);
+            int mark = first.Mark();
             first.Click(window, (int)relevant.X, (int)relevant.Y);
-            Assert.True(first.WaitFor("Start-up: ad consent \"ShowRelevant\" chosen.", 10), "the click did not reach the consent button" + Environment.NewLine + first.Output);
-            Assert.True(first.WaitFor(Garage, 60), first.Output);
-            first.WaitForExit(120);
+            Assert.True(first.WaitFor("Start-up: ad consent \"ShowRelevant\" chosen.", mark), "the click did not reach the consent button" + Environment.NewLine + first.Output);
+            Assert.True(first.WaitFor(Garage, mark, 60), first.Output);
+            // The game keeps the store flushed every second, so the answer is on disk by the time the garage is up.
         }
 
-        using var second = RunningProgram.Start(["--data-dir", dataDir, "--windowed", "1280x720", "--frames", "700"]);
+        using var second = RunningProgram.Start(args);
         Assert.True(second.WaitFor(Skipped), second.Output);
-        Assert.True(second.WaitFor(Garage, 60), second.Output);
+        Assert.True(second.WaitFor(Garage, 0, 60), second.Output);
         Assert.DoesNotContain(Asked, second.Output);
-        second.WaitForExit(120);
     }
 
     private static Vector2 ButtonCentre(int width, int height, string name)
