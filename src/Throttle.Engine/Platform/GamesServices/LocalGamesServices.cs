@@ -111,6 +111,8 @@ public sealed class LocalGamesServices : EngineSystem, IGamesServicesClient
         if (Screen is not { IsOpen: true })
         {
             Screen = new LeaderboardScreen(Runtime, () => Screen = null);
+            // Keys and pads act on the screen, not on the menu button under it.
+            Runtime.Interface.Focus(Screen.CloseButton);
             Debug(IsSignedIn ? "leaderboard screen opened." : "leaderboard screen opened with nobody signed in.");
         }
         RefreshScreen();

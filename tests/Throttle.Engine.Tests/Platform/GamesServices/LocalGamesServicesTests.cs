@@ -166,6 +166,7 @@ public class LocalGamesServicesTests
             service.ShowLeaderboards();
             host.Frame();
             var screen = service.Screen!;
+            Assert.Same(screen.CloseButton, host.Runtime.Interface.Focused);
             if (control == "Escape")
                 host.Runtime.Input.TapKey(Throttle.Engine.Input.Key.Escape);
             else
