@@ -101,6 +101,16 @@ public sealed class ProgramTests : IDisposable
         Assert.True(behind - beside < 8, $"the road behind the bike is redder ({behind}) than beside it ({beside})");
     }
 
+    [DisplayFact]
+    public void Offline_services_refuse_the_sign_in_and_the_leaderboard_screen_says_nobody_is_signed_in()
+    {
+        var r = ProgramRunner.Run(["--data-dir", dataDir, "--windowed", "640x360", "--offline-services", "--scene", "leaderboards", "--frames", "150"]);
+        Assert.True(r.ExitCode == 0, r.StdErr);
+        Assert.Contains("NotSignedIn", r.StdErr);
+        Assert.Contains("leaderboard screen opened with nobody signed in", r.StdErr);
+        Assert.DoesNotContain("Reported score successfully", r.StdErr);
+    }
+
     [Fact]
     public void Check_levels_reads_every_level_file_without_a_window_and_says_which_levels_have_none()
     {

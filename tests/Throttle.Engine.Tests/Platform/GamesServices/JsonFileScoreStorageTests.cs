@@ -64,4 +64,26 @@ public sealed class JsonFileScoreStorageTests : IDisposable
         Assert.False(File.Exists(FilePath));
         Assert.Contains(capture.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("damaged") && e.Message.Contains(aside));
     }
+
+    [Fact]
+    public void After_a_damaged_file_the_service_starts_empty_and_its_next_score_writes_a_new_file_beside_the_kept_one()
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(FilePath, "{ \"leaderboards\": { \"most-cash\": 12 } }");
+        var service = new LocalGamesServices(Storage(), new LocalGamesServicesSettings { PlayerName = "Sam", CompletionDelay = 0f });
+        using var host = new Throttle.Engine.Hosting.Host(r => r.AddSystem(service));
+        service.Initialize();
+        service.Activate();
+        Assert.Empty(service.Leaderboards);
+        service.SignIn(_ => { });
+        host.Frame();
+        service.ReportScore(3_000_000_000, "most-cash", _ => { });
+        host.Frame();
+
+        Assert.Single(Directory.GetFiles(folder, "scores.json.damaged-*"));
+        var read = Storage().Load();
+        Assert.Equal(3_000_000_000, read.Scores["most-cash"].Best);
+        Assert.Equal("Sam", read.Profile!.Name);
+        Assert.Contains(capture.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("damaged"));
+    }
 }
