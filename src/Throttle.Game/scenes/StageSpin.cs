@@ -9,7 +9,16 @@ public sealed class StageSpin : Component
     /// <summary>Degrees per second; positive turns right.</summary>
     public float DegreesPerSecond = 14f;
 
+    /// <summary>The heading it starts at, in degrees: by default the bike shows its front three-quarters to a camera behind the −z side.</summary>
+    public float StartYaw = 250f;
+
     private float yaw;
+
+    protected override void Awake()
+    {
+        yaw = StartYaw;
+        Node.LocalRotation = Rotations.FromEuler(0f, yaw, 0f);
+    }
 
     protected override void Update()
     {
