@@ -46,7 +46,7 @@ public sealed class Loading : Component
         {
             case 1:
                 Log.Info("111");
-                WebPage.Open(Runtime, GameLinks.PrivacyPolicy);
+                WebPages.Open(Runtime, GameLinks.PrivacyPolicy);
                 SoundManager.Instance.PlayButtonClickSound();
                 break;
             case 0:

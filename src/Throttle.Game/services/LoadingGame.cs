@@ -75,7 +75,7 @@ public sealed class LoadingGame : Component
     public void OpenPrivacyPolicy()
     {
         SoundManager.Instance.PlayButtonClickSound();
-        WebPage.Open(Runtime, PrivacyLink);
+        WebPages.Open(Runtime, PrivacyLink);
     }
 
     public IEnumerator LoadingMain()

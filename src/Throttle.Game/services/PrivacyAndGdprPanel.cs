@@ -57,7 +57,7 @@ public sealed class PrivacyAndGdprPanel : Component
     public void OpenPrivacyPolicy()
     {
         SoundManager.Instance.PlayButtonClickSound();
-        WebPage.Open(Runtime, Preferences.GetString(PreferenceKeys.PrivacyLink));
+        WebPages.Open(Runtime, Preferences.GetString(PreferenceKeys.PrivacyLink));
     }
 
     /// <summary>Says which answer is stored now.</summary>
