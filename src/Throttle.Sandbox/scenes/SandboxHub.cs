@@ -24,6 +24,9 @@ internal sealed class SandboxHub : Component, IMenuHub
 
     public SceneObject? PrivacyPanel { get; set; }
 
+    private System.Numerics.Vector2? firstPointer;
+    private bool pointerSeen;
+
     protected override void Start()
     {
         ShowCoins();
@@ -40,10 +43,18 @@ internal sealed class SandboxHub : Component, IMenuHub
                 PrivacyPanel?.SetActive(true);
                 break;
         }
+        Log.Info($"Menu panels: ready{(Opening is null ? "" : $", \"{Opening}\" open")}.");
     }
 
     protected override void Update()
     {
+        // Window tests move the pointer in and wait for this before they send input.
+        firstPointer ??= Input.MousePosition;
+        if (!pointerSeen && Input.MousePosition != firstPointer)
+        {
+            pointerSeen = true;
+            Log.Info("Menu panels: the pointer is in the window.");
+        }
         if (MainMenuPanel is { ActiveSelf: true })
             ShowCoins();
     }
