@@ -11,6 +11,7 @@ public static class SandboxScenes
         scenes.Register(UiGalleryScene.Name, UiGalleryScene.Build);
         scenes.Register(RenderBenchScene.Name, RenderBenchScene.Build);
         HudPanelsScene.Register(scenes);
+        GarageViewsScene.Register(scenes);
         MenuPanelsScene.Register(scenes);
     }
 }
