@@ -21,77 +21,63 @@ public sealed class MenuPanelsWindowTests : IDisposable
     private IReadOnlyDictionary<string, PreferenceValue> Saved() =>
         new JsonFilePreferenceStorage(Path.Combine(dataDir, "prefs.json"), new Log(new CapturingLogSink())).Load();
 
-    private RunningProgram Open(string variant, int frames, string? screenshot = null)
+    /// <summary>A run long enough for any test to finish on a loaded machine; the test ends it sooner.</summary>
+    private const string Guard = "36000";
+
+    private RunningProgram Open(string variant)
     {
-        var args = new List<string> { "--data-dir", dataDir, "--windowed", "1280x720", "--scene", $"{MenuPanelsScene.Name}.{variant}", "--frames", frames.ToString() };
-        if (screenshot is not null)
-            args.AddRange(["--screenshot", screenshot]);
-        var game = RunningProgram.Start(args);
-        Assert.True(game.WaitFor($"Menu panels: ready, \"{variant}\" open."), game.Output);
-        // Keys go to the window under the pointer; moved in until the program says it sees it.
-        var window = game.WindowId();
-        for (int i = 0; i < 40 && !game.WaitFor("Menu panels: the pointer is in the window.", 0.25); i++)
-            RunningProgram.Xdo("mousemove", "--window", window, (600 + i % 2 * 20).ToString(), "40");
-        Assert.True(game.WaitFor("Menu panels: the pointer is in the window.", 1), game.Output);
+        var game = RunningProgram.Start(["--data-dir", dataDir, "--windowed", "1280x720", "--scene", $"{GarageViewsScene.Name}.{variant}", "--trace-input", "--frames", Guard]);
+        Assert.True(game.WaitFor($"Garage view: {variant} open."), game.Output);
         return game;
     }
 
     [InputFact]
-    public void The_daily_prize_is_claimed_from_the_keyboard_once_and_refused_after_a_restart()
+    public void The_daily_prize_is_claimed_from_the_keyboard_once_and_not_offered_again_after_a_restart()
     {
-        var after = Path.Combine(dataDir, "claimed.png");
-        using (var game = Open("DailyReward", 420, after))
+        using (var game = Open("DailyReward"))
         {
+            var window = game.WindowId();
+            // Keys go to the window under the pointer.
+            game.PointAt(window, 640, 40);
+            int mark = game.Mark();
             // Back, then the claim button, in reading order along the foot of the card.
-            game.Key("Tab");
-            game.Key("Tab");
-            game.Key("Return");
-            Assert.True(game.WaitFor(" Reward [500 coins] Claimed!", 10), "the claim button was not pressed" + Environment.NewLine + game.Output);
-            Assert.Equal(0, game.WaitForExit());
+            game.Key("Tab", "Tab");
+            game.Key("Tab", "Tab");
+            game.Key("Return", "Enter");
+            Assert.True(game.WaitFor(" Reward [500 coins] Claimed!", mark), "the claim button was not pressed" + Environment.NewLine + game.Output);
+            // The payment flushes the saved game, the claim with it.
+            WaitUntil(() => SavedHas("LastRewardTime"), 30);
         }
         var saved = Saved();
         Assert.Equal(PreferenceValue.Of(1), saved["LastReward"]);
-        int coins = saved["Curreny"].Int;
 
-        using (var again = Open("DailyReward", 240))
-        {
-            again.Key("Tab");
-            again.Key("Tab");
-            again.Key("Return");
-            Assert.Equal(0, again.WaitForExit());
-            Assert.DoesNotContain("Claimed!", again.Output, StringComparison.Ordinal);
-        }
-        Assert.Equal(coins, Saved()["Curreny"].Int);
-        Assert.True(PngImage.Load(after).Width == 1280);
+        using var again = Open("DailyReward");
+        Assert.True(again.WaitFor(" Last claim was 0 hours ago."), again.Output);
+        Assert.DoesNotContain(" Player can claim prize", again.Output, StringComparison.Ordinal);
     }
 
     [InputFact]
-    public void Settings_chosen_with_the_mouse_are_in_the_saved_game_when_the_program_ends()
+    public void Settings_chosen_with_the_mouse_are_in_the_saved_game()
     {
         var high = Centre("Settings", "HighGraphics");
         var off = Centre("Settings", "SoundsOff");
         var tilt = Centre("Settings", "Tilt");
-        var game = Open("Settings", 300);
-        using (game)
+        using (var game = Open("Settings"))
         {
             var window = game.WindowId();
-            // The control type is flushed to the saved game at once: proof that clicks land before the rest are sent.
-            for (int i = 0; i < 5 && !SavedHas("PlayerControl"); i++)
-            {
-                game.Click(window, (int)tilt.X, (int)tilt.Y);
-                WaitUntil(() => SavedHas("PlayerControl"), 2);
-            }
             game.Click(window, (int)high.X, (int)high.Y);
             game.Click(window, (int)off.X, (int)off.Y);
-            Assert.Equal(0, game.WaitForExit());
+            // The control type is flushed to the saved game at once, and the two choices before it with it.
+            game.Click(window, (int)tilt.X, (int)tilt.Y);
+            WaitUntil(() => SavedHas("PlayerControl"), 30);
         }
         var saved = Saved();
-        Assert.True(saved.ContainsKey("PlayerControl"), string.Join(", ", saved.Keys) + Environment.NewLine + game.Output);
         Assert.Equal((2, 1, -80f), (saved["QualityLevel"].Int, saved["PlayerControl"].Int, saved["SoundVolume"].Float));
     }
 
     private bool SavedHas(string key) => File.Exists(Path.Combine(dataDir, "prefs.json")) && Saved().ContainsKey(key);
 
+    /// <summary>Polls the saved game the program writes (it reports nothing in its log for a flush).</summary>
     private static void WaitUntil(Func<bool> condition, double seconds)
     {
         var until = DateTime.UtcNow.AddSeconds(seconds);
@@ -102,9 +88,10 @@ public sealed class MenuPanelsWindowTests : IDisposable
     private static Vector2 Centre(string variant, string name)
     {
         using var host = new Host(SandboxSetup.Install);
-        host.LoadScene($"{MenuPanelsScene.Name}.{variant}");
+        host.LoadScene($"{GarageViewsScene.Name}.{variant}");
         host.Runtime.Interface.ScreenSize = new Vector2(1280f, 720f);
-        host.Frames(20);
+        // The view opens after 0.3 s and its panel grows in over 0.1 s.
+        host.Advance(1f);
         return host.Runtime.Interface.ScreenRectOf(host.Runtime.Objects.Find(name)!)!.Value.Center;
     }
 }

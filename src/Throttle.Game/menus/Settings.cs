@@ -13,7 +13,7 @@ namespace Throttle.Game.Menus;
 /// sharing and the studio's other games. A glow marks each chosen option. The store is the
 /// truth: <see cref="SetData"/> rebuilds the glows from it whenever the panel opens.
 /// </summary>
-public sealed class Settings : Component
+public sealed class Settings : Component, IMenuPanel
 {
     /// <summary>The mixer level of sound on and of sound off, in dB, as stored under "SoundVolume".</summary>
     public const float SoundOn = 0f, SoundOff = -80f;
@@ -175,28 +175,23 @@ public sealed class Settings : Component
 
     public void OnBackButtonClicked()
     {
-        Hub?.BackToHub(Owner);
+        PanelFlow.BackToHub(Owner);
         Click();
     }
 
-    /// <summary>Swaps this panel for the hub's consent panel; without one the settings stay open.</summary>
+    /// <summary>The consent panel takes the settings' place; the garage has one, a panel shown on its own does not.</summary>
     public void OnPrivacyPolicyButtonClick()
     {
-        if (Hub?.PrivacyPanel is { } privacy)
-        {
-            Owner.SetActive(false);
-            privacy.SetActive(true);
-        }
-        else
-        {
+        if (MainSceneManager.Instance?.PrivacyPanel is null)
             Log.Warning("The menu has no privacy panel to open; the settings stay open.");
-        }
+        else
+            PanelFlow.OpenPrivacy();
         Click();
     }
 
     public void OnLeaderBoardButtonClick()
     {
-        MenuLeaderboards.Open(Runtime);
+        Leaderboards.Show();
         Click();
     }
 
@@ -219,8 +214,6 @@ public sealed class Settings : Component
             Log.Warning($"The page \"{MoreGamesAddress}\" was not opened.");
         Click();
     }
-
-    private IMenuHub? Hub => FindObjectOfType<IMenuHub>();
 
     private void ShowCoins()
     {

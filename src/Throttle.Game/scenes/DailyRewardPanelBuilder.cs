@@ -47,6 +47,7 @@ internal static class DailyRewardPanelBuilder
         reward.CurrencyText = coins;
         reward.Calendar = calendar;
         back.OnClick.Add(reward.OnBackButtonClick);
+        back.Owner.AddComponent<MenuBackButton>();
         leaderboards.OnClick.Add(reward.OnLeaderBoardButtonClick);
         return reward;
     }

@@ -21,10 +21,8 @@ internal static class GaragePanels
         hub.BikerSelectionPanel = StandIn(scene, canvas, "BikerSelectionPanel", "RIDERS",
             "Pick your rider and helmet here soon.", _ => PanelFlow.CloseRiderSelection());
         hub.LevelsPanel = StandIn(scene, canvas, "LevelsPanel", "LEVELS", "Level selection is coming soon.", _ => PanelFlow.CloseLevels());
-        hub.SettingsPanel = StandIn(scene, canvas, "SettingsPanel", "SETTINGS",
-            "Graphics, controls and sound are in the pause menu of every ride for now.", p => PanelFlow.BackToHub(p));
-        hub.DailyRewardPanel = StandIn(scene, canvas, "DailyRewardPanel", "DAILY REWARD",
-            "A prize of coins every day you ride. Check back soon.", p => PanelFlow.BackToHub(p));
+        hub.SettingsPanel = SettingsPanelBuilder.Build(scene, canvas).Owner;
+        hub.DailyRewardPanel = DailyRewardPanelBuilder.Build(scene, canvas).Owner;
         hub.PrivacyPanel = StandIn(scene, canvas, "PrivacyPanel", "PRIVACY", "Your ad choices will be here.", _ => PanelFlow.ClosePrivacy());
         hub.LeaderboardsPanel = StandIn(scene, canvas, "LeaderboardsPanel", "LEADERBOARDS",
             "Most cash, most bikes, levels and time ridden: the boards open soon.", PanelFlow.ClosePopup);

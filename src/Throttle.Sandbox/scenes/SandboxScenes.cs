@@ -12,6 +12,6 @@ public static class SandboxScenes
         scenes.Register(RenderBenchScene.Name, RenderBenchScene.Build);
         HudPanelsScene.Register(scenes);
         GarageViewsScene.Register(scenes);
-        MenuPanelsScene.Register(scenes);
+        scenes.Register(AttentionGalleryScene.Name, AttentionGalleryScene.Build);
     }
 }
