@@ -168,5 +168,10 @@ public class SettingsTests
         host.Runtime.Input.SetGamepadButton(GamepadButton.South, false);
         host.Frame();
         Assert.Equal(2, host.Runtime.Quality.Level);
+
+        // Escape goes back to the hub, as the back button does.
+        host.PressKey(Key.Escape);
+        host.Advance(0.2f);
+        Assert.Equal((false, true), (On(settings.Owner), On(MainSceneManager.Instance!.MainMenuPanel)));
     }
 }
