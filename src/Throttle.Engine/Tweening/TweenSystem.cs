@@ -72,10 +72,13 @@ public sealed class TweenSystem : EngineSystem
         inStage = true;
         try
         {
-            // Tweens started by a completion land in the list for the next frame; the
-            // snapshot keeps this pass to the ones that were running when it began.
-            foreach (var t in tweens.ToArray())
+            // Tweens started by a completion are appended for the next frame; counting only
+            // those there when the pass began keeps it to them without copying the list (a copy
+            // a frame would be garbage a frame). Nothing leaves the list before the pass ends.
+            int count = tweens.Count;
+            for (int i = 0; i < count; i++)
             {
+                var t = tweens[i];
                 if (t.IsFinished || t.FirstFrame > frame)
                     continue;
                 if (t.Target.IsDestroyed)
