@@ -59,13 +59,13 @@ public sealed class DailyReward : Component, IMenuPanel
 
     public void OnBackButtonClick()
     {
-        PanelFlow.BackToHub(Owner);
+        FindObjectOfType<IMenuHub>()?.BackToHub(Owner);
         Click();
     }
 
     public void OnLeaderBoardButtonClick()
     {
-        Leaderboards.Show();
+        MenuLeaderboards.Open(Runtime);
         Click();
     }
 

@@ -175,23 +175,28 @@ public sealed class Settings : Component, IMenuPanel
 
     public void OnBackButtonClicked()
     {
-        PanelFlow.BackToHub(Owner);
+        Hub?.BackToHub(Owner);
         Click();
     }
 
-    /// <summary>The consent panel takes the settings' place; the garage has one, a panel shown on its own does not.</summary>
+    /// <summary>Swaps this panel for the hub's consent panel; without one the settings stay open.</summary>
     public void OnPrivacyPolicyButtonClick()
     {
-        if (MainSceneManager.Instance?.PrivacyPanel is null)
-            Log.Warning("The menu has no privacy panel to open; the settings stay open.");
+        if (Hub?.PrivacyPanel is { } privacy)
+        {
+            Owner.SetActive(false);
+            privacy.SetActive(true);
+        }
         else
-            PanelFlow.OpenPrivacy();
+        {
+            Log.Warning("The menu has no privacy panel to open; the settings stay open.");
+        }
         Click();
     }
 
     public void OnLeaderBoardButtonClick()
     {
-        Leaderboards.Show();
+        MenuLeaderboards.Open(Runtime);
         Click();
     }
 
@@ -213,6 +218,8 @@ public sealed class Settings : Component, IMenuPanel
         WebPages.Open(Runtime, MoreGamesAddress);
         Click();
     }
+
+    private IMenuHub? Hub => FindObjectOfType<IMenuHub>();
 
     private void ShowCoins()
     {

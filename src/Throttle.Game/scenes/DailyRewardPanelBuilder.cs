@@ -47,7 +47,6 @@ internal static class DailyRewardPanelBuilder
         reward.CurrencyText = coins;
         reward.Calendar = calendar;
         back.OnClick.Add(reward.OnBackButtonClick);
-        back.Owner.AddComponent<MenuBackButton>();
         leaderboards.OnClick.Add(reward.OnLeaderBoardButtonClick);
         return reward;
     }

@@ -56,8 +56,7 @@ internal static class SettingsPanelBuilder
         settings.ShareButton = Link(scene, card, "Share", "SHARE", 3, settings.OnShareButtonClick);
         Link(scene, card, "MoreGames", "MORE GAMES", 4, settings.OnMoreGamesButtonClick);
 
-        var back = HudKit.Button(scene, card, "Back", "BACK", HudKit.BottomCentre, new Vector2(260f, 76f), new Vector2(0f, -34f), HudKit.Accent, settings.OnBackButtonClicked, fontSize: 30f);
-        back.Owner.AddComponent<MenuBackButton>();
+        HudKit.Button(scene, card, "Back", "BACK", HudKit.BottomCentre, new Vector2(260f, 76f), new Vector2(0f, -34f), HudKit.Accent, settings.OnBackButtonClicked, fontSize: 30f);
         return settings;
     }
 

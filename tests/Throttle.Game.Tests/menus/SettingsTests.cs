@@ -120,8 +120,8 @@ public class SettingsTests
         host.Click(Button(card, "Share"));
         Assert.Contains("Throttle", host.Platform.ClipboardText);
         host.Click(Button(card, "LeaderBoard"));
-        host.Advance(0.2f);
-        Assert.True(On(MainSceneManager.Instance!.LeaderboardsPanel), "the leaderboards did not open");
+        var games = (Engine.Platform.GamesServices.LocalGamesServices)Engine.Platform.PlatformServices.GamesServices(host.Runtime);
+        Assert.True(host.RunUntil(() => games.Screen is { IsOpen: true }, 1f), "the leaderboard screen did not open");
     }
 
     [Fact]
@@ -132,7 +132,7 @@ public class SettingsTests
         var settings = Settings.Instance!.Owner;
         host.Click(Button(settings, "PrivacyPolicy"));
         Assert.Equal((false, true), (On(settings), On(hub.PrivacyPanel)));
-        host.Click(Button(hub.PrivacyPanel!, "BackButton"));
+        host.Click(Button(hub.PrivacyPanel!, "Back"));
         Assert.Equal((true, false), (On(settings), On(hub.PrivacyPanel)));
 
         host.Click(Button(settings, "Back"));
