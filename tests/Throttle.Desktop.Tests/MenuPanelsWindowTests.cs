@@ -26,8 +26,8 @@ public sealed class MenuPanelsWindowTests : IDisposable
 
     private RunningProgram Open(string variant)
     {
-        var game = RunningProgram.Start(["--data-dir", dataDir, "--windowed", "1280x720", "--scene", $"{GarageViewsScene.Name}.{variant}", "--trace-input", "--frames", Guard]);
-        Assert.True(game.WaitFor($"Garage view: {variant} open."), game.Output);
+        var game = RunningProgram.Start(["--data-dir", dataDir, "--windowed", "1280x720", "--scene", $"{GaragePanelsScene.Name}.{variant}", "--trace-input", "--frames", Guard]);
+        Assert.True(game.WaitFor($"Garage panel: {variant} open."), game.Output);
         return game;
     }
 
@@ -88,7 +88,7 @@ public sealed class MenuPanelsWindowTests : IDisposable
     private static Vector2 Centre(string variant, string name)
     {
         using var host = new Host(SandboxSetup.Install);
-        host.LoadScene($"{GarageViewsScene.Name}.{variant}");
+        host.LoadScene($"{GaragePanelsScene.Name}.{variant}");
         host.Runtime.Interface.ScreenSize = new Vector2(1280f, 720f);
         // The view opens after 0.3 s and its panel grows in over 0.1 s.
         host.Advance(1f);

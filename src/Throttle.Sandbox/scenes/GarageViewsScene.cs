@@ -7,9 +7,7 @@ namespace Throttle.Sandbox.Scenes;
 /// <summary>
 /// The garage opened on one of its views, for a look or a screenshot: "Garage.BikeN" (bike N of
 /// the catalog on the stand, 1 to 11), "Garage.Upgrades", "Garage.Notice" (the not-enough-coins
-/// notice), "Garage.StandIn" (the customization stand-in), "Garage.Quit" (the leave question),
-/// "Garage.Settings", "Garage.DailyReward" and "Garage.Privacy" (the consent panel, opened from
-/// the settings). Each logs "Garage view: NAME open." once it is up, for the window tests.
+/// notice), "Garage.StandIn" (the settings stand-in) and "Garage.Quit" (the leave question).
 /// Nothing is bought or stored beyond what browsing stores.
 /// </summary>
 public static class GarageViewsScene
@@ -17,7 +15,7 @@ public static class GarageViewsScene
     public const string Name = "Garage";
 
     public static IEnumerable<string> Variants => Enumerable.Range(1, BikeSelection.CatalogBikes).Select(n => $"Bike{n}")
-        .Concat(["Upgrades", "Notice", "StandIn", "Quit", "Settings", "DailyReward", "Privacy"]);
+        .Concat(["Upgrades", "Notice", "StandIn", "Quit"]);
 
     public static void Register(SceneLoader scenes)
     {
@@ -58,26 +56,12 @@ public static class GarageViewsScene
             }
             else if (Variant == "StandIn")
             {
-                stand.OnCustomizationButtonClicked();
+                stand.OnSettingsButtonClicked();
             }
             else if (Variant == "Quit")
             {
                 stand.OnExitButtonClicked();
             }
-            else if (Variant == "Settings")
-            {
-                stand.OnSettingsButtonClicked();
-            }
-            else if (Variant == "DailyReward")
-            {
-                stand.OnDailyRewardButtonClick();
-            }
-            else if (Variant == "Privacy")
-            {
-                stand.OnSettingsButtonClicked();
-                Settings.Instance?.OnPrivacyPolicyButtonClick();
-            }
-            Log.Info($"Garage view: {Variant} open.");
         }
     }
 }

@@ -13,5 +13,6 @@ public static class SandboxScenes
         HudPanelsScene.Register(scenes);
         GarageViewsScene.Register(scenes);
         scenes.Register(AttentionGalleryScene.Name, AttentionGalleryScene.Build);
+        GaragePanelsScene.Register(scenes);
     }
 }
