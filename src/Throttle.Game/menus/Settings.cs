@@ -186,6 +186,8 @@ public sealed class Settings : Component, IMenuPanel
         {
             Owner.SetActive(false);
             privacy.SetActive(true);
+            // It says which answer is stored now.
+            PrivacyAndGdprPanel.Instance?.SetData();
         }
         else
         {
@@ -196,7 +198,7 @@ public sealed class Settings : Component, IMenuPanel
 
     public void OnLeaderBoardButtonClick()
     {
-        MenuLeaderboards.Open(Runtime);
+        Leaderboards.Show();
         Click();
     }
 
