@@ -132,6 +132,7 @@ public class SettingsTests
         var settings = Settings.Instance!.Owner;
         host.Click(Button(settings, "PrivacyPolicy"));
         Assert.Equal((false, true), (On(settings), On(hub.PrivacyPanel)));
+        Assert.StartsWith("Now: ", PrivacyAndGdprPanel.Instance!.CurrentChoiceText!.Value);
         host.Click(Button(hub.PrivacyPanel!, "Back"));
         Assert.Equal((true, false), (On(settings), On(hub.PrivacyPanel)));
 
