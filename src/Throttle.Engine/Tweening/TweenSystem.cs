@@ -12,6 +12,7 @@ namespace Throttle.Engine.Tweening;
 public sealed class TweenSystem : EngineSystem
 {
     private readonly List<Tween> tweens = new();
+    private readonly List<Tween> running = new();
     private bool inStage;
 
     /// <summary>The runtime's tween system, added on first use.</summary>
@@ -72,13 +73,12 @@ public sealed class TweenSystem : EngineSystem
         inStage = true;
         try
         {
-            // Tweens started by a completion are appended for the next frame; counting only
-            // those there when the pass began keeps it to them without copying the list (a copy
-            // a frame would be garbage a frame). Nothing leaves the list before the pass ends.
-            int count = tweens.Count;
-            for (int i = 0; i < count; i++)
+            // Tweens started by a completion land in the list for the next frame; the
+            // snapshot keeps this pass to the ones that were running when it began.
+            running.Clear();
+            running.AddRange(tweens);
+            foreach (var t in running)
             {
-                var t = tweens[i];
                 if (t.IsFinished || t.FirstFrame > frame)
                     continue;
                 if (t.Target.IsDestroyed)
@@ -107,7 +107,8 @@ public sealed class TweenSystem : EngineSystem
         finally
         {
             inStage = false;
-            tweens.RemoveAll(t => t.IsFinished);
+            running.Clear();
+            tweens.RemoveAll(static t => t.IsFinished);
         }
     }
 
