@@ -22,6 +22,9 @@ public static class PreferenceDocument
     {
         if (utf8.Span.StartsWith("\uFEFF"u8))
             utf8 = utf8[3..];
+        // Checked up front: the JSON reader only finds bad bytes inside a text when it is read.
+        if (!System.Text.Unicode.Utf8.IsValid(utf8.Span))
+            return PreferenceFileContent.Damaged("it is not UTF-8 text");
         JsonDocument document;
         try
         {
@@ -33,37 +36,49 @@ public static class PreferenceDocument
         }
         using (document)
         {
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-                return PreferenceFileContent.Damaged("the document is not a JSON object");
-            var problems = new List<string>();
-            JsonElement? values = null;
-            JsonElement? format = null;
-            foreach (var property in root.EnumerateObject())
+            try
             {
-                switch (property.Name)
-                {
-                    case "values" when values is not null:
-                        return PreferenceFileContent.Damaged("it has two \"values\" objects");
-                    case "values":
-                        values = property.Value;
-                        break;
-                    case "format" when format is not null && format.Value.GetRawText() != property.Value.GetRawText():
-                        return PreferenceFileContent.Damaged("it has two different format numbers");
-                    case "format":
-                        format = property.Value;
-                        break;
-                    default:
-                        problems.Add($"{Quote(property.Name)} beside the values is not part of the format and is left out");
-                        break;
-                }
+                return Read(document.RootElement);
             }
-            if (values is not { ValueKind: JsonValueKind.Object } valueObject)
-                return PreferenceFileContent.Damaged("there is no \"values\" object");
-            CheckFormat(format, problems);
-            var result = ReadValues(valueObject, problems);
-            return new PreferenceFileContent(result, problems, null);
+            catch (InvalidOperationException e)
+            {
+                // Anything the reader finds only on a closer look is damage too, never a crash.
+                return PreferenceFileContent.Damaged(e.Message);
+            }
         }
+    }
+
+    private static PreferenceFileContent Read(JsonElement root)
+    {
+        if (root.ValueKind != JsonValueKind.Object)
+            return PreferenceFileContent.Damaged("the document is not a JSON object");
+        var problems = new List<string>();
+        JsonElement? values = null;
+        JsonElement? format = null;
+        foreach (var property in root.EnumerateObject())
+        {
+            switch (property.Name)
+            {
+                case "values" when values is not null:
+                    return PreferenceFileContent.Damaged("it has two \"values\" objects");
+                case "values":
+                    values = property.Value;
+                    break;
+                case "format" when format is not null && format.Value.GetRawText() != property.Value.GetRawText():
+                    return PreferenceFileContent.Damaged("it has two different format numbers");
+                case "format":
+                    format = property.Value;
+                    break;
+                default:
+                    problems.Add($"{Quote(property.Name)} beside the values is not part of the format and is left out");
+                    break;
+            }
+        }
+        if (values is not { ValueKind: JsonValueKind.Object } valueObject)
+            return PreferenceFileContent.Damaged("there is no \"values\" object");
+        CheckFormat(format, problems);
+        var result = ReadValues(valueObject, problems);
+        return new PreferenceFileContent(result, problems, null);
     }
 
     public static byte[] Serialize(IReadOnlyDictionary<string, PreferenceValue> values)
