@@ -9,8 +9,10 @@ namespace Throttle.Desktop.Platform;
 public sealed class DesktopPlatform(Log log) : IPlatform
 {
     private int sleepTimeout = ScreenSleep.SystemSetting;
+    private volatile bool quitRequested;
 
-    public bool QuitRequested { get; private set; }
+    /// <summary>The game or a signal asked to quit; the window loop ends after the frame. Any thread may set it.</summary>
+    public bool QuitRequested => quitRequested;
 
     public bool OpenUrl(string url)
     {
@@ -52,5 +54,5 @@ public sealed class DesktopPlatform(Log log) : IPlatform
         }
     }
 
-    public void Quit() => QuitRequested = true;
+    public void Quit() => quitRequested = true;
 }
