@@ -67,6 +67,7 @@ internal sealed class GameWindow : IDisposable
             Raylib.ToggleBorderlessWindowed();
         presenter = new FramePresenter(log);
         log.Info($"Drawing with {GlCapabilities.RendererName()}.");
+        AlsaErrorSilencer.Install();
         audio = new RaylibAudioBackend(log, options.AudioCapturePath);
         audio.Open();
         return true;
