@@ -44,18 +44,16 @@ public sealed class ProgramFaultTests : IDisposable
     public void F12_with_a_file_in_place_of_the_screenshots_folder_is_reported_and_the_game_goes_on()
     {
         File.WriteAllText(Path.Combine(dataDir, "screenshots"), "a file, not a folder");
-        using var game = RunningProgram.Start(["--data-dir", dataDir, "--windowed", "640x360", "--frames", "600"]);
+        using var game = RunningProgram.Start(["--data-dir", dataDir, "--level", "1", "--bike", "0", "--windowed", "640x360", "--frames", "100000", "--trace-input"]);
         Assert.True(game.WaitFor("Scene \"GamePlay\" loaded"), game.Output);
         game.WindowId();
 
-        bool reported = false;
-        for (int attempt = 0; attempt < 5 && !reported; attempt++)
-        {
-            game.Key("F12");
-            reported = game.WaitFor("Could not save the screenshot", 3);
-        }
+        int mark = game.Mark();
+        game.Key("F12", "F12");
+        bool reported = game.WaitFor("Could not save the screenshot", mark);
 
         Assert.True(reported, game.Output);
+        game.Signal("TERM");
         Assert.Equal(0, game.WaitForExit());
         Assert.Contains("Goodbye.", game.Output);
     }
@@ -79,8 +77,8 @@ public sealed class ProgramFaultTests : IDisposable
     [InlineData("HUP")]
     public void A_quit_signal_ends_the_game_through_the_normal_shutdown_which_saves(string signal)
     {
-        using var game = RunningProgram.Start(["--data-dir", dataDir, "--windowed", "640x360"]);
-        Assert.True(game.WaitFor("Scene \"GamePlay\" loaded", 60), game.Output);
+        using var game = RunningProgram.Start(["--data-dir", dataDir, "--level", "1", "--bike", "0", "--windowed", "640x360"]);
+        Assert.True(game.WaitFor("Scene \"GamePlay\" loaded", seconds: 60), game.Output);
 
         game.Signal(signal);
 

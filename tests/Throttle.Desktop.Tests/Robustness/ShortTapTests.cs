@@ -11,20 +11,13 @@ public sealed class ShortTapTests : IDisposable
     [InputFact]
     public void Ten_instant_taps_of_F12_save_ten_screenshots()
     {
-        using var game = RunningProgram.Start(["--data-dir", dataDir, "--windowed", "640x360", "--frames", "100000"]);
-        Assert.True(game.WaitFor("Scene \"GamePlay\" loaded", 60), game.Output);
+        using var game = RunningProgram.Start(["--data-dir", dataDir, "--level", "1", "--bike", "0", "--windowed", "640x360", "--frames", "100000", "--trace-input"]);
+        Assert.True(game.WaitFor("Scene \"GamePlay\" loaded", seconds: 60), game.Output);
         var window = game.WindowId();
-        RunningProgram.Xdo("windowfocus", "--sync", window);
-
-        // First make sure keys reach the window at all: held taps, until one picture is saved.
-        int ready = 0;
-        for (int attempt = 0; attempt < 10 && ready == 0; attempt++)
-        {
-            game.Key("F12");
-            SpinWait.SpinUntil(() => Count(game.Output, "Screenshot saved to") > 0, TimeSpan.FromSeconds(3));
-            ready = Count(game.Output, "Screenshot saved to");
-        }
-        Assert.True(ready > 0, game.Output);
+        // First make sure keys reach the window at all: one held tap, seen by the game.
+        game.Key("F12", "F12");
+        Assert.True(SpinWait.SpinUntil(() => Count(game.Output, "Screenshot saved to") > 0, TimeSpan.FromSeconds(30)), game.Output);
+        int ready = Count(game.Output, "Screenshot saved to");
 
         // --delay 0: each press and its release reach the window together, inside one frame.
         RunningProgram.Xdo("key", "--window", window, "--delay", "0", "--repeat", "10", "--repeat-delay", "500", "F12");

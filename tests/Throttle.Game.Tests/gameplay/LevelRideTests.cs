@@ -1,5 +1,5 @@
 using Throttle.Game.Content.Levels;
-using Throttle.Game.Scenes.Sandbox;
+using Throttle.Sandbox.Riding;
 using Xunit.Abstractions;
 
 namespace Throttle.Game.Tests.Gameplay;

@@ -1,0 +1,72 @@
+using Throttle.Engine.Mathematics;
+using Throttle.Engine.Scenes;
+using Throttle.Game.Gameplay;
+using Throttle.Game.Gameplay.Levels;
+using Throttle.Game.Riding;
+
+namespace Throttle.Sandbox.Riding;
+
+/// <summary>
+/// Rides the level's waypoint line with the on-screen controls, the chase camera's setters, as
+/// a player's thumbs would: it steers for a point a little ahead on the line and opens or shuts
+/// the throttle to ride each stretch at the line's speed, throttle open through every jump. The
+/// level ride tests prove with it that each level can be finished; <c>--autopilot</c> shows it
+/// in the window.
+/// </summary>
+public sealed class LineRider : Component
+{
+    /// <summary>Metres per second over the line's speed before the brake goes on.</summary>
+    public float BrakeMargin = 4f;
+
+    /// <summary>Degrees of heading error that take full lock.</summary>
+    public float FullLockAngle = 20f;
+
+    /// <summary>How far along the line the bike is, metres.</summary>
+    public float Along { get; private set; }
+
+    [NotCopied] private BikeCamera? camera;
+    [NotCopied] private WaypointLine? line;
+
+    protected override void Update()
+    {
+        camera ??= FindObjectOfType<BikeCamera>();
+        line ??= FindObjectOfType<WaypointLine>();
+        if (camera?.bikeScript is not { } bike || line is null || GameManagerEnded())
+            return;
+        Drive(camera, bike, line);
+    }
+
+    private static bool GameManagerEnded() => Throttle.Game.Core.GameManager.Instance.IsGameEnded;
+
+    private void Drive(BikeCamera controls, BikeControl bike, WaypointLine path)
+    {
+        var position = bike.Node.Position;
+        Along = path.DistanceAlong(position, Along);
+        float speed = bike.speed / 2.7f;
+        float ahead = Math.Clamp(speed * 0.5f, 5f, 18f);
+        var aim = path.PointAt(Along + ahead) - position;
+        float wantYaw = MathF.Atan2(aim.X, aim.Z) * GameMath.Rad2Deg;
+        float error = GameMath.DeltaAngle(bike.Node.EulerAngles.Y, wantYaw);
+
+        bool flying = path.IsInFlight(Along) || path.IsInFlight(Along + speed * 0.6f);
+        controls.BikeSteer(flying ? 0f : Math.Clamp(error / FullLockAngle, -1f, 1f));
+
+        // The slower of the speed here and the speed a little way on, so bends are met slow enough.
+        float want = MathF.Min(path.SpeedAt(Along), path.SpeedAt(Along + speed * 1.5f));
+        if (flying || speed < want)
+        {
+            controls.BikeAccelForward(1f);
+            controls.BikeAccelBack(0f);
+        }
+        else if (speed > want + BrakeMargin)
+        {
+            controls.BikeAccelForward(0f);
+            controls.BikeAccelBack(-1f);
+        }
+        else
+        {
+            controls.BikeAccelForward(0f);
+            controls.BikeAccelBack(0f);
+        }
+    }
+}
