@@ -47,35 +47,11 @@ public sealed class PreferenceStore
 
     public IReadOnlyCollection<string> Keys => values.Keys;
 
-    public int GetInt(string key, int defaultValue = 0)
-    {
-        if (!values.TryGetValue(key, out var v))
-            return defaultValue;
-        if (v.Type == PreferenceType.Int)
-            return v.Int;
-        ReportMismatch(key, v, PreferenceType.Int, defaultValue.ToString(CultureInfo.InvariantCulture));
-        return defaultValue;
-    }
+    public int GetInt(string key, int defaultValue = 0) => Holds(key, PreferenceValue.Of(defaultValue), out var v) ? v.Int : defaultValue;
 
-    public float GetFloat(string key, float defaultValue = 0f)
-    {
-        if (!values.TryGetValue(key, out var v))
-            return defaultValue;
-        if (v.Type == PreferenceType.Float)
-            return v.Float;
-        ReportMismatch(key, v, PreferenceType.Float, defaultValue.ToString(CultureInfo.InvariantCulture));
-        return defaultValue;
-    }
+    public float GetFloat(string key, float defaultValue = 0f) => Holds(key, PreferenceValue.Of(defaultValue), out var v) ? v.Float : defaultValue;
 
-    public string GetString(string key, string defaultValue = "")
-    {
-        if (!values.TryGetValue(key, out var v))
-            return defaultValue;
-        if (v.Type == PreferenceType.String)
-            return v.String;
-        ReportMismatch(key, v, PreferenceType.String, PreferenceDocument.Quote(defaultValue));
-        return defaultValue;
-    }
+    public string GetString(string key, string defaultValue = "") => Holds(key, PreferenceValue.Of(defaultValue), out var v) ? v.String : defaultValue;
 
     public void SetInt(string key, int value) => Set(key, PreferenceValue.Of(value));
 
@@ -168,21 +144,33 @@ public sealed class PreferenceStore
         changedSinceWrite = true;
     }
 
-    private void ReportMismatch(string key, PreferenceValue found, PreferenceType wanted, string used)
+    /// <summary>The key holds a value of the default's type; a value of another type is reported (once) and counts as missing.</summary>
+    private bool Holds(string key, PreferenceValue fallback, out PreferenceValue value)
+    {
+        if (!values.TryGetValue(key, out value))
+            return false;
+        if (value.Type == fallback.Type)
+            return true;
+        ReportMismatch(key, value, fallback);
+        return false;
+    }
+
+    private void ReportMismatch(string key, PreferenceValue found, PreferenceValue used)
     {
         reportedMismatches ??= new HashSet<string>(StringComparer.Ordinal);
         if (!reportedMismatches.Add(key))
             return;
-        string shown = found.Type switch
-        {
-            PreferenceType.Int => found.Int.ToString(CultureInfo.InvariantCulture),
-            PreferenceType.Float => found.Float.ToString(CultureInfo.InvariantCulture),
-            _ => PreferenceDocument.Quote(found.String),
-        };
-        string reason = $"{PreferenceDocument.Quote(key)} holds {KindOf(found.Type)} ({shown}) where the game reads {KindOf(wanted)}; it uses {used} instead";
+        string reason = $"{PreferenceDocument.Quote(key)} holds {KindOf(found.Type)} ({Shown(found)}) where the game reads {KindOf(used.Type)}; it uses {Shown(used)} instead";
         Log?.Warning($"Stored {reason}.");
         storage.Preserve(reason);
     }
+
+    private static string Shown(PreferenceValue v) => v.Type switch
+    {
+        PreferenceType.Int => v.Int.ToString(CultureInfo.InvariantCulture),
+        PreferenceType.Float => v.Float.ToString(CultureInfo.InvariantCulture),
+        _ => PreferenceDocument.Quote(v.String),
+    };
 
     private static string KindOf(PreferenceType type) => type switch
     {
