@@ -60,9 +60,15 @@ public static class DesktopProgram
 
         // Whatever escapes, on any thread, leaves its message and stack in the log.
         AppDomain.CurrentDomain.UnhandledException += (_, e) => CrashReport.Write(log, e.ExceptionObject as Exception, "on a background thread");
+        return Guarded(log, () => RunGame(options, dataDir, log));
+    }
+
+    /// <summary>Runs <paramref name="body"/>; an exception it lets out is written to the log as a crash report, and the program fails.</summary>
+    internal static int Guarded(Log log, Func<int> body)
+    {
         try
         {
-            return RunGame(options, dataDir, log);
+            return body();
         }
         catch (Exception e)
         {

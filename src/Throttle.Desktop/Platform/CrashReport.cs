@@ -9,6 +9,6 @@ internal static class CrashReport
     {
         if (exception is null)
             return;
-        log.Error($"Throttle crashed {where}: {exception}");
+        log.Error(where.Length == 0 ? $"Throttle crashed: {exception}" : $"Throttle crashed {where}: {exception}");
     }
 }

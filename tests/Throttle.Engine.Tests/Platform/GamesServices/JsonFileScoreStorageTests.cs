@@ -33,6 +33,8 @@ public sealed class JsonFileScoreStorageTests : IDisposable
     [InlineData("{ \"format\": 1 }")]
     [InlineData("{ \"leaderboards\": { \"most-cash\": { \"best\": \"lots\", \"latest\": 1, \"reports\": 1 } } }")]
     [InlineData("{ \"leaderboards\": { \"most-cash\": { \"best\": 1.5, \"latest\": 1, \"reports\": 1 } } }")]
+    [InlineData("{ \"leaderboards\": { \"a\": { \"best\": 1, \"latest\": 1, \"reports\": 1 }, \"a\": { \"best\": 2, \"latest\": 2, \"reports\": 2 } } }")]
+    [InlineData("{ \"leaderboards\": { \"a\": { \"best\": 1, \"best\": 2, \"latest\": 1, \"reports\": 1 } } }")]
     public void A_damaged_file_is_kept_aside_reported_and_read_as_empty(string content)
     {
         Directory.CreateDirectory(folder);
