@@ -39,9 +39,6 @@ public sealed class PreferenceStore
     /// <summary>Written since the last successful save.</summary>
     public bool HasUnsavedChanges { get; private set; }
 
-    /// <summary>Saves are being collected for one write at the end of the current deferral.</summary>
-    public bool SavesDeferred => deferDepth > 0;
-
     /// <summary>How many times the store was written to its storage (successfully or not).</summary>
     public int WriteAttempts { get; private set; }
 
