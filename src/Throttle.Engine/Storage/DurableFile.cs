@@ -71,7 +71,9 @@ public sealed class DurableFile
             return null;
         try
         {
-            return parse(StrictUtf8.GetString(bytes));
+            var text = StrictUtf8.GetString(bytes);
+            // A byte-order mark from an editor is no damage.
+            return parse(text.StartsWith('\uFEFF') ? text[1..] : text);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

@@ -25,6 +25,10 @@ public sealed class JsonFileScoreStorageTests : IDisposable
         Assert.True(Storage().Write(scores));
         Assert.Equal(scores, Storage().Load());
         Assert.Equal(["scores.json"], Directory.GetFiles(folder).Select(Path.GetFileName));
+
+        // An editor's byte-order mark is no damage.
+        File.WriteAllBytes(FilePath, [0xEF, 0xBB, 0xBF, .. File.ReadAllBytes(FilePath)]);
+        Assert.Equal(scores, Storage().Load());
     }
 
     [Theory]
