@@ -15,8 +15,30 @@ internal static class X11Probe
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate int CloseDisplay(IntPtr display);
 
-    /// <summary>True when the display named by DISPLAY accepts a connection; otherwise <paramref name="why"/> says what is missing.</summary>
+    private static readonly object Gate = new();
+    private static string? openedDisplay;
+
+    /// <summary>
+    /// True when the display named by DISPLAY accepts a connection; otherwise <paramref name="why"/>
+    /// says what is missing. Any thread: Xlib is not thread-safe before XInitThreads, so calls take
+    /// turns, and a DISPLAY that opened once is not asked again.
+    /// </summary>
     public static bool CanOpen(out string why)
+    {
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        lock (Gate)
+        {
+            why = "";
+            if (display is not null && display == openedDisplay)
+                return true;
+            if (!Probe(out why))
+                return false;
+            openedDisplay = display;
+            return true;
+        }
+    }
+
+    private static bool Probe(out string why)
     {
         why = "";
         // Left loaded: the window library loads the same one moments later.
