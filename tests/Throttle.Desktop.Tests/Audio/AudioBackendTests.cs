@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Throttle.Desktop.Audio;
 using Throttle.Engine.Audio;
 using Throttle.Engine.Hosting;
@@ -13,11 +12,22 @@ public sealed class AudioBackendTests(ITestOutputHelper output)
 {
     private const float FrameTime = 1f / 60f;
 
-    /// <summary>The game, the backend and the device's final mix, run in real time.</summary>
-    private sealed class Session(Host host, RaylibAudioBackend backend, int rate)
+    /// <summary>The game in real time with the backend playing each frame, and the device's final mix.</summary>
+    private sealed class Session
     {
-        private readonly Stopwatch clock = Stopwatch.StartNew();
-        private double nextFrame;
+        private readonly Host host;
+        private readonly int rate;
+
+        public Session(Host host, RaylibAudioBackend backend, int rate)
+        {
+            this.host = host;
+            this.rate = rate;
+            host.FrameDone += () =>
+            {
+                backend.Mirror(host.Runtime.Audio);
+                Mix.AddRange(MixTap.Take());
+            };
+        }
 
         public List<float> Mix { get; } = new();
 
@@ -26,28 +36,14 @@ public sealed class AudioBackendTests(ITestOutputHelper output)
 
         public long After(float seconds) => (long)(seconds * rate);
 
-        /// <summary>Runs the game and the backend for <paramref name="seconds"/> of real time, 60 frames a second, keeping the mix.</summary>
-        public void Play(float seconds)
-        {
-            double until = clock.Elapsed.TotalSeconds + seconds;
-            do
-            {
-                host.Frame();
-                backend.Mirror(host.Runtime.Audio);
-                Mix.AddRange(MixTap.Take());
-                nextFrame = Math.Max(nextFrame + FrameTime, clock.Elapsed.TotalSeconds);
-                var wait = nextFrame - clock.Elapsed.TotalSeconds;
-                if (wait > 0)
-                    Thread.Sleep(TimeSpan.FromSeconds(wait));
-            }
-            while (clock.Elapsed.TotalSeconds < until);
-        }
+        /// <summary>Runs the game and the backend for <paramref name="seconds"/> of real time, keeping the mix.</summary>
+        public void Play(float seconds) => host.Advance(seconds);
     }
 
     [SoundDeviceFact]
     public void The_menu_music_and_two_overlapping_clicks_reach_the_device_and_minus_80_dB_silences_them()
     {
-        using var host = new Host(GameSetup.Install);
+        using var host = new Host(GameSetup.Install, frameTime: FrameTime) { RealTime = true };
         host.LoadScene(SceneNames.Startup);
         using var backend = new RaylibAudioBackend(host.Log);
         Assert.True(backend.Open(), "the virtual sound device did not open");
@@ -58,10 +54,7 @@ public sealed class AudioBackendTests(ITestOutputHelper output)
         {
             var s = new Session(host, backend, rate);
             // The device starts pulling a second or two after it opens; the timeline starts with it.
-            var wait = Stopwatch.StartNew();
-            while (MixTap.FramesSeen == 0 && wait.Elapsed.TotalSeconds < 6)
-                s.Play(0.05f);
-            Assert.True(MixTap.FramesSeen > 0, "the device never started");
+            Assert.True(host.RunUntil(() => MixTap.FramesSeen > 0, 6f), "the device never started");
             s.Mix.Clear();
             _ = MixTap.Take();
 

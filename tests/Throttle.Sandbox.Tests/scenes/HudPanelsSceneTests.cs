@@ -19,7 +19,9 @@ public class HudPanelsSceneTests
     {
         var storage = new MemoryPreferenceStorage();
         using var host = new Engine.Hosting.Host(SandboxSetup.Install, storage);
-        host.ExpectError("The scene \"Loading\" is not in this build");
+        // Without a garage in this build, the garage button's way out is reported, not taken.
+        if (variant == "NoGarage")
+            host.ExpectError("The scene \"Loading\" is not in this build");
         host.LoadScene($"{HudPanelsScene.Name}.{variant}");
         host.Advance(1.5f);
 
