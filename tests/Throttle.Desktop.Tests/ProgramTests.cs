@@ -13,10 +13,9 @@ public sealed class ProgramTests : IDisposable
         var shot = Path.Combine(dataDir, "shot.png");
         var r = ProgramRunner.Run(["--data-dir", dataDir, "--windowed", "800x450", "--frames", "30", "--screenshot", shot]);
         Assert.True(r.ExitCode == 0, r.StdErr);
-        Assert.Contains("Riding level 1 on bike 0.", r.StdErr);
         var image = PngImage.Load(shot);
         Assert.Equal((800, 450), (image.Width, image.Height));
-        Assert.True(image.DistinctColours() > 20, "the picture is nearly one colour");
+        RideShot.AssertIsARide(shot, r.StdErr, level: 1, bike: 0);
         Assert.True(File.Exists(Path.Combine(dataDir, "throttle.log")));
     }
 
@@ -46,9 +45,7 @@ public sealed class ProgramTests : IDisposable
         var shot = Path.Combine(dataDir, "ride.png");
         var r = ProgramRunner.Run(["--data-dir", dataDir, "--windowed", "640x360", "--level", "2", "--bike", "6", "--frames", "20", "--screenshot", shot]);
         Assert.True(r.ExitCode == 0, r.StdErr);
-        Assert.Contains("Riding level 2 on bike 6.", r.StdErr);
-        Assert.Contains("Scene \"GamePlay\" loaded", r.StdErr);
-        Assert.True(PngImage.Load(shot).DistinctColours() > 20, "the ride's picture is nearly one colour");
+        RideShot.AssertIsARide(shot, r.StdErr, level: 2, bike: 6);
     }
 
     [Fact]
