@@ -75,10 +75,12 @@ public static class DesktopProgram
         if (!window.Open())
             return ExitNoDisplay;
 
-        // Until the garage menus arrive, a plain start goes straight to the ride the player is up to.
-        // A benchmark without a level flies its own course.
+        // A plain start opens the garage through the first scene; --level (or --bike, --autopilot)
+        // rides straight in. A benchmark without a level flies its own course.
+        bool rideStraightIn = options.Level is not null || options.Bike is not null || options.Autopilot;
         var first = options.Scene ?? (options.Bench == BenchmarkKind.Render && options.Level is null ? RenderBenchScene.Name
-            : QuickRide.Register(runtime, options.Level, options.Bike, options.Autopilot ? RideTheLine : null));
+            : rideStraightIn ? QuickRide.Register(runtime, options.Level, options.Bike, options.Autopilot ? RideTheLine : null)
+            : SceneNames.Startup);
         if (!runtime.Scenes.Load(first))
         {
             log.Error($"Scenes in this build: {string.Join(", ", runtime.Scenes.Names.Order())}.");

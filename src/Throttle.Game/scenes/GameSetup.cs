@@ -18,6 +18,7 @@ public static class GameSetup
         GameSounds.WarmUpInBackground(runtime.Log);
         runtime.AddSystem(new AnimationSystem());
         runtime.Scenes.Register(SceneNames.Startup, StartupScene.Build);
+        runtime.Scenes.Register(SceneNames.MainMenu, MainMenuScene.Build);
         runtime.Scenes.Register(SceneNames.GamePlay, GamePlayScene.Build);
     }
 }

@@ -7,8 +7,7 @@ using Throttle.Game.Gameplay;
 namespace Throttle.Game.Scenes;
 
 /// <summary>
-/// Starts the game straight in a ride (the program's <c>--level N --bike K</c>, and its plain
-/// start until the garage menus arrive): the first scene's app-wide services come to life, then
+/// Starts the game straight in a ride (the program's <c>--level N --bike K</c>): the first scene's app-wide services come to life, then
 /// level N is chosen as level selection chooses it and the ride loads on bike index K. The bike
 /// is chosen for this ride only; the saved choice of bike stays as it was. Without a level the
 /// ride is the furthest unlocked level that has a course. With an autopilot every ride of the
@@ -32,7 +31,7 @@ public static class QuickRide
         }
         runtime.Scenes.Register(SceneName, scene =>
         {
-            StartupScene.Build(scene);
+            StartupScene.AddServices(scene);
             var launcher = scene.CreateObject(nameof(QuickRide)).AddComponent<Launcher>();
             launcher.Level = level;
             launcher.BikeIndex = bikeIndex;
@@ -49,7 +48,7 @@ public static class QuickRide
         protected override void Start()
         {
             var game = GameManager.Instance;
-            int level = Level ?? FurthestUnlocked(game);
+            int level = Level ?? QuickRide.FurthestUnlocked(game);
             if (level < 1 || level > game.LevelsDataList.Count)
             {
                 Log.Error($"There is no level {level} in the catalog (1 to {game.LevelsDataList.Count}); staying here.");
@@ -61,16 +60,16 @@ public static class QuickRide
             Log.Info($"Riding level {level} on bike {game.SelectedBikeIndex}.");
             Runtime.Scenes.Load(SceneNames.GamePlay);
         }
+    }
 
-        /// <summary>The last unlocked level with a course file; level 1 when nothing else qualifies.</summary>
-        private static int FurthestUnlocked(GameManager game)
+    /// <summary>The last unlocked level with a course file; level 1 when nothing else qualifies.</summary>
+    public static int FurthestUnlocked(GameManager game)
+    {
+        for (int n = game.LevelsDataList.Count; n > 1; n--)
         {
-            for (int n = game.LevelsDataList.Count; n > 1; n--)
-            {
-                if (!game.LevelsDataList[n - 1].IsLocked && LevelFiles.Exists(n))
-                    return n;
-            }
-            return 1;
+            if (!game.LevelsDataList[n - 1].IsLocked && LevelFiles.Exists(n))
+                return n;
         }
+        return 1;
     }
 }

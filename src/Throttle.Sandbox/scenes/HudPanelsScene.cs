@@ -9,8 +9,7 @@ namespace Throttle.Sandbox.Scenes;
 /// <summary>
 /// Rides level 1 and, a second in, opens one of the ride's screens for a look or a screenshot:
 /// "HudPanels.Paused", "HudPanels.Complete", "HudPanels.Failed", "HudPanels.NoVideo" (the fail
-/// panel after asking for a video that is not there), "HudPanels.NoGarage" (the complete panel
-/// after pressing garage while the menus are not in the build) and "HudPanels.Notice" (a
+/// panel after asking for a video that is not there) and "HudPanels.Notice" (a
 /// bike-hit notice), "HudPanels.Rating" (the star-rating card over the paused ride).
 /// The house network fills no interstitial here, so no advert covers the panel. The outcome
 /// panels are only shown, not earned: nothing is paid, counted or stored, so a look at them
@@ -20,7 +19,7 @@ public static class HudPanelsScene
 {
     public const string Name = "HudPanels";
 
-    public static readonly string[] Variants = ["Paused", "Complete", "Failed", "NoVideo", "NoGarage", "Notice", "Rating"];
+    public static readonly string[] Variants = ["Paused", "Complete", "Failed", "NoVideo", "Notice", "Rating"];
 
     public static void Register(SceneLoader scenes)
     {
@@ -30,7 +29,7 @@ public static class HudPanelsScene
 
     private static void Build(Scene scene, string variant)
     {
-        StartupScene.Build(scene);
+        StartupScene.AddServices(scene);
         if (PlatformServices.Ads(scene.Runtime) is HouseAdNetwork house)
         {
             house.Settings.InterstitialFillRate = 0f;
@@ -97,10 +96,6 @@ public static class HudPanelsScene
                 case "NoVideo":
                     Show(ui, ui.LevelFailPanel, nameof(PlayUI.WaitForAdOnFail));
                     ui.OnLevelFailWatchAdClick();
-                    break;
-                case "NoGarage":
-                    Show(ui, ui.LevelCompletePanel, nameof(PlayUI.WaitForAdOnComplete));
-                    ui.OnGarageButtonClick();
                     break;
                 case "Rating":
                     ui.OnPauseButtonClick();

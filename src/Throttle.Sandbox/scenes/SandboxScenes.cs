@@ -11,5 +11,6 @@ public static class SandboxScenes
         scenes.Register(UiGalleryScene.Name, UiGalleryScene.Build);
         scenes.Register(RenderBenchScene.Name, RenderBenchScene.Build);
         HudPanelsScene.Register(scenes);
+        GarageViewsScene.Register(scenes);
     }
 }

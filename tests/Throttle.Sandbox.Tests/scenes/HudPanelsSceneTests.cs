@@ -12,16 +12,12 @@ public class HudPanelsSceneTests
     [InlineData("Complete")]
     [InlineData("Failed")]
     [InlineData("NoVideo")]
-    [InlineData("NoGarage")]
     [InlineData("Notice")]
     [InlineData("Rating")]
     public void Each_variant_rides_level_1_and_opens_its_screen_without_touching_the_saved_progress(string variant)
     {
         var storage = new MemoryPreferenceStorage();
         using var host = new Engine.Hosting.Host(SandboxSetup.Install, storage);
-        // Without a garage in this build, the garage button's way out is reported, not taken.
-        if (variant == "NoGarage")
-            host.ExpectError("The scene \"Loading\" is not in this build");
         host.LoadScene($"{HudPanelsScene.Name}.{variant}");
         host.Advance(1.5f);
 
@@ -30,7 +26,7 @@ public class HudPanelsSceneTests
         var open = variant switch
         {
             "Paused" or "Rating" => ui.PausePanel,
-            "Complete" or "NoGarage" => ui.LevelCompletePanel,
+            "Complete" => ui.LevelCompletePanel,
             "Failed" or "NoVideo" => ui.LevelFailPanel,
             _ => ui.NotificationsMainObject,
         };
