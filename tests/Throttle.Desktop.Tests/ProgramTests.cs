@@ -8,14 +8,15 @@ public sealed class ProgramTests : IDisposable
     public void Dispose() => Directory.Delete(dataDir, recursive: true);
 
     [DisplayFact]
-    public void A_plain_start_opens_the_window_in_the_first_ride_and_saves_a_picture_that_is_not_blank()
+    public void A_plain_start_opens_the_window_in_the_garage_and_saves_a_picture_that_is_not_blank()
     {
         var shot = Path.Combine(dataDir, "shot.png");
         var r = ProgramRunner.Run(["--data-dir", dataDir, "--windowed", "800x450", "--frames", "30", "--screenshot", shot]);
         Assert.True(r.ExitCode == 0, r.StdErr);
+        Assert.Contains("Scene \"MainMenu\" loaded", r.StdErr);
         var image = PngImage.Load(shot);
         Assert.Equal((800, 450), (image.Width, image.Height));
-        RideShot.AssertIsARide(shot, r.StdErr, level: 1, bike: 0);
+        Assert.True(image.DistinctColours() > 20, "the picture is nearly one colour");
         Assert.True(File.Exists(Path.Combine(dataDir, "throttle.log")));
     }
 
@@ -39,13 +40,15 @@ public sealed class ProgramTests : IDisposable
         Assert.Contains("Usage: Throttle", r.StdErr);
     }
 
-    [DisplayFact]
-    public void Level_and_bike_start_straight_in_that_ride()
+    [DisplayTheory]
+    [InlineData(1, 0, "800x450")]
+    [InlineData(2, 6, "640x360")]
+    public void Level_and_bike_start_straight_in_that_ride(int level, int bike, string size)
     {
         var shot = Path.Combine(dataDir, "ride.png");
-        var r = ProgramRunner.Run(["--data-dir", dataDir, "--windowed", "640x360", "--level", "2", "--bike", "6", "--frames", "20", "--screenshot", shot]);
+        var r = ProgramRunner.Run(["--data-dir", dataDir, "--windowed", size, "--level", $"{level}", "--bike", $"{bike}", "--frames", "20", "--screenshot", shot]);
         Assert.True(r.ExitCode == 0, r.StdErr);
-        RideShot.AssertIsARide(shot, r.StdErr, level: 2, bike: 6);
+        RideShot.AssertIsARide(shot, r.StdErr, level, bike);
     }
 
     /// <summary>
