@@ -37,7 +37,8 @@ public sealed class ProgramTests : IDisposable
     {
         var r = ProgramRunner.Run(args);
         Assert.Equal(2, r.ExitCode);
-        Assert.Contains("Usage: Throttle", r.StdErr);
+        Assert.Contains("Usage:", r.StdErr);
+        Assert.Contains("Throttle [options]", r.StdErr);
     }
 
     [DisplayTheory]
@@ -110,6 +111,17 @@ public sealed class ProgramTests : IDisposable
             Assert.Contains($"level0{n}.json: ok", r.StdOut);
         Assert.Contains("No file yet for levels 6–20", r.StdOut);
         Assert.Contains("5 level files checked, no problems.", r.StdOut);
+    }
+
+    [DisplayFact]
+    public void An_unknown_scene_exits_2_and_lists_the_scenes_one_a_line()
+    {
+        var r = ProgramRunner.Run(["--data-dir", dataDir, "--scene", "nosuch", "--frames", "1"]);
+        Assert.Equal(2, r.ExitCode);
+        var lines = r.StdErr.Split('\n').Select(l => l.TrimEnd('\r')).ToArray();
+        Assert.Contains("  ride-test", lines);
+        Assert.Contains("  lighting-test", lines);
+        Assert.All(lines, l => Assert.True(l.Length < 300, $"a line of {l.Length} characters"));
     }
 
     [Fact]
