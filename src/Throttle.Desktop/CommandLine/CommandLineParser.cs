@@ -110,7 +110,7 @@ public static class CommandLineParser
         // option reads its text from the library's resources, which alone costs about 10 ms on a
         // cold start. Help, directives, mistakes and anything else the bare command cannot place
         // go to the full root, which prints and ends the program anyway.
-        if (args.Count == 0 || !args[0].StartsWith('['))
+        if (!args[0].StartsWith('['))
         {
             var bare = new Command(RootName);
             foreach (var option in Defined.All)
