@@ -85,8 +85,13 @@ public static class CommandLineParser
 
         public static readonly Option<bool> Autopilot = new("--autopilot") { Description = "with --level: the bike rides itself along the level's line" };
 
+        public static readonly Option<bool> OfflineServices = new("--offline-services")
+        {
+            Description = "the games service refuses every sign-in (no scores are sent; the leaderboard screen says \"not signed in\")",
+        };
+
         /// <summary>Every option, in the order the help lists them.</summary>
-        public static readonly Option[] All = [DataDir, Windowed, Fullscreen, Fps, Frames, Screenshot, Scene, Quality, CaptureAudio, DebugDraw, TraceInput, Bench, CheckLevels, Level, Bike, Autopilot];
+        public static readonly Option[] All = [DataDir, Windowed, Fullscreen, Fps, Frames, Screenshot, Scene, Quality, CaptureAudio, DebugDraw, TraceInput, Bench, CheckLevels, Level, Bike, Autopilot, OfflineServices];
     }
 
     /// <summary>The generated help text, the game's keys at its foot.</summary>
@@ -153,6 +158,7 @@ public static class CommandLineParser
             Level = result.GetValue(Defined.Level),
             Bike = result.GetValue(Defined.Bike),
             Autopilot = result.GetValue(Defined.Autopilot),
+            OfflineServices = result.GetValue(Defined.OfflineServices),
         };
         string? clash = o switch
         {

@@ -14,7 +14,8 @@ public sealed class FramePacer(float frameTime)
     private double lastFrame;
     private double nextFrame;
 
-    public float FrameTime { get; } = frameTime;
+    /// <summary>Seconds from the start of one frame to the start of the next.</summary>
+    public float FrameTime { get; set; } = frameTime;
 
     /// <summary>Wall seconds since the pacer was made.</summary>
     public double Elapsed => Stopwatch.GetElapsedTime(started).TotalSeconds;

@@ -16,6 +16,7 @@ public sealed class Host : IDisposable
 {
     private readonly HashSet<string> expectedErrors = new();
     private readonly FramePacer? pacer;
+    private float frameTime;
     private bool disposed;
 
     /// <param name="setup">Registers scenes and systems on the new runtime (the game's own start-up code).</param>
@@ -42,7 +43,19 @@ public sealed class Host : IDisposable
 
     public HeadlessPlatform Platform { get; }
 
-    public float FrameTime { get; }
+    /// <summary>Real seconds per frame; in <see cref="RealTime"/> the pace the frames are held to (a test may slow it to see a slow machine).</summary>
+    public float FrameTime
+    {
+        get => frameTime;
+        set
+        {
+            if (!(value > 0f) || !float.IsFinite(value))
+                throw new ArgumentOutOfRangeException(nameof(value), value, "A frame lasts a positive, finite time.");
+            frameTime = value;
+            if (pacer is not null)
+                pacer.FrameTime = value;
+        }
+    }
 
     /// <summary>
     /// Paced real time: each frame starts no sooner than <see cref="FrameTime"/> after the last, is

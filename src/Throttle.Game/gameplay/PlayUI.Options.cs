@@ -33,7 +33,7 @@ public sealed partial class PlayUI
         yield return new WaitForRealSeconds(1f);
         AdsManager.Instance.ShowInterstitialOnLoading();
         // A quick resume is riding by now: the advert holds it until it is closed.
-        ApplyTimeScale();
+        HoldForAdvert();
         yield return new WaitForRealSeconds(3f);
         AdPanel?.SetActive(false);
     }
@@ -51,8 +51,8 @@ public sealed partial class PlayUI
     /// <summary>Rides the same level again from its start.</summary>
     public void OnReplayButtonClick() => Leave(SceneNames.GamePlay, clickFirst: false);
 
-    /// <summary>Back to the garage, through the loading scene once the game has one.</summary>
-    public void OnGarageButtonClick() => Leave(Runtime.Scenes.Has(SceneNames.Loading) ? SceneNames.Loading : SceneNames.MainMenu, clickFirst: true);
+    /// <summary>Back to the garage, through the loading scene.</summary>
+    public void OnGarageButtonClick() => Leave(SceneNames.Loading, clickFirst: true);
 
     /// <summary>Straight to the menus, where level selection offers the level just opened.</summary>
     public void OnNextLevelButtonClick() => Leave(SceneNames.MainMenu, clickFirst: false);
@@ -272,12 +272,7 @@ public sealed partial class PlayUI
         Click();
     }
 
-    /// <summary>Web pages go to the system's browser, which opens nothing but http and https.</summary>
-    private void Open(string url)
-    {
-        if (!Runtime.Platform.OpenUrl(url))
-            Log.Warning($"The page \"{url}\" was not opened.");
-    }
+    private void Open(string url) => WebPages.Open(Runtime, url);
 
     private static void Click() => SoundManager.Instance.PlayButtonClickSound();
 }

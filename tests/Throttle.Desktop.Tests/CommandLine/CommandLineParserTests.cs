@@ -48,7 +48,7 @@ public class CommandLineParserTests
     {
         var lines = CommandLineParser.Usage.Split('\n');
         foreach (var option in new[] { "--data-dir", "--windowed", "--fullscreen", "--fps", "--frames", "--screenshot", "--scene", "--quality",
-            "--capture-audio", "--debug-draw", "--trace-input", "--bench", "--check-levels", "--level", "--bike", "--autopilot", "--help" })
+            "--capture-audio", "--debug-draw", "--trace-input", "--bench", "--check-levels", "--level", "--bike", "--autopilot", "--offline-services", "--help" })
             Assert.Contains(lines, l => l.TrimStart().StartsWith(option, StringComparison.Ordinal) || l.Contains(", " + option, StringComparison.Ordinal));
         int scene = Array.FindIndex(lines, l => l.TrimStart().StartsWith("--scene", StringComparison.Ordinal));
         int quality = Array.FindIndex(lines, l => l.TrimStart().StartsWith("--quality", StringComparison.Ordinal));
