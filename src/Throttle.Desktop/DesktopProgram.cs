@@ -24,19 +24,16 @@ public static class DesktopProgram
 
     public static int Run(string[] args)
     {
-        var (options, error) = CommandLineParser.Parse(args);
-        if (options is null)
+        var parsed = CommandLineParser.Parse(args);
+        if (parsed.Error is not null)
         {
-            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(parsed.Error);
             Console.Error.WriteLine();
             Console.Error.WriteLine(CommandLineParser.Usage);
             return ExitUsage;
         }
-        if (options.ShowHelp)
-        {
-            Console.WriteLine(CommandLineParser.Usage);
-            return ExitOk;
-        }
+        if (parsed.Options is not { } options)
+            return parsed.Answer(Console.Out, Console.Error);
         if (options.Bench == BenchmarkKind.Physics)
             return PhysicsBenchmark.Run(Console.Out, new Log(new TextWriterLogSink(Console.Error)));
         if (options.CheckLevels)
@@ -107,7 +104,8 @@ public static class DesktopProgram
             : SceneNames.Startup);
         if (!runtime.Scenes.Load(first))
         {
-            log.Error($"Scenes in this build: {string.Join(", ", runtime.Scenes.Names.Order())}.");
+            // One a line: the list runs to a few hundred names (every level preview, every gallery shot).
+            log.Error("Scenes in this build:" + Environment.NewLine + string.Join(Environment.NewLine, runtime.Scenes.Names.Order(StringComparer.Ordinal).Select(n => "  " + n)));
             return ExitUsage;
         }
         int code;
