@@ -112,7 +112,14 @@ public sealed class Runtime : IDisposable
         return system;
     }
 
-    public T? GetSystem<T>() where T : EngineSystem => systems.OfType<T>().FirstOrDefault();
+    /// <summary>The first system of type <typeparamref name="T"/>; a plain loop, since per-frame callers (tweens, gestures) must not allocate.</summary>
+    public T? GetSystem<T>() where T : EngineSystem
+    {
+        for (int i = 0; i < systems.Count; i++)
+            if (systems[i] is T found)
+                return found;
+        return null;
+    }
 
     // ---- Objects ----------------------------------------------------------------------------
 
