@@ -41,11 +41,9 @@ public sealed class MainThreadQueue
         Item[] due;
         lock (gate)
         {
-            if (items.Count == 0)
+            if (!AnyDue(realTime))
                 return;
-            due = items.Where(i => i.Due <= realTime + 1e-6).OrderBy(i => i.Due).ThenBy(i => i.Sequence).ToArray();
-            foreach (var i in due)
-                items.Remove(i);
+            due = TakeDue(realTime);
         }
         foreach (var i in due)
         {
@@ -58,6 +56,26 @@ public sealed class MainThreadQueue
                 log.Exception(e, i.What);
             }
         }
+    }
+
+    /// <summary>The due items, oldest first, taken out of the queue. A method of its own: its lambda's captured time would otherwise cost an allocation on every delivery, due or not.</summary>
+    private Item[] TakeDue(double realTime)
+    {
+        var due = items.Where(i => i.Due <= realTime + 1e-6).OrderBy(i => i.Due).ThenBy(i => i.Sequence).ToArray();
+        foreach (var i in due)
+            items.Remove(i);
+        return due;
+    }
+
+    /// <summary>Checked first so that frames with nothing due (most of them) allocate nothing.</summary>
+    private bool AnyDue(double realTime)
+    {
+        foreach (var i in items)
+        {
+            if (i.Due <= realTime + 1e-6)
+                return true;
+        }
+        return false;
     }
 
     internal void Clear()

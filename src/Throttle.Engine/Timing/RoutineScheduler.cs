@@ -20,6 +20,10 @@ public sealed class RoutineScheduler
     private readonly List<Routine> routines = new();
     private readonly List<PendingInvoke> invokes = new();
 
+    // Working lists reused frame after frame, so running routines and invokes allocate nothing.
+    private readonly List<Routine> resuming = new();
+    private readonly List<PendingInvoke> firing = new();
+
     internal RoutineScheduler(GameClock clock, Log log)
     {
         this.clock = clock;
@@ -123,8 +127,27 @@ public sealed class RoutineScheduler
         if (invokes.Count == 0)
             return;
         double now = clock.GameTimePrecise + Slack;
-        var due = invokes.Where(i => i.DueTime <= now).OrderBy(i => i.DueTime).ToArray();
-        foreach (var i in due)
+        firing.Clear();
+        foreach (var i in invokes)
+        {
+            if (i.DueTime <= now)
+                firing.Add(i);
+        }
+        if (firing.Count == 0)
+            return;
+        // Stable by due time, as the calls were made.
+        for (int a = 1; a < firing.Count; a++)
+        {
+            var x = firing[a];
+            int b = a - 1;
+            while (b >= 0 && firing[b].DueTime > x.DueTime)
+            {
+                firing[b + 1] = firing[b];
+                b--;
+            }
+            firing[b + 1] = x;
+        }
+        foreach (var i in firing)
         {
             invokes.Remove(i);
             if (!i.Owner.IsLive)
@@ -144,7 +167,9 @@ public sealed class RoutineScheduler
     {
         if (routines.Count == 0)
             return;
-        foreach (var r in routines.ToArray())
+        resuming.Clear();
+        resuming.AddRange(routines);
+        foreach (var r in resuming)
         {
             if (r.IsFinished)
                 continue;
@@ -157,7 +182,8 @@ public sealed class RoutineScheduler
             if (IsDue(r))
                 Step(r);
         }
-        routines.RemoveAll(r => r.IsFinished);
+        routines.RemoveAll(static r => r.IsFinished);
+        resuming.Clear();
     }
 
     private bool IsDue(Routine r)

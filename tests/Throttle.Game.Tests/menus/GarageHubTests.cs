@@ -166,6 +166,23 @@ public class GarageHubTests
         Assert.True(IsInside(ui.Focused!, run.Hub.MainMenuPanel!));
     }
 
+    [Fact]
+    public void A_garage_left_alone_allocates_nothing_per_frame_but_the_game_states_once_a_second_save()
+    {
+        using var run = GarageRun.Open();
+        run.Host.Advance(3f);
+        int allocating = 0;
+        for (int i = 0; i < 120; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            run.Host.Frame();
+            if (GC.GetAllocatedBytesForCurrentThread() > before)
+                allocating++;
+        }
+        // Two seconds: the play-time counter stores and flushes once in each.
+        Assert.InRange(allocating, 0, 2);
+    }
+
     private static bool IsInside(Selectable s, Engine.Scenes.SceneObject panel)
     {
         for (var o = s.Owner; o is not null; o = o.Parent)
