@@ -94,6 +94,7 @@ public sealed class BikeSelection : Component, IMenuPanel
         for (int i = 0; i < CatalogBikes && i < Bikes.Count; i++)
             Bikes[i].SetActive(false);
         ShowCarOnStand();
+        Log.Info($"Garage: the stand shows {game.SelectedBike.Name}.");
     }
 
     /// <summary>Shows the model at <see cref="SelectedIndex"/> with its stats, and its lock or, when owned, makes it the choice.</summary>
