@@ -81,9 +81,18 @@ internal sealed class GameWindow : IDisposable
         runtime.InputBackend = options.TraceInput ? new TracingInputBackend(input, log) : input;
         runtime.Rendering.Debug.Enabled = options.DebugDraw;
         if (options.Quality is int q)
+        {
+            // The option outranks the stored choice, which every ride applies as it loads.
             runtime.Quality.Level = q;
+            runtime.Scenes.Loaded += _ => runtime.Quality.Level = q;
+        }
         var bench = options.Bench == BenchmarkKind.Render ? new RenderBenchmark() : null;
         bool fixedStep = options.Frames is not null || bench is not null;
+
+        // A scene loaded at the end of a frame has not run yet: the loading picture stands in
+        // for it, and its first frame is an ordinary one, not the time its building took.
+        bool unrun = false;
+        runtime.Scenes.Loaded += _ => unrun = true;
 
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
@@ -92,9 +101,10 @@ internal sealed class GameWindow : IDisposable
         while (!Raylib.WindowShouldClose() && !platform.QuitRequested)
         {
             double now = clock.Elapsed.TotalSeconds;
-            float dt = fixedStep ? FixedFrameTime : (float)(now - last);
+            float dt = fixedStep || unrun ? FixedFrameTime : (float)(now - last);
             double wall = now - last;
             last = now;
+            unrun = false;
 
             // 1. The game's frame, laid out for the window as it is now.
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
@@ -107,6 +117,13 @@ internal sealed class GameWindow : IDisposable
             // 2. Drawing, and pictures taken before the buffers swap.
             long t1 = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
+            if (unrun)
+            {
+                // Not a frame of the game: --frames and the benchmark count the scene's own.
+                presenter!.DrawLoading(width, height);
+                Raylib.EndDrawing();
+                continue;
+            }
             presenter!.Draw(runtime, width, height);
             long t2 = Stopwatch.GetTimestamp();
             frame++;

@@ -131,7 +131,10 @@ internal sealed partial class PhysicsBody
                 Jitter.AngularVelocity -= (moveOffsetAngular * (1f - stepLoss.angular)).ToJitter();
         }
         if (!wasActive && !Jitter.IsActive)
+        {
+            RecordStill();
             return;
+        }
         if (!IsStateFinite())
         {
             RecoverFromBadState();
@@ -141,13 +144,9 @@ internal sealed partial class PhysicsBody
         var position = Jitter.Position.ToNumerics() - Vector3.Transform(AppliedCenterOfMass, rotation);
         Node.Rotation = rotation;
         Node.Position = position;
-        SeenPoseVersion = Node.PoseVersion;
-        var list = Colliders;
-        for (int i = 0; i < list.Count; i++)
-            list[i].SeenPoseVersion = list[i].Node.PoseVersion;
-        var wheels = Wheels;
-        for (int i = 0; i < wheels.Count; i++)
-            wheels[i].NodeMovedWithBody();
+        MarkPoseSeen();
+        RememberWrittenPose();
+        RecordStepPose(Node.Position, Node.Rotation);
     }
 
     private bool IsStateFinite() =>

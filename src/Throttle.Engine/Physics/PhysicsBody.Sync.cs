@@ -64,6 +64,7 @@ internal sealed partial class PhysicsBody
         Jitter.Position = (Node.Position + Vector3.Transform(AppliedCenterOfMass, rotation)).ToJitter();
         SeenPoseVersion = Node.PoseVersion;
         rollTarget = Roll(rotation, out _);
+        RestartPoseHistory();
     }
 
     private void ShiftCenterOfMass(Vector3 com)

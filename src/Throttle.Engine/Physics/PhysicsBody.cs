@@ -106,6 +106,7 @@ internal sealed partial class PhysicsBody
         Jitter.Position = (Node.Position + Vector3.Transform(AppliedCenterOfMass, rotation)).ToJitter();
         SeenPoseVersion = Node.PoseVersion;
         rollTarget = Roll(rotation, out _);
+        RestartPoseHistory();
         Jitter.DeactivationThreshold = SleepThreshold;
         ApplySettings(World.StepTime);
         if (!rb.IsKinematic)

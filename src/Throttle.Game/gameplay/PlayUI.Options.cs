@@ -23,15 +23,17 @@ public sealed partial class PlayUI
         PausePanel?.SetActive(true);
         SetData();
         StartRoutine(nameof(WaitForAdOnPause));
-        Time.TimeScale = 0f;
+        SetTimeScale(0f);
     }
 
-    /// <summary>Real time, so it runs on over a paused ride, and also after a quick resume: the advert still comes.</summary>
+    /// <summary>Real time, so it runs on over a paused ride, and also after a quick resume: the advert still comes, and holds the ride while it is up.</summary>
     public IEnumerator WaitForAdOnPause()
     {
         AdPanel?.SetActive(true);
         yield return new WaitForRealSeconds(1f);
         AdsManager.Instance.ShowInterstitialOnLoading();
+        // A quick resume is riding by now: the advert holds it until it is closed.
+        HoldForAdvert();
         yield return new WaitForRealSeconds(3f);
         AdPanel?.SetActive(false);
     }
@@ -41,7 +43,7 @@ public sealed partial class PlayUI
         Click();
         PlayPanel?.SetActive(true);
         PausePanel?.SetActive(false);
-        Time.TimeScale = 1f;
+        SetTimeScale(1f);
     }
 
     // ---- Leaving the ride -------------------------------------------------------------------
@@ -70,7 +72,7 @@ public sealed partial class PlayUI
         }
         if (clickFirst)
             Click();
-        Time.TimeScale = 1f;
+        SetTimeScale(1f);
         if (!clickFirst)
             Click();
         GameManager.Instance.IsGameEnded = false;
@@ -130,7 +132,7 @@ public sealed partial class PlayUI
         LevelFailPanel?.SetActive(false);
         GameManager.Instance.IsGameEnded = false;
         IsLevelFailWatchAdClick = false;
-        Time.TimeScale = 1f;
+        SetTimeScale(1f);
     }
 
     /// <summary>No rewarded video could be shown: the notice says so for two real seconds.</summary>
@@ -270,12 +272,7 @@ public sealed partial class PlayUI
         Click();
     }
 
-    /// <summary>Web pages go to the system's browser, which opens nothing but http and https.</summary>
-    private void Open(string url)
-    {
-        if (!Runtime.Platform.OpenUrl(url))
-            Log.Warning($"The page \"{url}\" was not opened.");
-    }
+    private void Open(string url) => WebPages.Open(Runtime, url);
 
     private static void Click() => SoundManager.Instance.PlayButtonClickSound();
 }

@@ -96,18 +96,65 @@ public sealed partial class PlayUI : Component, IBikeHitNotices
     /// <summary>The player asked for a respawn video on the fail panel and has not respawned yet.</summary>
     public bool IsLevelFailWatchAdClick;
 
+    /// <summary>The time scale the ride's panels ask for (1 riding, 0 paused or ended), kept while an advert holds the world.</summary>
+    private float RideTimeScale = 1f;
+
+    /// <summary>The world is held at 0 for an advert on screen.</summary>
+    private bool HeldByAdvert;
+
+    /// <summary>
+    /// A full-window advert covers the ride. The ride never runs under one: the world holds
+    /// still until it is closed, as a phone's game stops while the advert has the screen.
+    /// </summary>
+    public bool IsAdvertOnScreen => AdsManager.Instance.IsShowingAd;
+
     protected override void Awake()
     {
-        Time.TimeScale = 1f;
+        SetTimeScale(1f);
         instance = this;
+        // The ride draws its first frame at the player's graphics level, not only once the pause panel has been opened.
+        ApplyStoredQuality();
         if (SoundManager.Instance.BackgroundLoop is { } music)
             music.Volume = 0.8f;
     }
 
+    // The advert closes (its button, its end) outside the ride's own calls: time runs again on
+    // the frame after. One that came up some other way is held for here too.
+    protected override void Update() => HoldForAdvert();
+
     protected override void OnDestroy()
     {
+        // Leaving the ride (a replay, R, any scene load) takes its advert down with it, so
+        // neither the card nor a held world outlives the ride it covered.
+        AppSingleton<AdsManager>.Registered?.CloseShowingAd();
         if (ReferenceEquals(instance, this))
             instance = null;
+    }
+
+    /// <summary>Sets the time scale the ride asks for; an advert on screen holds it at 0 until it closes.</summary>
+    private void SetTimeScale(float scale)
+    {
+        HoldForAdvert();
+        RideTimeScale = scale;
+        Time.TimeScale = HeldByAdvert ? 0f : scale;
+    }
+
+    /// <summary>Stops the world when an advert comes up, and gives the ride its own time scale back when it goes.</summary>
+    private void HoldForAdvert()
+    {
+        bool up = IsAdvertOnScreen;
+        if (up == HeldByAdvert)
+            return;
+        HeldByAdvert = up;
+        if (up)
+        {
+            RideTimeScale = Time.TimeScale;
+            Time.TimeScale = 0f;
+        }
+        else
+        {
+            Time.TimeScale = RideTimeScale;
+        }
     }
 
     // ---- Outcomes ---------------------------------------------------------------------------
@@ -130,7 +177,7 @@ public sealed partial class PlayUI : Component, IBikeHitNotices
         SoundManager.Instance.PlaySuccess();
         Player.Instance?.BikeSounds?.SetActive(false);
         StartRoutine(nameof(WaitForAdOnComplete));
-        Time.TimeScale = 0f;
+        SetTimeScale(0f);
     }
 
     /// <summary>
@@ -178,7 +225,7 @@ public sealed partial class PlayUI : Component, IBikeHitNotices
         SoundManager.Instance.PlayFailure();
         Player.Instance?.BikeSounds?.SetActive(false);
         StartRoutine(nameof(WaitForAdOnFail));
-        Time.TimeScale = 0f;
+        SetTimeScale(0f);
     }
 
     /// <summary>The advert overlay for a second, the interstitial, and the overlay gone three seconds later; real time.</summary>
@@ -187,6 +234,7 @@ public sealed partial class PlayUI : Component, IBikeHitNotices
         AdPanel?.SetActive(true);
         yield return new WaitForRealSeconds(1f);
         AdsManager.Instance.ShowAdOnGameComplete();
+        HoldForAdvert();
         yield return new WaitForRealSeconds(3f);
         AdPanel?.SetActive(false);
     }
@@ -196,6 +244,7 @@ public sealed partial class PlayUI : Component, IBikeHitNotices
         AdPanel?.SetActive(true);
         yield return new WaitForRealSeconds(1f);
         AdsManager.Instance.ShowAdsOnGameOver();
+        HoldForAdvert();
         yield return new WaitForRealSeconds(3f);
         AdPanel?.SetActive(false);
     }
@@ -228,12 +277,18 @@ public sealed partial class PlayUI : Component, IBikeHitNotices
                 break;
         }
 
-        int quality = Preferences.GetInt(PreferenceKeys.QualityLevel, 1);
-        if (quality is >= 0 and <= 2)
-        {
-            Runtime.Quality.Level = quality;
+        if (ApplyStoredQuality() is int quality)
             ShowGraphicsGlow(quality);
-        }
+    }
+
+    /// <summary>Applies the stored graphics level (0, 1 or 2) and returns it; any other stored value changes nothing.</summary>
+    private int? ApplyStoredQuality()
+    {
+        int quality = Preferences.GetInt(PreferenceKeys.QualityLevel, 1);
+        if (quality is < 0 or > 2)
+            return null;
+        Runtime.Quality.Level = quality;
+        return quality;
     }
 
     // ---- Hit notices ------------------------------------------------------------------------

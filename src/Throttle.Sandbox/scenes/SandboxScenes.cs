@@ -12,5 +12,6 @@ public static class SandboxScenes
         scenes.Register(RenderBenchScene.Name, RenderBenchScene.Build);
         HudPanelsScene.Register(scenes);
         GarageViewsScene.Register(scenes);
+        MenuPanelsScene.Register(scenes);
     }
 }

@@ -25,9 +25,9 @@ internal static class GameRun
     /// store when null) and runs one frame, without going on to the garage: tests of the ride and
     /// the services load their own scene next.
     /// </summary>
-    public static Host Start(IPreferenceStorage? storage = null)
+    public static Host Start(IPreferenceStorage? storage = null, float frameTime = 1f / 60f)
     {
-        var host = new Host(GameSetup.Install, storage);
+        var host = new Host(GameSetup.Install, storage, frameTime);
         host.Runtime.Scenes.Register(ServicesOnly, StartupScene.AddServices);
         host.LoadScene(ServicesOnly);
         host.Frame();

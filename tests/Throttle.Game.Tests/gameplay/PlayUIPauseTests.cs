@@ -74,6 +74,18 @@ public class PlayUIPauseTests
         Assert.Equal(2, run.Host.Runtime.Quality.Level);
     }
 
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(2, 2)]
+    [InlineData(1, 1)]
+    [InlineData(7, 2)]
+    public void The_stored_graphics_level_is_applied_before_the_ride_draws_its_first_frame(int stored, int drawnAt)
+    {
+        var storage = GameRun.SavedGame(p => p.SetInt("QualityLevel", stored));
+        using var run = GamePlayRun.Start(1, storage: storage, firstFrame: false, beforeRide: host => host.Runtime.Quality.Level = 2);
+        Assert.Equal(drawnAt, run.Host.Runtime.Quality.Level);
+    }
+
     [Fact]
     public void Low_graphics_apply_at_once_and_are_kept_without_a_flush_and_the_next_pause_shows_them()
     {
