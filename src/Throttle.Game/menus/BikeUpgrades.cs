@@ -263,7 +263,7 @@ public sealed class BikeUpgrades : Component, IMenuPanel
 
     public void OnLeaderBoardButtonClick()
     {
-        Leaderboards.Show();
+        MenuLeaderboards.Open(Runtime);
         Click();
     }
 

@@ -21,7 +21,7 @@ namespace Throttle.Game.Menus;
 /// rider selection         the hub's play button           its back button (CloseRiderSelection)
 /// level selection         the rider panel's ride button   its back button (CloseLevels)
 /// privacy                 the settings' privacy button    the consent panel's close (ClosePrivacy)
-/// leaderboards, quit      their buttons (OpenPopup)       their back buttons (ClosePopup), over any panel
+/// quit question           the exit button (OpenPopup)     its stay button (ClosePopup), over the hub
 /// </code>
 /// Until rider and level selection are in the game, play goes straight to the furthest
 /// unlocked level on the chosen bike (<see cref="RideFurthestLevel"/>).
@@ -162,7 +162,7 @@ public static class PanelFlow
             FocusInto(settings, keys);
     }
 
-    /// <summary>A panel over whatever is open (leaderboards, the quit question); the panel below stays as it is.</summary>
+    /// <summary>A panel over whatever is open (the quit question); the panel below stays as it is.</summary>
     public static void OpenPopup(SceneObject? popup)
     {
         if (Hub is not { } hub || popup is null)

@@ -13,7 +13,7 @@ namespace Throttle.Game.Menus;
 /// sharing and the studio's other games. A glow marks each chosen option. The store is the
 /// truth: <see cref="SetData"/> rebuilds the glows from it whenever the panel opens.
 /// </summary>
-public sealed class Settings : Component
+public sealed class Settings : Component, IMenuPanel
 {
     /// <summary>The mixer level of sound on and of sound off, in dB, as stored under "SoundVolume".</summary>
     public const float SoundOn = 0f, SoundOff = -80f;

@@ -91,9 +91,8 @@ public class GarageHubTests
     {
         { "UpgradesButton", "BikeUpgradePanel", "BackButton" },
         { "CustomizationButton", "BikeCustomizationPanel", "BackButton" },
-        { "SettingsButton", "SettingsPanel", "BackButton" },
-        { "DailyRewardButton", "DailyRewardPanel", "BackButton" },
-        { "LeaderboardButton", "LeaderboardsPanel", "BackButton" },
+        { "SettingsButton", "SettingsPanel", "Back" },
+        { "DailyRewardButton", "DailyRewardPanel", "Back" },
         { "ExitButton", "QuitPanel", "StayButton" },
     };
 
@@ -109,7 +108,6 @@ public class GarageHubTests
             "BikeCustomizationPanel" => hub.BikeCustomizationPanel,
             "SettingsPanel" => hub.SettingsPanel,
             "DailyRewardPanel" => hub.DailyRewardPanel,
-            "LeaderboardsPanel" => hub.LeaderboardsPanel,
             _ => hub.QuitPanel,
         };
         Assert.Equal(panelName, panel!.Name);
@@ -127,6 +125,21 @@ public class GarageHubTests
         Assert.False(panel.ActiveSelf);
         Assert.True(hub.MainMenuPanel!.ActiveSelf);
         Assert.False(run.Host.Platform.QuitRequested);
+    }
+
+    [Fact]
+    public void The_leaderboard_buttons_of_the_hub_and_the_upgrades_open_the_games_services_screen()
+    {
+        using var run = GarageRun.Open();
+        var games = (Engine.Platform.GamesServices.LocalGamesServices)Engine.Platform.PlatformServices.GamesServices(run.Host.Runtime);
+        run.Click("LeaderboardButton");
+        Assert.True(run.Host.RunUntil(() => games.Screen is { IsOpen: true }, 1f), "the hub's button did not open the leaderboards");
+        run.Host.Click(games.Screen!.CloseButton);
+        Assert.False(games.Screen is { IsOpen: true });
+
+        run.Click("UpgradesButton");
+        run.Click("LeaderboardButton", run.Hub.BikeUpgradePanel);
+        Assert.True(run.Host.RunUntil(() => games.Screen is { IsOpen: true }, 1f), "the upgrades' button did not open the leaderboards");
     }
 
     [Fact]
