@@ -1,5 +1,6 @@
 using Throttle.Engine.Platform.Ads;
 using Throttle.Engine.Storage;
+using Throttle.Game.Gameplay;
 using Throttle.Game.Menus;
 using Throttle.Game.Tests.Core;
 
@@ -142,5 +143,22 @@ public class BikeSelectionTests
         Assert.True(run.Host.RunUntil(() => run.Host.Runtime.Scenes.Active.Name == "GamePlay", 2f));
         Assert.Equal("2", run.Game.SelectedLevel!.Id);
         Assert.Equal(2, run.Game.SelectedBikeIndex);
+    }
+
+    [Fact]
+    public void A_ride_from_the_garage_pays_its_reward_and_next_level_brings_the_player_back_with_the_coins_on_show()
+    {
+        using var run = GarageRun.Open();
+        run.Click("PlayButton");
+        Assert.True(run.Host.RunUntil(() => run.Host.Runtime.Scenes.Active.Name == "GamePlay" && PlayUI.Instance is not null, 2f));
+        run.Host.Frame();
+        PlayUI.Instance!.LevelComplete();
+        PlayUI.Instance.OnNextLevelButtonClick();
+        Assert.True(run.Host.RunUntil(() => run.Host.Runtime.Scenes.Active.Name == "MainMenu" && BikeSelection.instance is not null, 2f));
+        run.Host.Advance(0.2f);
+        Assert.Equal(1100, run.Game.Currency);
+        Assert.Equal("1100", run.Stand.CurrencyText!.Value);
+        Assert.False(run.Game.LevelsDataList[1].IsLocked);
+        Assert.Equal([0], run.ShownBikes());
     }
 }

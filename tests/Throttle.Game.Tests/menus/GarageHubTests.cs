@@ -196,6 +196,36 @@ public class GarageHubTests
         Assert.InRange(allocating, 0, 2);
     }
 
+    [Fact]
+    public void A_gamepad_alone_browses_with_the_shoulders_moves_the_focus_presses_with_south_and_goes_back_with_east()
+    {
+        using var run = GarageRun.Open(GameRun.SavedGame(p => p.SetInt("Curreny", 2000)));
+        var input = run.Host.Runtime.Input;
+        input.GamepadConnected = true;
+        void Pad(GamepadButton b)
+        {
+            input.SetGamepadButton(b, true);
+            run.Host.Frame();
+            input.SetGamepadButton(b, false);
+            run.Host.Advance(0.2f);
+        }
+
+        Pad(GamepadButton.RightShoulder);
+        Assert.Equal(1, run.Stand.SelectedIndex);
+        Pad(GamepadButton.DPadDown);
+        Assert.Equal("BuyButton", run.Host.Runtime.Interface.Focused!.Owner.Name);
+        Pad(GamepadButton.South);
+        Assert.False(run.Game.BikesDataList[1].IsLocked);
+        Assert.Equal("PlayButton", run.Host.Runtime.Interface.Focused!.Owner.Name);
+
+        Pad(GamepadButton.East);
+        Assert.True(run.Hub.QuitPanel!.ActiveSelf);
+        Pad(GamepadButton.East);
+        Assert.False(run.Hub.QuitPanel.ActiveSelf);
+        Pad(GamepadButton.LeftShoulder);
+        Assert.Equal(0, run.Stand.SelectedIndex);
+    }
+
     private static bool IsInside(Selectable s, Engine.Scenes.SceneObject panel)
     {
         for (var o = s.Owner; o is not null; o = o.Parent)
