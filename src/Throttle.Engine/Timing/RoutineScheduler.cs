@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Reflection;
+using Throttle.Engine.Collections;
 using Throttle.Engine.Logging;
 using Throttle.Engine.Scenes;
 
@@ -135,18 +136,8 @@ public sealed class RoutineScheduler
         }
         if (firing.Count == 0)
             return;
-        // Stable by due time, as the calls were made.
-        for (int a = 1; a < firing.Count; a++)
-        {
-            var x = firing[a];
-            int b = a - 1;
-            while (b >= 0 && firing[b].DueTime > x.DueTime)
-            {
-                firing[b + 1] = firing[b];
-                b--;
-            }
-            firing[b + 1] = x;
-        }
+        // By due time; invokes due at the same moment fire in the order they were asked for.
+        StableSort.By(firing, static i => i.DueTime);
         foreach (var i in firing)
         {
             invokes.Remove(i);
