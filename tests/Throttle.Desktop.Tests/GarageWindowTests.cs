@@ -5,7 +5,7 @@ using Throttle.Game.Scenes;
 
 namespace Throttle.Desktop.Tests;
 
-/// <summary>The garage in a real window, as a plain start opens it: what it draws, and a walk through it on the keyboard alone.</summary>
+/// <summary>The garage in a real window (opened straight, without the start-up's advert): what it draws, and a walk through it on the keyboard alone.</summary>
 [Collection(WindowCollection.Name)]
 public sealed class GarageWindowTests : IDisposable
 {
@@ -17,10 +17,10 @@ public sealed class GarageWindowTests : IDisposable
     private const string Guard = "36000";
 
     [DisplayFact]
-    public void A_plain_start_opens_the_garage_with_a_bike_on_the_stand_and_the_play_button()
+    public void The_garage_draws_a_bike_on_the_stand_between_the_arrows_and_the_play_button()
     {
         var shot = Path.Combine(dataDir, "garage.png");
-        var r = ProgramRunner.Run(["--data-dir", dataDir, "--windowed", "1280x720", "--fps", "0", "--frames", "60", "--screenshot", shot]);
+        var r = ProgramRunner.Run(["--data-dir", dataDir, "--windowed", "1280x720", "--fps", "0", "--frames", "60", "--screenshot", shot, "--scene", SceneNames.MainMenu]);
         Assert.True(r.ExitCode == 0, r.StdErr);
         Assert.Contains("Scene \"MainMenu\" loaded", r.StdErr);
         var image = PngImage.Load(shot);
@@ -46,7 +46,7 @@ public sealed class GarageWindowTests : IDisposable
     public void On_the_keyboard_alone_the_second_bike_is_bought_a_panel_is_opened_and_closed_and_play_starts_a_ride()
     {
         File.WriteAllText(Path.Combine(dataDir, "prefs.json"), """{ "format": 1, "values": { "Curreny": { "int": 2500 } } }""");
-        using var game = RunningProgram.Start(["--data-dir", dataDir, "--windowed", "1280x720", "--trace-input", "--frames", Guard]);
+        using var game = RunningProgram.Start(["--data-dir", dataDir, "--windowed", "1280x720", "--trace-input", "--frames", Guard, "--scene", SceneNames.MainMenu]);
         Assert.True(game.WaitFor("Garage: the stand shows Bike1."), game.Output);
         _ = game.WindowId();
 
@@ -74,7 +74,7 @@ public sealed class GarageWindowTests : IDisposable
     private static UiRect Rect(string name)
     {
         using var host = new Host(GameSetup.Install);
-        host.LoadScene(SceneNames.Startup);
+        host.LoadScene(SceneNames.MainMenu);
         host.Frames(20);
         return host.Runtime.Interface.ScreenRectOf(host.Runtime.Objects.Find(name)!)!.Value;
     }

@@ -248,7 +248,7 @@ public sealed class BikeSelection : Component, IMenuPanel
     /// <summary>The leaderboards; every garage panel's leaderboard button does the same.</summary>
     public void OnLeaderBoardButtonClick()
     {
-        MenuLeaderboards.Open(Runtime);
+        Leaderboards.Show();
         Click();
     }
 

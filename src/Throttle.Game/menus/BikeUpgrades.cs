@@ -263,7 +263,7 @@ public sealed class BikeUpgrades : Component, IMenuPanel
 
     public void OnLeaderBoardButtonClick()
     {
-        MenuLeaderboards.Open(Runtime);
+        Leaderboards.Show();
         Click();
     }
 

@@ -65,7 +65,7 @@ public sealed class DailyReward : Component, IMenuPanel
 
     public void OnLeaderBoardButtonClick()
     {
-        MenuLeaderboards.Open(Runtime);
+        Leaderboards.Show();
         Click();
     }
 

@@ -8,10 +8,11 @@ using Throttle.Engine.UI;
 using Throttle.Game.Core;
 using Throttle.Game.Menus;
 using Throttle.Game.Scenes;
+using Throttle.Game.Tests.Core;
 
 namespace Throttle.Game.Tests.Menus;
 
-/// <summary>The game started from its first scene as the program starts it, and on into the garage, with the stand set up.</summary>
+/// <summary>The game's services started as its first scene starts them, then the garage, with the stand set up.</summary>
 internal sealed class GarageRun : IDisposable
 {
     private GarageRun(Host host) => Host = host;
@@ -22,8 +23,11 @@ internal sealed class GarageRun : IDisposable
     public static GarageRun Open(IPreferenceStorage? storage = null, Action<Runtime>? beforeStart = null)
     {
         var host = new Host(GameSetup.Install, storage);
+        host.Runtime.Scenes.Register(GameRun.ServicesOnly, StartupScene.AddServices);
         beforeStart?.Invoke(host.Runtime);
-        host.LoadScene(SceneNames.Startup);
+        host.LoadScene(GameRun.ServicesOnly);
+        host.Frame();
+        host.LoadScene(SceneNames.MainMenu);
         host.Frame();
         host.Advance(0.2f);
         Assert.Equal(SceneNames.MainMenu, host.Runtime.Scenes.Active.Name);
