@@ -12,6 +12,9 @@ namespace Throttle.Engine.Tweening;
 public sealed class TweenSystem : EngineSystem
 {
     private readonly List<Tween> tweens = new();
+
+    /// <summary>The frame's snapshot of <see cref="tweens"/>, reused so that running tweens allocate nothing.</summary>
+    private readonly List<Tween> stepping = new();
     private bool inStage;
 
     /// <summary>The runtime's tween system, added on first use.</summary>
@@ -74,7 +77,9 @@ public sealed class TweenSystem : EngineSystem
         {
             // Tweens started by a completion land in the list for the next frame; the
             // snapshot keeps this pass to the ones that were running when it began.
-            foreach (var t in tweens.ToArray())
+            stepping.Clear();
+            stepping.AddRange(tweens);
+            foreach (var t in stepping)
             {
                 if (t.IsFinished || t.FirstFrame > frame)
                     continue;
@@ -104,7 +109,8 @@ public sealed class TweenSystem : EngineSystem
         finally
         {
             inStage = false;
-            tweens.RemoveAll(t => t.IsFinished);
+            stepping.Clear();
+            tweens.RemoveAll(static t => t.IsFinished);
         }
     }
 
