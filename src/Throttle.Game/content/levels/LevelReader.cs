@@ -363,7 +363,7 @@ public static class LevelReader
             return null;
         int before = problems.Count;
         var point = new Waypoint(o.Vector("position", NumberRule.Any),
-            o.Number("speed", NumberRule.Above(0f, JumpPhysics.ForwardLimit), why: "the speed to pass this point at, m/s"), o.Flag("jump", false));
+            o.Number("speed", NumberRule.Above(0f, JumpPhysics.ForwardLimit), why: "the speed to pass this point at, m/s"), o.Flag("jump", false), o.Flag("nitro", false));
         o.Close();
         return problems.Count == before ? point : null;
     }

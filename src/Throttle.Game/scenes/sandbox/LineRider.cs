@@ -49,6 +49,8 @@ public sealed class LineRider : Component
         float error = GameMath.DeltaAngle(bike.Node.EulerAngles.Y, wantYaw);
 
         bool flying = path.IsInFlight(Along) || path.IsInFlight(Along + speed * 0.6f);
+        // The nitro button, held through the stretches the line marks for it (a long gap, a steep climb).
+        controls.BikeShift(path.WantsNitro(Along) || path.WantsNitro(Along + speed * 0.6f));
         controls.BikeSteer(flying ? 0f : Math.Clamp(error / FullLockAngle, -1f, 1f));
 
         // The slower of the speed here and the speed a little way on, so bends are met slow enough.
