@@ -214,7 +214,8 @@ internal static class StreetMeshes
         {
             case SignStyle.Right or SignStyle.Left:
             {
-                float dir = style == SignStyle.Right ? 1f : -1f;
+                // Seen from the front the board's +x is on the rider's left.
+                float dir = style == SignStyle.Right ? -1f : 1f;
                 foreach (float x in new[] { -0.35f, 0.15f })
                 {
                     b.Rod(new Vector3(dir * x - dir * 0.15f, 2.4f, z), new Vector3(dir * x + dir * 0.15f, 2.05f, z), 0.07f, 6, Palette.HazardBlack);
