@@ -1,4 +1,5 @@
 using Throttle.Game.Content.Levels;
+using Throttle.Game.Core;
 using Throttle.Game.Scenes.Sandbox;
 using Xunit.Abstractions;
 
@@ -39,6 +40,7 @@ public class LevelRideTests(ITestOutputHelper output)
         Assert.True(ended, $"after 240 s the bike is {rider.Along:0} m along the line, at {run.Bike.Node.Position}");
         Assert.False(run.Body.IsKinematic, $"the ride failed {rider.Along:0} m along the line, at {run.Bike.Node.Position}");
         Assert.Equal(1, run.Lines($"Level {number} complete."));
-        Assert.InRange(frame / 60f, 45f, 150f);
+        int time = DataProvider.GetLevelsDataList()[number - 1].TimeSeconds;
+        Assert.InRange(frame / 60f, MathF.Min(45f, 0.5f * time), time);
     }
 }
