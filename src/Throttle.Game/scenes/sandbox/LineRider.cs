@@ -1,3 +1,4 @@
+using System.Numerics;
 using Throttle.Engine.Mathematics;
 using Throttle.Engine.Scenes;
 using Throttle.Game.Gameplay;
@@ -21,19 +22,51 @@ public sealed class LineRider : Component
     /// <summary>Degrees of heading error that take full lock.</summary>
     public float FullLockAngle = 20f;
 
+    /// <summary>How close a vehicle may come to where the bike will be before it eases off, metres.</summary>
+    public float TrafficMargin = 4.5f;
+
+    /// <summary>How far ahead in time it watches the traffic, seconds.</summary>
+    public float TrafficHorizon = 2.5f;
+
     /// <summary>How far along the line the bike is, metres.</summary>
     public float Along { get; private set; }
 
+    /// <summary>Whether it is holding back this frame for a vehicle that would cross its way.</summary>
+    public bool Yielding { get; private set; }
+
     [NotCopied] private BikeCamera? camera;
     [NotCopied] private WaypointLine? line;
+    [NotCopied] private TrafficMover[]? traffic;
 
     protected override void Update()
     {
         camera ??= FindObjectOfType<BikeCamera>();
         line ??= FindObjectOfType<WaypointLine>();
+        traffic ??= Runtime.Objects.FindObjectsOfType<TrafficMover>();
         if (camera?.bikeScript is not { } bike || line is null || GameManagerEnded())
             return;
         Drive(camera, bike, line);
+    }
+
+    /// <summary>Whether, at this speed along the line, the bike would come within the margin of a vehicle in the next seconds.</summary>
+    private bool WillMeetTraffic(WaypointLine path, float speed)
+    {
+        if (traffic is not { Length: > 0 } vehicles)
+            return false;
+        const float Step = 0.1f;
+        for (float t = Step; t <= TrafficHorizon; t += Step)
+        {
+            var bikeThen = path.PointAt(Along + MathF.Max(speed, 3f) * t);
+            foreach (var v in vehicles)
+            {
+                if (!v.Owner.ActiveInHierarchy || v.Arrived)
+                    continue;
+                var (then, _) = v.PoseAt(v.Distance + v.Speed * t * v.Direction);
+                if (Vector3.DistanceSquared(then, bikeThen) < TrafficMargin * TrafficMargin)
+                    return true;
+            }
+        }
+        return false;
     }
 
     private static bool GameManagerEnded() => Core.GameManager.Instance.IsGameEnded;
@@ -55,6 +88,10 @@ public sealed class LineRider : Component
 
         // The slower of the speed here and the speed a little way on, so bends are met slow enough.
         float want = MathF.Min(path.SpeedAt(Along), path.SpeedAt(Along + speed * 1.5f));
+        // Like a rider watching the road: hold back while a vehicle will be where the bike gets to.
+        Yielding = !flying && WillMeetTraffic(path, speed);
+        if (Yielding)
+            want = MathF.Min(want, speed * 0.5f);
         if (flying || speed < want)
         {
             controls.BikeAccelForward(1f);
