@@ -1,4 +1,3 @@
-using Throttle.Desktop.Benchmarks;
 using Throttle.Desktop.CommandLine;
 using Throttle.Desktop.Commands;
 using Throttle.Desktop.Platform;
@@ -6,9 +5,12 @@ using Throttle.Desktop.Windowing;
 using Throttle.Engine.Hosting;
 using Throttle.Engine.Logging;
 using Throttle.Engine.Platform.GamesServices;
+using Throttle.Engine.Scenes;
 using Throttle.Engine.Storage;
 using Throttle.Game.Scenes;
-using Throttle.Game.Scenes.Sandbox;
+using Throttle.Sandbox.Benchmarks;
+using Throttle.Sandbox.Riding;
+using Throttle.Sandbox.Scenes;
 
 namespace Throttle.Desktop;
 
@@ -67,16 +69,18 @@ public static class DesktopProgram
         var runtime = new Runtime(preferences, log, platform);
         // The local games service keeps its leaderboards beside the saved game.
         runtime.AddSystem(new LocalGamesServices(new JsonFileScoreStorage(Path.Combine(dataDir, "scores.json"), log)));
-        GameSetup.Install(runtime);
+        SandboxSetup.Install(runtime);
 
         using var window = new GameWindow(options, dataDir, log);
         if (!window.Open())
             return ExitNoDisplay;
 
-        // Until the garage menus arrive, a plain start goes straight to the ride the player is up to.
-        // A benchmark without a level flies its own course.
+        // A plain start opens the garage through the first scene; --level (or --bike, --autopilot)
+        // rides straight in. A benchmark without a level flies its own course.
+        bool rideStraightIn = options.Level is not null || options.Bike is not null || options.Autopilot;
         var first = options.Scene ?? (options.Bench == BenchmarkKind.Render && options.Level is null ? RenderBenchScene.Name
-            : QuickRide.Register(runtime, options.Level, options.Bike, options.Autopilot));
+            : rideStraightIn ? QuickRide.Register(runtime, options.Level, options.Bike, options.Autopilot ? RideTheLine : null)
+            : SceneNames.Startup);
         if (!runtime.Scenes.Load(first))
         {
             log.Error($"Scenes in this build: {string.Join(", ", runtime.Scenes.Names.Order())}.");
@@ -95,4 +99,7 @@ public static class DesktopProgram
         log.Info("Goodbye.");
         return code;
     }
+
+    /// <summary>--autopilot: the line rider takes the bike of each ride.</summary>
+    private static void RideTheLine(Scene scene) => scene.CreateObject(nameof(LineRider)).AddComponent<LineRider>();
 }

@@ -3,7 +3,7 @@ using Throttle.Desktop.Presentation;
 using Throttle.Engine.Hosting;
 using Throttle.Engine.Rendering;
 using Throttle.Game.Scenes;
-using Throttle.Game.Scenes.Sandbox;
+using Throttle.Sandbox.Scenes;
 
 namespace Throttle.Desktop.Tests;
 
@@ -17,7 +17,7 @@ public sealed class LookTests : IDisposable
 {
     private const int Width = 1280, Height = 720;
     private readonly string dataDir = Directory.CreateTempSubdirectory("throttle-look-").FullName;
-    private readonly Host scene = new(GameSetup.Install);
+    private readonly Host scene = new(SandboxSetup.Install);
 
     public LookTests()
     {

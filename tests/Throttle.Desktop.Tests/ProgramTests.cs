@@ -8,12 +8,12 @@ public sealed class ProgramTests : IDisposable
     public void Dispose() => Directory.Delete(dataDir, recursive: true);
 
     [DisplayFact]
-    public void A_plain_start_opens_the_window_in_the_first_ride_and_saves_a_picture_that_is_not_blank()
+    public void A_plain_start_opens_the_window_in_the_garage_and_saves_a_picture_that_is_not_blank()
     {
         var shot = Path.Combine(dataDir, "shot.png");
         var r = ProgramRunner.Run(["--data-dir", dataDir, "--windowed", "800x450", "--frames", "30", "--screenshot", shot]);
         Assert.True(r.ExitCode == 0, r.StdErr);
-        Assert.Contains("Riding level 1 on bike 0.", r.StdErr);
+        Assert.Contains("Scene \"MainMenu\" loaded", r.StdErr);
         var image = PngImage.Load(shot);
         Assert.Equal((800, 450), (image.Width, image.Height));
         Assert.True(image.DistinctColours() > 20, "the picture is nearly one colour");
@@ -49,6 +49,55 @@ public sealed class ProgramTests : IDisposable
         Assert.Contains("Riding level 2 on bike 6.", r.StdErr);
         Assert.Contains("Scene \"GamePlay\" loaded", r.StdErr);
         Assert.True(PngImage.Load(shot).DistinctColours() > 20, "the ride's picture is nearly one colour");
+    }
+
+    /// <summary>
+    /// The ride loads at the end of the first frame, so the first picture a player sees is the
+    /// first one the ride has run: the chase view behind the bike, as it still is a few frames
+    /// later, and never the camera where the scene was built (under the bike, or beside it).
+    /// </summary>
+    [DisplayTheory]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void The_first_picture_of_a_ride_is_its_chase_view(int level)
+    {
+        PngImage Shot(int frames)
+        {
+            var shot = Path.Combine(dataDir, $"level{level}-frame{frames}.png");
+            var r = ProgramRunner.Run(["--data-dir", Path.Combine(dataDir, $"data{frames}"), "--windowed", "640x360", "--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot]);
+            Assert.True(r.ExitCode == 0, r.StdErr);
+            return PngImage.Load(shot);
+        }
+        var first = Shot(1);
+        var settled = Shot(5);
+        double difference = 0;
+        for (int i = 0; i < first.Rgba.Length; i++)
+            difference += Math.Abs(first.Rgba[i] - settled.Rgba[i]);
+        difference /= first.Rgba.Length;
+        Assert.True(difference < 4, $"level {level}: the first picture differs from the fifth by {difference:0.0} per channel on average");
+    }
+
+    /// <summary>
+    /// A bike standing at the start shows its brake lamp. Like a real tail lamp it may tint the
+    /// road just under it, but the road a couple of metres behind the wheel looks like the road
+    /// beside it, in the daylight of level 1.
+    /// </summary>
+    [DisplayFact]
+    public void A_standing_bikes_brake_lamp_leaves_the_road_behind_it_as_it_was()
+    {
+        var shot = Path.Combine(dataDir, "standing.png");
+        var r = ProgramRunner.Run(["--data-dir", dataDir, "--windowed", "1280x720", "--level", "1", "--frames", "60", "--screenshot", shot]);
+        Assert.True(r.ExitCode == 0, r.StdErr);
+        var image = PngImage.Load(shot);
+        // Redness (red over green) of the road behind the bike's wheel, and of the road to its left at the same depth.
+        int Redness(int x, int y)
+        {
+            var (red, green, _) = image.Pixel(x, y);
+            return red - green;
+        }
+        int behind = Redness(640, 620), beside = Redness(330, 620);
+        Assert.True(behind - beside < 8, $"the road behind the bike is redder ({behind}) than beside it ({beside})");
     }
 
     [Fact]

@@ -5,11 +5,15 @@ namespace Throttle.Desktop.Tests;
 
 /// <summary>
 /// The real program running in its window while a test watches its log and sends it input
-/// through xdotool, with the holds and gaps that reach raylib reliably (a press held 50 ms, keys
-/// a few frames apart).
+/// through xdotool. Started with --trace-input, the program logs each edge it receives, so every
+/// injected press waits until the game has seen it go down before it is let go, and every step
+/// waits for what the program reports, never for a guessed length of time.
 /// </summary>
 internal sealed class RunningProgram : IDisposable
 {
+    /// <summary>How long one injected event may take to reach the game: generous, for a machine under load.</summary>
+    private const double EventTimeout = 30;
+
     private readonly Process process;
     private readonly StringBuilder output = new();
     private readonly object gate = new();
@@ -32,6 +36,8 @@ internal sealed class RunningProgram : IDisposable
         var p = new RunningProgram(Process.Start(start)!);
         p.process.OutputDataReceived += (_, e) => p.Append(e.Data);
         p.process.ErrorDataReceived += (_, e) => p.Append(e.Data);
+        p.process.Exited += (_, _) => p.Append(null);
+        p.process.EnableRaisingEvents = true;
         p.process.BeginOutputReadLine();
         p.process.BeginErrorReadLine();
         return p;
@@ -46,43 +52,73 @@ internal sealed class RunningProgram : IDisposable
         }
     }
 
-    /// <summary>Waits until the log holds <paramref name="text"/>; false on time-out or exit.</summary>
-    public bool WaitFor(string text, double seconds = 30)
+    /// <summary>How much output there is so far: a wait from this mark sees only what comes after it.</summary>
+    public int Mark()
+    {
+        lock (gate)
+            return output.Length;
+    }
+
+    /// <summary>Waits until the log holds <paramref name="text"/> after <paramref name="since"/> (a <see cref="Mark"/>); false on time-out or exit.</summary>
+    public bool WaitFor(string text, int since = 0, double seconds = EventTimeout)
     {
         var until = DateTime.UtcNow.AddSeconds(seconds);
-        while (DateTime.UtcNow < until)
+        lock (gate)
         {
-            if (Output.Contains(text, StringComparison.Ordinal))
-                return true;
-            if (process.HasExited)
-                return Output.Contains(text, StringComparison.Ordinal);
-            Thread.Sleep(50);
+            while (true)
+            {
+                if (output.ToString(since, output.Length - since).Contains(text, StringComparison.Ordinal))
+                    return true;
+                var left = until - DateTime.UtcNow;
+                if (left <= TimeSpan.Zero || process.HasExited && !Monitor.Wait(gate, 200))
+                    return false;
+                // Woken by each new line of output (and by the exit).
+                Monitor.Wait(gate, left);
+            }
         }
-        return false;
     }
 
     /// <summary>The X window of the program, found by its title.</summary>
     public string WindowId() => Xdo("search", "--sync", "--name", "^Throttle$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
 
+    /// <summary>Puts the pointer at a window point and waits for the game to report it there; a move sent before the window listens is sent again.</summary>
+    public void PointAt(string window, int x, int y)
+    {
+        string seen = $"Input: pointer at {x},{y}";
+        if (LastPointerLine() == seen)
+            return;
+        var until = DateTime.UtcNow.AddSeconds(EventTimeout);
+        do
+        {
+            int mark = Mark();
+            Xdo("mousemove", "--window", window, x.ToString(), y.ToString());
+            if (WaitFor(seen, mark, 1))
+                return;
+        }
+        while (DateTime.UtcNow < until && !process.HasExited);
+        throw new TimeoutException($"The game never saw the pointer at {x},{y}.{Environment.NewLine}{Output}");
+    }
+
     public void Click(string window, int x, int y)
     {
-        Xdo("mousemove", "--window", window, x.ToString(), y.ToString());
-        Thread.Sleep(120);
-        Xdo("mousedown", "1");
-        Thread.Sleep(60);
-        Xdo("mouseup", "1");
-        Thread.Sleep(120);
+        PointAt(window, x, y);
+        Send("Input: mouse Left down", "mousedown", "1");
+        Send("Input: mouse Left up", "mouseup", "1");
     }
 
-    public void Key(string key)
+    /// <summary>Presses and releases a key: <paramref name="xdoKey"/> as xdotool names it, <paramref name="gameKey"/> as the game's log does.</summary>
+    public void Key(string xdoKey, string gameKey)
     {
-        Xdo("keydown", key);
-        Thread.Sleep(80);
-        Xdo("keyup", key);
-        Thread.Sleep(120);
+        Send($"Input: key {gameKey} down", "keydown", xdoKey);
+        Send($"Input: key {gameKey} up", "keyup", xdoKey);
     }
 
-    public void Type(string text) => Xdo("type", "--delay", "120", text);
+    /// <summary>Types letters and digits one at a time, each once the game has taken the last.</summary>
+    public void Type(string text)
+    {
+        foreach (char c in text)
+            Send($"Input: typed '{c}'", "type", "--delay", "0", c.ToString());
+    }
 
     public int WaitForExit(double seconds = 60)
     {
@@ -113,12 +149,30 @@ internal sealed class RunningProgram : IDisposable
         process.Dispose();
     }
 
+    /// <summary>Sends one xdotool event and waits for the game to report <paramref name="acknowledgement"/>.</summary>
+    private void Send(string acknowledgement, params string[] xdo)
+    {
+        int mark = Mark();
+        Xdo(xdo);
+        if (!WaitFor(acknowledgement, mark))
+            throw new TimeoutException($"The game never reported \"{acknowledgement}\".{Environment.NewLine}{Output}");
+    }
+
+    private string? LastPointerLine()
+    {
+        var text = Output;
+        int at = text.LastIndexOf("Input: pointer at ", StringComparison.Ordinal);
+        return at < 0 ? null : text[at..].Split('\n')[0].TrimEnd('\r');
+    }
+
     private void Append(string? line)
     {
-        if (line is null)
-            return;
         lock (gate)
-            output.AppendLine(line);
+        {
+            if (line is not null)
+                output.AppendLine(line);
+            Monitor.PulseAll(gate);
+        }
     }
 
     private static bool Which(string tool) =>

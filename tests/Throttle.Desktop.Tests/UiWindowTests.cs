@@ -2,7 +2,7 @@ using System.Numerics;
 using Throttle.Engine.Hosting;
 using Throttle.Engine.UI;
 using Throttle.Game.Scenes;
-using Throttle.Game.Scenes.Sandbox;
+using Throttle.Sandbox.Scenes;
 
 namespace Throttle.Desktop.Tests;
 
@@ -18,28 +18,32 @@ public sealed class UiWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(dataDir, recursive: true);
 
+    /// <summary>A run long enough for any test to finish on a loaded machine; the test ends it sooner.</summary>
+    private const string Guard = "36000";
+
     [InputFact]
     public void A_mouse_click_the_keyboard_and_typing_reach_the_controls()
     {
         var play = Centre(1280, 720, "Play");
         var plate = Centre(1280, 720, "Plate field");
-        using var game = RunningProgram.Start(["--data-dir", dataDir, "--windowed", "1280x720", "--scene", UiGalleryScene.Name, "--frames", "480"]);
+        using var game = RunningProgram.Start(["--data-dir", dataDir, "--windowed", "1280x720", "--scene", UiGalleryScene.Name, "--trace-input", "--frames", Guard]);
         Assert.True(game.WaitFor("Scene \"ui-gallery\" loaded"), game.Output);
         var window = game.WindowId();
-        Thread.Sleep(500);
 
+        int mark = game.Mark();
         game.Click(window, (int)play.X, (int)play.Y);
-        Assert.True(game.WaitFor("UI gallery: \"Play\" clicked", 5), "the mouse click did not reach the button" + Environment.NewLine + game.Output);
+        Assert.True(game.WaitFor("UI gallery: \"Play\" clicked", mark), "the mouse click did not reach the button" + Environment.NewLine + game.Output);
 
         // Tab picks the first control in reading order (Play), Enter presses it.
-        game.Key("Tab");
-        game.Key("Return");
-        Assert.True(WaitForCount(game, "UI gallery: \"Play\" clicked", 2), "Tab and Enter did not press the button" + Environment.NewLine + game.Output);
+        mark = game.Mark();
+        game.Key("Tab", "Tab");
+        game.Key("Return", "Enter");
+        Assert.True(game.WaitFor("UI gallery: \"Play\" clicked", mark), "Tab and Enter did not press the button" + Environment.NewLine + game.Output);
 
+        mark = game.Mark();
         game.Click(window, (int)plate.X, (int)plate.Y);
         game.Type("AB12");
-        Assert.True(game.WaitFor("UI gallery: plate \"AB12\"", 5), "typing did not reach the focused field" + Environment.NewLine + game.Output);
-        Assert.Equal(0, game.WaitForExit());
+        Assert.True(game.WaitFor("UI gallery: plate \"AB12\"", mark), "typing did not reach the focused field" + Environment.NewLine + game.Output);
     }
 
     [DisplayFact]
@@ -74,13 +78,18 @@ public sealed class UiWindowTests : IDisposable
     [InputFact]
     public void After_a_resize_the_ui_is_laid_out_for_the_new_window()
     {
-        var shot = Path.Combine(dataDir, "resized.png");
-        using var game = RunningProgram.Start(["--data-dir", dataDir, "--windowed", "1280x720", "--scene", UiGalleryScene.Name, "--frames", "240", "--screenshot", shot]);
-        Assert.True(game.WaitFor("Scene \"ui-gallery\" loaded"), game.Output);
+        using var game = RunningProgram.Start(["--data-dir", dataDir, "--windowed", "1280x720", "--scene", UiGalleryScene.Name, "--trace-input", "--frames", Guard]);
+        Assert.True(game.WaitFor("Input: window 1280x720"), game.Output);
         var window = game.WindowId();
-        Thread.Sleep(300);
+        int mark = game.Mark();
         RunningProgram.Xdo("windowsize", window, "960", "600");
-        Assert.Equal(0, game.WaitForExit());
+        Assert.True(game.WaitFor("Input: window 960x600", mark), "the window did not take its new size" + Environment.NewLine + game.Output);
+        // F12 saves the frame the game draws once it has seen the key: laid out for the new size.
+        game.PointAt(window, 480, 300);
+        mark = game.Mark();
+        game.Key("F12", "F12");
+        Assert.True(game.WaitFor("Screenshot saved to ", mark), game.Output);
+        var shot = Directory.GetFiles(Path.Combine(dataDir, "screenshots"), "*.png").Single();
 
         var image = PngImage.Load(shot);
         Assert.Equal((960, 600), (image.Width, image.Height));
@@ -94,21 +103,9 @@ public sealed class UiWindowTests : IDisposable
         Assert.True(r > 200 && g > 100 && b < 90, $"the Play button at {play} shows ({r},{g},{b})");
     }
 
-    private static bool WaitForCount(RunningProgram game, string line, int count)
-    {
-        var until = DateTime.UtcNow.AddSeconds(5);
-        while (DateTime.UtcNow < until)
-        {
-            if (game.Output.Split('\n').Count(l => l.Contains(line, StringComparison.Ordinal)) >= count)
-                return true;
-            Thread.Sleep(50);
-        }
-        return false;
-    }
-
     private static UiRect Rect(int width, int height, string name)
     {
-        using var host = new Host(GameSetup.Install);
+        using var host = new Host(SandboxSetup.Install);
         host.LoadScene(UiGalleryScene.Name);
         host.Runtime.Interface.ScreenSize = new Vector2(width, height);
         host.Frame();

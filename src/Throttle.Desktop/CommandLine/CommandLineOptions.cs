@@ -32,6 +32,9 @@ public sealed record CommandLineOptions
     /// <summary>Show the statistics corner and the lines and notes components add to the debug draw.</summary>
     public bool DebugDraw { get; init; }
 
+    /// <summary>Log every input edge the game receives, so a tool driving the window can wait for each one.</summary>
+    public bool TraceInput { get; init; }
+
     /// <summary>Graphics quality 0–2 to start with, in place of the stored choice.</summary>
     public int? Quality { get; init; }
 

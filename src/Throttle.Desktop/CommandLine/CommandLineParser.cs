@@ -24,6 +24,8 @@ public static class CommandLineParser
           --capture-audio FILE record what the sound device plays to a WAV file
           --debug-draw         show frame statistics and the game's debug shapes and notes
                                (bike outlines, centres of mass)
+          --trace-input        log each key, button, typed character, pointer move and window
+                               size the game receives (what the window tests wait on)
           --bench [render]     fly a scripted path through a level-sized scene for 20 s of
                                game time as fast as possible, print frame times and exit
           --bench physics      time the physics step against bare Jitter2 (no window), print the figures
@@ -93,6 +95,9 @@ public static class CommandLineParser
                     break;
                 case "--debug-draw":
                     o = o with { DebugDraw = true };
+                    break;
+                case "--trace-input":
+                    o = o with { TraceInput = true };
                     break;
                 case "--bench":
                     // Without a name it measures drawing, the figure most worth watching.

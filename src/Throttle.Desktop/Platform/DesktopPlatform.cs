@@ -52,5 +52,8 @@ public sealed class DesktopPlatform(Log log) : IPlatform
         }
     }
 
+    /// <summary>The one place the game reads the wall clock: the player's own local time.</summary>
+    public DateTimeOffset LocalTime => DateTimeOffset.Now;
+
     public void Quit() => QuitRequested = true;
 }

@@ -1,5 +1,9 @@
+using System.Numerics;
+using Raylib_cs;
 using Throttle.Engine.Hosting;
 using Throttle.Engine.Logging;
+using Throttle.Engine.UI;
+using EngineColor = Throttle.Engine.Rendering.Color;
 
 namespace Throttle.Desktop.Presentation;
 
@@ -14,6 +18,10 @@ internal sealed class FramePresenter : IDisposable
     private readonly WorldPresenter world;
     private readonly UiPresenter ui;
     private readonly DebugOverlay overlay;
+    private readonly TextPainter loadingText;
+
+    private static readonly Raylib_cs.Color LoadingBackdrop = new(16, 19, 24, 255);
+    private static readonly EngineColor LoadingInk = EngineColor.FromHex("#9aa4b2");
 
     public FramePresenter(Log log)
     {
@@ -21,6 +29,7 @@ internal sealed class FramePresenter : IDisposable
         world = new WorldPresenter(log, fonts, textures);
         ui = new UiPresenter(fonts, textures);
         overlay = new DebugOverlay(fonts);
+        loadingText = new TextPainter(fonts);
     }
 
     public WorldPresenter World => world;
@@ -36,6 +45,17 @@ internal sealed class FramePresenter : IDisposable
         if (debug.Enabled)
             overlay.Draw(world.Stats, debug, runtime.Quality.Level);
         debug.Clear();
+    }
+
+    /// <summary>
+    /// The picture shown in place of a scene that has just loaded and not yet run a frame: its
+    /// camera and bike still stand where it was built, which is no view a player should see.
+    /// </summary>
+    public void DrawLoading(int width, int height)
+    {
+        Raylib.ClearBackground(LoadingBackdrop);
+        loadingText.Draw("LOADING...", new UiRect(0f, 0f, width, height), 30f, TextAlignment.Center, bold: true, wrap: false, shrink: false,
+            LoadingInk, Matrix3x2.Identity, 1f, snap: true);
     }
 
     public void Dispose()

@@ -6,6 +6,7 @@ using Throttle.Desktop.Input;
 using Throttle.Desktop.Platform;
 using Throttle.Desktop.Presentation;
 using Throttle.Engine.Hosting;
+using Throttle.Engine.Input;
 using Throttle.Engine.Logging;
 
 namespace Throttle.Desktop.Windowing;
@@ -76,12 +77,22 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Runs the game until the window closes, the game quits, or the frame budget is spent. Returns the exit code.</summary>
     public int Run(Runtime runtime, DesktopPlatform platform)
     {
-        runtime.InputBackend = new RaylibInputBackend();
+        IInputBackend input = new RaylibInputBackend();
+        runtime.InputBackend = options.TraceInput ? new TracingInputBackend(input, log) : input;
         runtime.Rendering.Debug.Enabled = options.DebugDraw;
         if (options.Quality is int q)
+        {
+            // The option outranks the stored choice, which every ride applies as it loads.
             runtime.Quality.Level = q;
+            runtime.Scenes.Loaded += _ => runtime.Quality.Level = q;
+        }
         var bench = options.Bench == BenchmarkKind.Render ? new RenderBenchmark() : null;
         bool fixedStep = options.Frames is not null || bench is not null;
+
+        // A scene loaded at the end of a frame has not run yet: the loading picture stands in
+        // for it, and its first frame is an ordinary one, not the time its building took.
+        bool unrun = false;
+        runtime.Scenes.Loaded += _ => unrun = true;
 
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
@@ -90,9 +101,10 @@ internal sealed class GameWindow : IDisposable
         while (!Raylib.WindowShouldClose() && !platform.QuitRequested)
         {
             double now = clock.Elapsed.TotalSeconds;
-            float dt = fixedStep ? FixedFrameTime : (float)(now - last);
+            float dt = fixedStep || unrun ? FixedFrameTime : (float)(now - last);
             double wall = now - last;
             last = now;
+            unrun = false;
 
             // 1. The game's frame, laid out for the window as it is now.
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
@@ -105,6 +117,13 @@ internal sealed class GameWindow : IDisposable
             // 2. Drawing, and pictures taken before the buffers swap.
             long t1 = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
+            if (unrun)
+            {
+                // Not a frame of the game: --frames and the benchmark count the scene's own.
+                presenter!.DrawLoading(width, height);
+                Raylib.EndDrawing();
+                continue;
+            }
             presenter!.Draw(runtime, width, height);
             long t2 = Stopwatch.GetTimestamp();
             frame++;

@@ -24,6 +24,12 @@ public abstract class EngineSystem
     /// <summary>The scene's objects are gone; its services are about to be disposed.</summary>
     protected internal virtual void OnSceneUnloaded(Scene scene) { }
 
+    /// <summary>Every frame, before its physics steps (and before EarlyUpdate), at any time scale.</summary>
+    protected internal virtual void BeforeSteps() { }
+
+    /// <summary>Every frame, after its physics steps (there may be none) and before Update.</summary>
+    protected internal virtual void AfterSteps() { }
+
     /// <summary>One physics step of <paramref name="stepTime"/> game seconds, after every FixedUpdate.</summary>
     protected internal virtual void Step(float stepTime) { }
 

@@ -18,7 +18,9 @@ namespace Throttle.Engine.Hosting;
 /// both run frames through <see cref="RunFrame"/>, so a test sees exactly the game's order:
 /// <list type="number">
 /// <item>poll input, and let the UI's event system route it (clicks, focus, typing); sound moves on by the frame's real time;</item>
+/// <item>EarlyUpdate (input turned into controls, so it reaches the first step);</item>
 /// <item>0..n physics steps for the game time that passed (each: FixedUpdate, then the systems' step: physics and its events);</item>
+/// <item>moving bodies shown between their last two step poses;</item>
 /// <item>Update;</item>
 /// <item>routines and delayed invokes;</item>
 /// <item>tweens;</item>
@@ -175,8 +177,13 @@ public sealed class Runtime : IDisposable
             int steps = Clock.BeginFrame(realSeconds);
             Audio.Advance(Clock.RealFrameTime);
             Lifecycle.RunPendingStarts();
+            for (int i = 0; i < systems.Count; i++)
+                systems[i].BeforeSteps();
+            RunHook(Objects.EarlyUpdates, static c => c.EarlyUpdate(), "EarlyUpdate");
             for (int i = 0; i < steps; i++)
                 PhysicsStep();
+            for (int i = 0; i < systems.Count; i++)
+                systems[i].AfterSteps();
 
             Lifecycle.RunPendingStarts();
             RunHook(Objects.Updates, static c => c.Update(), "Update");

@@ -6,11 +6,24 @@ namespace Throttle.Engine.Physics;
 /// <summary>
 /// Runs the loaded scene's <see cref="PhysicsWorld"/> in the frame loop: one world step per
 /// fixed step, after every FixedUpdate. At time scale 0 there are no fixed steps, so nothing
-/// moves. Bodies kept across a scene load move into the new scene's world.
+/// moves. Between frames' steps, moving bodies' nodes show poses interpolated between their
+/// last two steps; each frame's steps start from the exact step poses again. Bodies kept across a scene load move into the new scene's world.
 /// </summary>
 public sealed class PhysicsSystem : EngineSystem
 {
     private readonly List<Component> survivors = new();
+
+    protected internal override void BeforeSteps()
+    {
+        if (Runtime.Scenes.Active.TryGetFeature<PhysicsWorld>(out var world))
+            world.ShowStepPoses();
+    }
+
+    protected internal override void AfterSteps()
+    {
+        if (Runtime.Scenes.Active.TryGetFeature<PhysicsWorld>(out var world))
+            world.ShowInterpolatedPoses(Runtime.Clock.StepAlpha);
+    }
 
     protected internal override void Step(float stepTime)
     {

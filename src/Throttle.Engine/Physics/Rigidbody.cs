@@ -91,7 +91,7 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>The centre of mass in world space, metres.</summary>
-    public Vector3 WorldCenterOfMass => Node.Position + Vector3.Transform(centerOfMass, Node.Rotation);
+    public Vector3 WorldCenterOfMass => Position + Vector3.Transform(centerOfMass, Rotation);
 
     /// <summary>
     /// Moved only by code (<see cref="MovePosition"/>, <see cref="MoveRotation"/>, or setting the
@@ -101,7 +101,14 @@ public sealed class Rigidbody : Component
     public bool IsKinematic
     {
         get => isKinematic;
-        set => isKinematic = value;
+        set
+        {
+            // The body stops at once, not at the next step: a body frozen while time stands
+            // still (a ride that failed) must not carry its old speed into whatever comes next.
+            if (value && !isKinematic)
+                Body?.StopMoving();
+            isKinematic = value;
+        }
     }
 
     public bool UseGravity
@@ -184,29 +191,44 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>World position of the node; setting it moves the body there at the next step (no sweep).</summary>
+    /// <summary>
+    /// World position of the node as the last physics step left it (between steps the node itself
+    /// may show an in-between pose for drawing); setting it moves the body there at the next step
+    /// (no sweep).
+    /// </summary>
     public Vector3 Position
     {
-        get => Node.Position;
+        get => Body is { } b ? b.StepPosition : Node.Position;
         set
         {
             if (value.IsFinite())
+            {
+                Body?.ShowStepPose();
                 Node.Position = value;
+            }
             else
+            {
                 Reject($"a position of {value}");
+            }
         }
     }
 
-    /// <summary>World rotation of the node; setting it turns the body at the next step.</summary>
+    /// <summary>World rotation of the node as the last physics step left it; setting it turns the body at the next step.</summary>
     public Quaternion Rotation
     {
-        get => Node.Rotation;
+        get => Body is { } b ? b.StepRotation : Node.Rotation;
         set
         {
             if (value.IsFinite() && value.LengthSquared() > 1e-12f)
+            {
+                // From the step pose, so the body's other half (the position) is not set back to the drawn one.
+                Body?.ShowStepPose();
                 Node.Rotation = value;
+            }
             else
+            {
                 Reject($"a rotation of {value}");
+            }
         }
     }
 
@@ -253,7 +275,7 @@ public sealed class Rigidbody : Component
 
     /// <summary>A force through the centre of mass, in the node's local axes.</summary>
     public void AddRelativeForce(Vector3 localForce, ForceMode mode = ForceMode.Force) =>
-        AddForce(Vector3.Transform(localForce, Node.Rotation), mode);
+        AddForce(Vector3.Transform(localForce, Rotation), mode);
 
     /// <summary>A force at a world point: pushes and turns the body.</summary>
     public void AddForceAtPosition(Vector3 force, Vector3 worldPoint, ForceMode mode = ForceMode.Force)
@@ -306,7 +328,7 @@ public sealed class Rigidbody : Component
 
     /// <summary>A torque in the node's local axes.</summary>
     public void AddRelativeTorque(Vector3 localTorque, ForceMode mode = ForceMode.Force) =>
-        AddTorque(Vector3.Transform(localTorque, Node.Rotation), mode);
+        AddTorque(Vector3.Transform(localTorque, Rotation), mode);
 
     /// <summary>
     /// Carries the body to <paramref name="position"/> (the node's origin, world space) during the
@@ -330,7 +352,7 @@ public sealed class Rigidbody : Component
         }
         rotation = Quaternion.Normalize(rotation);
         // Asking for the pose it already has must not wake a resting body.
-        var turn = rotation * Quaternion.Conjugate(Node.Rotation);
+        var turn = rotation * Quaternion.Conjugate(Rotation);
         if (!hasMoveRotation && !hasMovePosition && turn.X * turn.X + turn.Y * turn.Y + turn.Z * turn.Z < 1e-14f)
             return;
         moveRotation = rotation;

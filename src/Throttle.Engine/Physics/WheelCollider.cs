@@ -162,6 +162,9 @@ public sealed class WheelCollider : Collider
         set => slipControl = value;
     }
 
+    /// <summary>Stops the wheel turning (a bike put back at rest); torques set on it stay.</summary>
+    public void Halt() => Spin = 0f;
+
     /// <summary>Wheel revolutions per minute, signed: positive rolls forward.</summary>
     public float Rpm => Spin * (60f / (2f * MathF.PI));
 

@@ -13,6 +13,12 @@ public sealed class HeadlessPlatform : IPlatform
 
     public int ScreenSleepTimeout { get; set; } = ScreenSleep.SystemSetting;
 
+    /// <summary>A local time that moves only when a test moves it (a fixed Monday morning to begin with).</summary>
+    public DateTimeOffset LocalTime { get; set; } = new(2025, 3, 10, 9, 0, 0, TimeSpan.FromHours(1));
+
+    /// <summary>Moves the local time on (or back, with a negative number of hours).</summary>
+    public void PassHours(double hours) => LocalTime = LocalTime.AddHours(hours);
+
     public bool OpenUrl(string url)
     {
         if (!WebAddress.IsOpenable(url))

@@ -2,7 +2,7 @@ namespace Throttle.Engine.Platform;
 
 /// <summary>
 /// What the game asks of the machine it runs on beyond drawing, sound and input: opening web
-/// pages, the clipboard, keeping the screen awake, quitting. The desktop implements it; headless
+/// pages, the clipboard, keeping the screen awake, the local time of day, quitting. The desktop implements it; headless
 /// runs record the requests.
 /// </summary>
 public interface IPlatform
@@ -14,6 +14,12 @@ public interface IPlatform
 
     /// <summary>Screen sleep time-out in seconds, or <see cref="ScreenSleep.NeverSleep"/>.</summary>
     int ScreenSleepTimeout { get; set; }
+
+    /// <summary>
+    /// The machine's local date and time, with its offset from UTC. Only calendar features (the
+    /// daily reward) read it; everything else runs on the game clock.
+    /// </summary>
+    DateTimeOffset LocalTime { get; }
 
     /// <summary>Asks the program to end after the current frame.</summary>
     void Quit();

@@ -90,6 +90,12 @@ public abstract class Component
 
     protected internal virtual void Start() { }
 
+    /// <summary>
+    /// Once per frame, after input is polled and before the physics steps: the place to turn
+    /// input into controls, so a press reaches the very first step after it is read.
+    /// </summary>
+    protected internal virtual void EarlyUpdate() { }
+
     /// <summary>Once per physics step (the step time is <see cref="GameClock.StepTime"/>).</summary>
     protected internal virtual void FixedUpdate() { }
 

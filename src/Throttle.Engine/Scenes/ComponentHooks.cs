@@ -13,11 +13,14 @@ internal sealed class ComponentHooks
 
     private ComponentHooks(Type type)
     {
+        HasEarlyUpdate = Overrides(type, nameof(Component.EarlyUpdate), Type.EmptyTypes);
         HasUpdate = Overrides(type, nameof(Component.Update), Type.EmptyTypes);
         HasFixedUpdate = Overrides(type, nameof(Component.FixedUpdate), Type.EmptyTypes);
         HasLateUpdate = Overrides(type, nameof(Component.LateUpdate), Type.EmptyTypes);
         HasAnimatorIK = Overrides(type, nameof(Component.OnAnimatorIK), [typeof(int)]);
     }
+
+    public bool HasEarlyUpdate { get; }
 
     public bool HasUpdate { get; }
 

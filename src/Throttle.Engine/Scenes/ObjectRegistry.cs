@@ -11,6 +11,7 @@ public sealed class ObjectRegistry
 {
     private readonly Runtime runtime;
     private readonly List<SceneObject> objects = new();
+    private readonly HookList earlyUpdates = new();
     private readonly HookList updates = new();
     private readonly HookList fixedUpdates = new();
     private readonly HookList lateUpdates = new();
@@ -20,6 +21,8 @@ public sealed class ObjectRegistry
 
     /// <summary>All live objects, in creation order.</summary>
     public IReadOnlyList<SceneObject> All => objects;
+
+    internal HookList EarlyUpdates => earlyUpdates;
 
     internal HookList Updates => updates;
 
@@ -106,6 +109,7 @@ public sealed class ObjectRegistry
     internal void ComponentAdded(Component c)
     {
         var hooks = c.Hooks;
+        if (hooks.HasEarlyUpdate) earlyUpdates.Add(c);
         if (hooks.HasUpdate) updates.Add(c);
         if (hooks.HasFixedUpdate) fixedUpdates.Add(c);
         if (hooks.HasLateUpdate) lateUpdates.Add(c);
@@ -116,6 +120,7 @@ public sealed class ObjectRegistry
     {
         runtime.Routines.ForgetComponent(c);
         runtime.Lifecycle.DestroyComponent(c);
+        earlyUpdates.Remove(c);
         updates.Remove(c);
         fixedUpdates.Remove(c);
         lateUpdates.Remove(c);

@@ -15,12 +15,19 @@ public sealed class Scene
     {
         Runtime = runtime;
         Name = name;
+        Random = new Random(SeedOf(name));
     }
 
     public Runtime Runtime { get; }
 
     /// <summary>The name the scene was loaded by ("MainMenu", "GamePlay", ...).</summary>
     public string Name { get; }
+
+    /// <summary>
+    /// The scene's random numbers, seeded from its name: a scene loaded again draws the same
+    /// sequence, so a ride with the same inputs plays out the same way on every run.
+    /// </summary>
+    public Random Random { get; }
 
     /// <summary>False once another scene has replaced it.</summary>
     public bool IsLoaded { get; internal set; } = true;
@@ -74,4 +81,13 @@ public sealed class Scene
     }
 
     public override string ToString() => Name;
+
+    /// <summary>FNV-1a of the name: string hash codes change from run to run, this does not.</summary>
+    private static int SeedOf(string name)
+    {
+        uint hash = 2166136261;
+        foreach (char c in name)
+            hash = (hash ^ c) * 16777619;
+        return (int)hash;
+    }
 }

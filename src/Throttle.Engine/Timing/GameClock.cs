@@ -79,6 +79,12 @@ public sealed class GameClock
         return steps;
     }
 
+    /// <summary>
+    /// How far game time has run past the last physics step, as a share of a step (0 to 1):
+    /// where between the last two step poses a frame shows a moving body.
+    /// </summary>
+    public float StepAlpha => StepTime > 0f ? Math.Clamp((float)(stepAccumulator / StepTime), 0f, 1f) : 0f;
+
     internal void StepDone() => StepCount++;
 
     internal void EndFrame() => FrameCount++;

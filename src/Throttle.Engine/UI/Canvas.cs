@@ -21,6 +21,13 @@ public sealed class Canvas : Component
     /// </summary>
     public bool Navigation = true;
 
+    /// <summary>
+    /// Up and down (d-pad, stick) step through the controls in reading order, as Tab does, and
+    /// left and right are left to the game: a menu that browses with them (the garage's bike
+    /// stand) keeps every control reachable.
+    /// </summary>
+    public bool LinearNavigation;
+
     protected internal override void OnEnable() => Runtime.Interface.Add(this);
 
     protected internal override void OnDisable() => Runtime.Interface.Remove(this);

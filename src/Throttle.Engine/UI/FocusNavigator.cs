@@ -43,13 +43,17 @@ internal sealed class FocusNavigator
             Step(shift ? -1 : 1);
             return;
         }
-        var direction = HeldDirection(input, out int code);
+        bool linear = IsLinear();
+        var direction = HeldDirection(input, linear, out int code);
         bool fresh = input.WasKeyPressed(Key.Left) || input.WasKeyPressed(Key.Right) || input.WasKeyPressed(Key.Up) || input.WasKeyPressed(Key.Down)
             || input.WasGamepadPressed(GamepadButton.DPadLeft) || input.WasGamepadPressed(GamepadButton.DPadRight)
             || input.WasGamepadPressed(GamepadButton.DPadUp) || input.WasGamepadPressed(GamepadButton.DPadDown);
         if (moveRepeat.Update(code, realSeconds, fresh))
         {
-            Move(direction);
+            if (linear)
+                Step(direction.Y < 0f ? -1 : 1);
+            else
+                Move(direction);
             return;
         }
         if (focused is null)
@@ -95,7 +99,7 @@ internal sealed class FocusNavigator
     }
 
     /// <summary>The direction asked for by arrows, d-pad or stick (screen axes, y down), with a code per direction for the repeat.</summary>
-    private static Vector2 HeldDirection(InputState input, out int code)
+    private static Vector2 HeldDirection(InputState input, bool verticalOnly, out int code)
     {
         float sx = input.GetGamepadAxis(GamepadAxis.LeftX), sy = input.GetGamepadAxis(GamepadAxis.LeftY);
         bool left = input.IsKeyDown(Key.Left) || input.WasKeyPressed(Key.Left) || input.IsGamepadDown(GamepadButton.DPadLeft) || sx < -StickThreshold;
@@ -103,6 +107,8 @@ internal sealed class FocusNavigator
         // The engine's stick y grows upwards; the screen's grows downwards.
         bool up = input.IsKeyDown(Key.Up) || input.WasKeyPressed(Key.Up) || input.IsGamepadDown(GamepadButton.DPadUp) || sy > StickThreshold;
         bool down = input.IsKeyDown(Key.Down) || input.WasKeyPressed(Key.Down) || input.IsGamepadDown(GamepadButton.DPadDown) || sy < -StickThreshold;
+        if (verticalOnly)
+            left = right = false;
         code = 0;
         if (up == down && left == right)
             return Vector2.Zero;
@@ -159,7 +165,7 @@ internal sealed class FocusNavigator
         int i = ui.Focused is { } f ? candidates.IndexOf(f) : -1;
         if (i < 0)
         {
-            ui.Focus(by > 0 ? candidates[0] : candidates[^1]);
+            ui.Focus(Preferred() ?? (by > 0 ? candidates[0] : candidates[^1]));
             return;
         }
         ui.Focus(candidates[(i + by + candidates.Count) % candidates.Count]);
@@ -168,7 +174,32 @@ internal sealed class FocusNavigator
     private Selectable FirstInReadingOrder()
     {
         candidates.Sort(ReadingOrder);
-        return candidates[0];
+        return Preferred() ?? candidates[0];
+    }
+
+    /// <summary>A reachable control that asks to be the first one focused.</summary>
+    private Selectable? Preferred()
+    {
+        foreach (var c in candidates)
+        {
+            if (c.FocusFirst)
+                return c;
+        }
+        return null;
+    }
+
+    /// <summary>Whether the canvas in charge of the focus (the focused control's, or else any navigable one) steps in a line.</summary>
+    private bool IsLinear()
+    {
+        if (ui.Focused is { } f && ui.Layout.TryGet(f.Owner, out var e))
+            return e.Canvas.LinearNavigation;
+        var canvases = ui.Canvases;
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            if (canvases[i].IsActiveAndEnabled && canvases[i].Navigation && canvases[i].LinearNavigation)
+                return true;
+        }
+        return false;
     }
 
     private int ReadingOrder(Selectable a, Selectable b)

@@ -15,6 +15,9 @@ public abstract class Selectable : Component
     /// <summary>Whether keyboard and gamepad focus can move onto it.</summary>
     public bool Navigable = true;
 
+    /// <summary>The first keyboard or gamepad move lands here, when it can be reached, rather than on the first control in reading order.</summary>
+    public bool FocusFirst;
+
     /// <summary>The graphic tinted by state; the one on the same object when null.</summary>
     public Graphic? TargetGraphic;
 

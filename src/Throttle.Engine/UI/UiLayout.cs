@@ -153,7 +153,9 @@ public sealed class UiLayout
 
     /// <summary>
     /// The node's own pose on top of its rectangle: its local position moves it (reference
-    /// units, y down), its scale and its roll (counter-clockwise on screen) apply about the pivot.
+    /// units, y down), its scale and its rotation apply about the pivot. A roll turns the element
+    /// (counter-clockwise on screen); a turn about x or y is seen edge-on, as a flat card turning
+    /// in depth: a half turn of yaw narrows it to a line and shows it mirrored.
     /// </summary>
     private static Matrix3x2 LocalPose(Node node, UiRect rect, Vector2 pivotFraction)
     {
@@ -165,11 +167,12 @@ public sealed class UiLayout
             return Matrix3x2.Identity;
         var pivot = new Vector2(rect.X + rect.Width * pivotFraction.X, rect.Y + rect.Height * pivotFraction.Y);
         var right = Vector3.Transform(Vector3.UnitX, rotation);
-        float roll = MathF.Atan2(right.Y, right.X);
-        // y points down on screen, so a counter-clockwise turn is a negative angle here.
+        var up = Vector3.Transform(Vector3.UnitY, rotation);
+        // The world's y grows upwards and the screen's downwards: both images flip their y.
+        var turn = new Matrix3x2(right.X, -right.Y, -up.X, up.Y, 0f, 0f);
         return Matrix3x2.CreateTranslation(-pivot)
             * Matrix3x2.CreateScale(scale.X, scale.Y)
-            * Matrix3x2.CreateRotation(-roll)
+            * turn
             * Matrix3x2.CreateTranslation(pivot + new Vector2(position.X, position.Y));
     }
 

@@ -23,15 +23,17 @@ public sealed partial class PlayUI
         PausePanel?.SetActive(true);
         SetData();
         StartRoutine(nameof(WaitForAdOnPause));
-        Time.TimeScale = 0f;
+        SetTimeScale(0f);
     }
 
-    /// <summary>Real time, so it runs on over a paused ride, and also after a quick resume: the advert still comes.</summary>
+    /// <summary>Real time, so it runs on over a paused ride, and also after a quick resume: the advert still comes, and holds the ride while it is up.</summary>
     public IEnumerator WaitForAdOnPause()
     {
         AdPanel?.SetActive(true);
         yield return new WaitForRealSeconds(1f);
         AdsManager.Instance.ShowInterstitialOnLoading();
+        // A quick resume is riding by now: the advert holds it until it is closed.
+        ApplyTimeScale();
         yield return new WaitForRealSeconds(3f);
         AdPanel?.SetActive(false);
     }
@@ -41,7 +43,7 @@ public sealed partial class PlayUI
         Click();
         PlayPanel?.SetActive(true);
         PausePanel?.SetActive(false);
-        Time.TimeScale = 1f;
+        SetTimeScale(1f);
     }
 
     // ---- Leaving the ride -------------------------------------------------------------------
@@ -49,8 +51,8 @@ public sealed partial class PlayUI
     /// <summary>Rides the same level again from its start.</summary>
     public void OnReplayButtonClick() => Leave(SceneNames.GamePlay, clickFirst: false);
 
-    /// <summary>Back to the garage, through the loading scene.</summary>
-    public void OnGarageButtonClick() => Leave(SceneNames.Loading, clickFirst: true);
+    /// <summary>Back to the garage, through the loading scene once the game has one.</summary>
+    public void OnGarageButtonClick() => Leave(Runtime.Scenes.Has(SceneNames.Loading) ? SceneNames.Loading : SceneNames.MainMenu, clickFirst: true);
 
     /// <summary>Straight to the menus, where level selection offers the level just opened.</summary>
     public void OnNextLevelButtonClick() => Leave(SceneNames.MainMenu, clickFirst: false);
@@ -70,7 +72,7 @@ public sealed partial class PlayUI
         }
         if (clickFirst)
             Click();
-        Time.TimeScale = 1f;
+        SetTimeScale(1f);
         if (!clickFirst)
             Click();
         GameManager.Instance.IsGameEnded = false;
@@ -130,7 +132,7 @@ public sealed partial class PlayUI
         LevelFailPanel?.SetActive(false);
         GameManager.Instance.IsGameEnded = false;
         IsLevelFailWatchAdClick = false;
-        Time.TimeScale = 1f;
+        SetTimeScale(1f);
     }
 
     /// <summary>No rewarded video could be shown: the notice says so for two real seconds.</summary>

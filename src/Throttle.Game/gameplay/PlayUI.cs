@@ -96,18 +96,56 @@ public sealed partial class PlayUI : Component, IBikeHitNotices
     /// <summary>The player asked for a respawn video on the fail panel and has not respawned yet.</summary>
     public bool IsLevelFailWatchAdClick;
 
+    /// <summary>The time scale the ride's panels ask for: 1 riding, 0 paused or ended.</summary>
+    private float RideTimeScale = 1f;
+
+    /// <summary>Whether the time scale last applied was held at 0 for an advert.</summary>
+    private bool HeldByAdvert;
+
+    /// <summary>
+    /// A full-window advert covers the ride. The ride never runs under one: the world holds
+    /// still until it is closed, as a phone's game stops while the advert has the screen.
+    /// </summary>
+    public bool IsAdvertOnScreen => AdsManager.Instance.IsShowingAd;
+
     protected override void Awake()
     {
-        Time.TimeScale = 1f;
+        SetTimeScale(1f);
         instance = this;
+        // The ride draws its first frame at the player's graphics level, not only once the pause panel has been opened.
+        ApplyStoredQuality();
         if (SoundManager.Instance.BackgroundLoop is { } music)
             music.Volume = 0.8f;
     }
 
+    // The advert closes (its button, its end) outside the ride's own calls: let time run again
+    // on the frame after, or hold it when an advert came up some other way.
+    protected override void Update()
+    {
+        if (HeldByAdvert != IsAdvertOnScreen)
+            ApplyTimeScale();
+    }
+
     protected override void OnDestroy()
     {
+        // Leaving the ride (a replay, R, any scene load) takes its advert down with it, so
+        // neither the card nor a held world outlives the ride it covered.
+        AppSingleton<AdsManager>.Registered?.CloseShowingAd();
         if (ReferenceEquals(instance, this))
             instance = null;
+    }
+
+    /// <summary>Sets the time scale the ride asks for; an advert on screen holds it at 0 until it closes.</summary>
+    private void SetTimeScale(float scale)
+    {
+        RideTimeScale = scale;
+        ApplyTimeScale();
+    }
+
+    private void ApplyTimeScale()
+    {
+        HeldByAdvert = IsAdvertOnScreen;
+        Time.TimeScale = HeldByAdvert ? 0f : RideTimeScale;
     }
 
     // ---- Outcomes ---------------------------------------------------------------------------
@@ -130,7 +168,7 @@ public sealed partial class PlayUI : Component, IBikeHitNotices
         SoundManager.Instance.PlaySuccess();
         Player.Instance?.BikeSounds?.SetActive(false);
         StartRoutine(nameof(WaitForAdOnComplete));
-        Time.TimeScale = 0f;
+        SetTimeScale(0f);
     }
 
     /// <summary>
@@ -178,7 +216,7 @@ public sealed partial class PlayUI : Component, IBikeHitNotices
         SoundManager.Instance.PlayFailure();
         Player.Instance?.BikeSounds?.SetActive(false);
         StartRoutine(nameof(WaitForAdOnFail));
-        Time.TimeScale = 0f;
+        SetTimeScale(0f);
     }
 
     /// <summary>The advert overlay for a second, the interstitial, and the overlay gone three seconds later; real time.</summary>
@@ -187,6 +225,7 @@ public sealed partial class PlayUI : Component, IBikeHitNotices
         AdPanel?.SetActive(true);
         yield return new WaitForRealSeconds(1f);
         AdsManager.Instance.ShowAdOnGameComplete();
+        ApplyTimeScale();
         yield return new WaitForRealSeconds(3f);
         AdPanel?.SetActive(false);
     }
@@ -196,6 +235,7 @@ public sealed partial class PlayUI : Component, IBikeHitNotices
         AdPanel?.SetActive(true);
         yield return new WaitForRealSeconds(1f);
         AdsManager.Instance.ShowAdsOnGameOver();
+        ApplyTimeScale();
         yield return new WaitForRealSeconds(3f);
         AdPanel?.SetActive(false);
     }
@@ -228,12 +268,18 @@ public sealed partial class PlayUI : Component, IBikeHitNotices
                 break;
         }
 
-        int quality = Preferences.GetInt(PreferenceKeys.QualityLevel, 1);
-        if (quality is >= 0 and <= 2)
-        {
-            Runtime.Quality.Level = quality;
+        if (ApplyStoredQuality() is int quality)
             ShowGraphicsGlow(quality);
-        }
+    }
+
+    /// <summary>Applies the stored graphics level (0, 1 or 2) and returns it; any other stored value changes nothing.</summary>
+    private int? ApplyStoredQuality()
+    {
+        int quality = Preferences.GetInt(PreferenceKeys.QualityLevel, 1);
+        if (quality is < 0 or > 2)
+            return null;
+        Runtime.Quality.Level = quality;
+        return quality;
     }
 
     // ---- Hit notices ------------------------------------------------------------------------
@@ -245,7 +291,7 @@ public sealed partial class PlayUI : Component, IBikeHitNotices
             return;
         foreach (var notice in Notifications)
             notice?.SetActive(false);
-        Notifications[Random.Shared.Next(Notifications.Length)]?.SetActive(true);
+        Notifications[Scene.Random.Next(Notifications.Length)]?.SetActive(true);
         ShowNotification();
     }
 

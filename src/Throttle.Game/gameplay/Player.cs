@@ -1,3 +1,4 @@
+using System.Numerics;
 using Throttle.Engine.Physics;
 using Throttle.Engine.Scenes;
 using Throttle.Engine.UI;
@@ -160,6 +161,14 @@ public sealed class Player : Component, IRiderPelvises
         }
         BikeSounds?.SetActive(true);
         if (GetComponent<Rigidbody>() is { } body)
+        {
             body.IsKinematic = false;
+            // Whatever the fall left in the body, and however many steps the next frame owes,
+            // the bike starts again from a standstill.
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+        }
+        foreach (var wheel in GetComponentsInChildren<WheelCollider>())
+            wheel.Halt();
     }
 }

@@ -239,7 +239,7 @@ public sealed class BikeAnimation : Component
             if (bikeRigidbody is { } rb)
             {
                 rb.AddForce(Vector3.UnitY * RightingForce);
-                rb.MoveRotation(Rotations.FromEuler(0f, Node.EulerAngles.Y, 0f));
+                rb.MoveRotation(Rotations.FromEuler(0f, Rotations.ToEuler(rb.Rotation).Y, 0f));
             }
             bike.crash = false;
         }

@@ -41,7 +41,10 @@ public sealed partial class BikeControl
 
         if (!crash)
         {
-            float roll = Node.EulerAngles.Z;
+            // The body's step pose, not the node's: between steps the node shows an in-between
+            // pose for drawing, and the correction must start from where the physics has the body.
+            var rotation = myRigidbody!.Rotation;
+            float roll = Rotations.ToEuler(rotation).Z;
             flipRotate = roll > 90f && roll < 270f ? 180f : 0f;
             Wheelie = Clamp(Wheelie, 0f, setting.maxWheelie);
             if (shifting)
@@ -53,10 +56,10 @@ public sealed partial class BikeControl
             {
                 Wheelie = stepToward(Wheelie, 0f, 2f * setting.speedWheelie * dt * 1.3f);
             }
-            float r = Node.LocalEulerAngles.Z;
+            float r = Rotations.ToEuler(Node.Parent is { } parent ? Quaternion.Inverse(parent.Rotation) * rotation : rotation).Z;
             deltaRotation1 = Rotations.FromEuler(-Wheelie, 0f, flipRotate - r + MotorRotation);
             deltaRotation2 = Rotations.FromEuler(0f, 0f, flipRotate - r);
-            myRigidbody!.MoveRotation(myRigidbody.Rotation * deltaRotation2);
+            myRigidbody.MoveRotation(rotation * deltaRotation2);
             if (setting.MainBody is { } mainBody)
                 mainBody.LocalRotation = deltaRotation1;
         }

@@ -171,8 +171,8 @@ public static class BikeFactory
 
     /// <summary>
     /// A bike with a light bar gets its <see cref="PoliceLights"/> with both sirens to pick from,
-    /// playing from the bike's sound holder so they fall silent with the engine. The bar starts
-    /// dark: the rider switches it on.
+    /// playing from the bike's sound holder so they fall silent with the engine. The bar runs from
+    /// the start; E switches it off and on.
     /// </summary>
     private static void LightBar(Scene scene, BikeRig rig, AudioMixerGroup? group)
     {
@@ -181,10 +181,8 @@ public static class BikeFactory
         var holder = rig.Owner.Children.First(c => c.Name == SoundsName);
         var siren = scene.CreateObject(SirenName, holder.Node).AddComponent<AudioSource>();
         siren.Loop = true;
-        siren.Mute = true;
         siren.OutputAudioMixerGroup = group;
         var lights = rig.Owner.AddComponent<PoliceLights>();
-        lights.activeLight = false;
         lights.policeAudioSource = siren;
         lights.policeAudioClips = [GameSounds.SirenWail, GameSounds.SirenYelp];
         lights.RedLights = rig.RedLights;

@@ -22,7 +22,8 @@ public sealed class KeyboardDriving : Component
     [NotCopied] private bool handBrake;
     [NotCopied] private bool nitro;
 
-    protected override void Update()
+    // Before the frame's physics steps, so a key pressed reaches the wheels in the very next step.
+    protected override void EarlyUpdate()
     {
         var camera = Camera ?? GetComponent<BikeCamera>();
         if (camera is null)

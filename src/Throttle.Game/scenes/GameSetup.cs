@@ -1,13 +1,13 @@
 using Throttle.Engine.Animation;
 using Throttle.Engine.Hosting;
 using Throttle.Game.Content.Sounds;
-using Throttle.Game.Scenes.Sandbox;
 
 namespace Throttle.Game.Scenes;
 
 /// <summary>
 /// Installs the game on a runtime: its scenes and engine systems. The program and the headless
-/// tests both start the game through here, so they run the same game.
+/// tests both start the game through here, so they run the same game. The developers' test
+/// scenes are not part of it: the program adds them beside the game for --scene.
 /// </summary>
 public static class GameSetup
 {
@@ -18,13 +18,7 @@ public static class GameSetup
         GameSounds.WarmUpInBackground(runtime.Log);
         runtime.AddSystem(new AnimationSystem());
         runtime.Scenes.Register(SceneNames.Startup, StartupScene.Build);
-        SandboxScenes.Register(runtime.Scenes);
+        runtime.Scenes.Register(SceneNames.MainMenu, MainMenuScene.Build);
         runtime.Scenes.Register(SceneNames.GamePlay, GamePlayScene.Build);
-        StandInsScene.Register(runtime);
-        runtime.Scenes.Register(RiderTestScene.Name, RiderTestScene.Build);
-        ArtGalleryScene.Register(runtime.Scenes);
-        LevelPreviewScene.Register(runtime);
-        RideTestScene.Register(runtime.Scenes);
-        BikeRidersScene.Register(runtime.Scenes);
     }
 }

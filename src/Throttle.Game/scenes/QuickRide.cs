@@ -3,36 +3,35 @@ using Throttle.Engine.Scenes;
 using Throttle.Game.Content.Levels;
 using Throttle.Game.Core;
 using Throttle.Game.Gameplay;
-using Throttle.Game.Scenes.Sandbox;
 
 namespace Throttle.Game.Scenes;
 
 /// <summary>
-/// Starts the game straight in a ride (the program's <c>--level N --bike K</c>, and its plain
-/// start until the garage menus arrive): the first scene's app-wide services come to life, then
+/// Starts the game straight in a ride (the program's <c>--level N --bike K</c>): the first scene's app-wide services come to life, then
 /// level N is chosen as level selection chooses it and the ride loads on bike index K. The bike
 /// is chosen for this ride only; the saved choice of bike stays as it was. Without a level the
-/// ride is the furthest unlocked level that has a course. With the autopilot every ride of the
-/// run (a restart too) is ridden by the <see cref="LineRider"/>.
+/// ride is the furthest unlocked level that has a course. With an autopilot every ride of the
+/// run (a restart too) is handed to it as it loads; the program's tools supply one that rides
+/// the level's line, so the game itself carries no driver of its own.
 /// </summary>
 public static class QuickRide
 {
     public const string SceneName = "QuickRide";
 
-    /// <summary>Registers the start-up scene for a ride of level <paramref name="level"/> (1-based; null: the furthest unlocked one) on bike <paramref name="bikeIndex"/> (0-based; null keeps the saved choice) and returns its name.</summary>
-    public static string Register(Runtime runtime, int? level, int? bikeIndex, bool autopilot = false)
+    /// <summary>Registers the start-up scene for a ride of level <paramref name="level"/> (1-based; null: the furthest unlocked one) on bike <paramref name="bikeIndex"/> (0-based; null keeps the saved choice) and returns its name. <paramref name="autopilot"/>, when given, is called with every ride scene once its player bike is in place.</summary>
+    public static string Register(Runtime runtime, int? level, int? bikeIndex, Action<Scene>? autopilot = null)
     {
-        if (autopilot)
+        if (autopilot is not null)
         {
             runtime.Scenes.Loaded += scene =>
             {
                 if (scene.Name == SceneNames.GamePlay && LevelManager.Instance?.CurrentActivePlayer is not null)
-                    scene.CreateObject(nameof(LineRider)).AddComponent<LineRider>();
+                    autopilot(scene);
             };
         }
         runtime.Scenes.Register(SceneName, scene =>
         {
-            StartupScene.Build(scene);
+            StartupScene.AddServices(scene);
             var launcher = scene.CreateObject(nameof(QuickRide)).AddComponent<Launcher>();
             launcher.Level = level;
             launcher.BikeIndex = bikeIndex;
@@ -49,7 +48,7 @@ public static class QuickRide
         protected override void Start()
         {
             var game = GameManager.Instance;
-            int level = Level ?? FurthestUnlocked(game);
+            int level = Level ?? QuickRide.FurthestUnlocked(game);
             if (level < 1 || level > game.LevelsDataList.Count)
             {
                 Log.Error($"There is no level {level} in the catalog (1 to {game.LevelsDataList.Count}); staying here.");
@@ -61,16 +60,16 @@ public static class QuickRide
             Log.Info($"Riding level {level} on bike {game.SelectedBikeIndex}.");
             Runtime.Scenes.Load(SceneNames.GamePlay);
         }
+    }
 
-        /// <summary>The last unlocked level with a course file; level 1 when nothing else qualifies.</summary>
-        private static int FurthestUnlocked(GameManager game)
+    /// <summary>The last unlocked level with a course file; level 1 when nothing else qualifies.</summary>
+    public static int FurthestUnlocked(GameManager game)
+    {
+        for (int n = game.LevelsDataList.Count; n > 1; n--)
         {
-            for (int n = game.LevelsDataList.Count; n > 1; n--)
-            {
-                if (!game.LevelsDataList[n - 1].IsLocked && LevelFiles.Exists(n))
-                    return n;
-            }
-            return 1;
+            if (!game.LevelsDataList[n - 1].IsLocked && LevelFiles.Exists(n))
+                return n;
         }
+        return 1;
     }
 }

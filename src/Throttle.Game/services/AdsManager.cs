@@ -46,7 +46,16 @@ public sealed class AdsManager : Component
     /// <summary>The current interstitial (replaced by every load).</summary>
     public IInterstitialAd? Interstitial => AdInterstitial;
 
-    private IAdsSdk Sdk => PlatformServices.Ads(Runtime);
+    [NotCopied] private IAdsSdk? sdk;
+
+    // Kept once found: the ride asks every frame whether an advert is up.
+    private IAdsSdk Sdk => sdk ??= PlatformServices.Ads(Runtime);
+
+    /// <summary>A full-window advert covers the game; a ride holds still under it.</summary>
+    public bool IsShowingAd => Sdk.IsShowingFullScreenAd;
+
+    /// <summary>Takes a full-window advert down at once: the ride it covered is being left.</summary>
+    public void CloseShowingAd() => Sdk.CloseFullScreenAd();
 
     protected override void Awake() => AppSingleton<AdsManager>.Claim(this);
 

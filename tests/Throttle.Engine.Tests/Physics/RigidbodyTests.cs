@@ -86,6 +86,21 @@ public class RigidbodyMotionTests
     }
 
     [Fact]
+    public void A_moving_body_made_kinematic_stops_at_once_and_starts_again_from_rest_without_a_step_between()
+    {
+        Rigidbody rb = null!;
+        using var host = PhysicsScenes.Load(scene => rb = FloatingBox(scene, new Vector3(0, 5, 0)));
+        rb.Velocity = new Vector3(0f, -12f, 25f);
+        rb.AngularVelocity = new Vector3(1f, 0f, 0f);
+        host.Frame();
+        // Frozen and released with time stood still: no step ever saw it kinematic.
+        rb.IsKinematic = true;
+        rb.IsKinematic = false;
+        Assert.Equal(Vector3.Zero, rb.Velocity);
+        Assert.Equal(Vector3.Zero, rb.AngularVelocity);
+    }
+
+    [Fact]
     public void A_kinematic_body_moved_by_code_arrives_in_one_step_and_stops_at_once()
     {
         Rigidbody platform = null!;

@@ -17,11 +17,19 @@ internal static class GameRun
         return storage;
     }
 
-    /// <summary>Starts the game from its first scene on <paramref name="storage"/> (a fresh store when null) and runs its first frame.</summary>
-    public static Host Start(IPreferenceStorage? storage = null)
+    /// <summary>The name of a first scene with the app-wide services only, that stays put (the real one goes on to the garage).</summary>
+    public const string ServicesOnly = "ServicesOnly";
+
+    /// <summary>
+    /// Starts the game's services as its first scene does on <paramref name="storage"/> (a fresh
+    /// store when null) and runs one frame, without going on to the garage: tests of the ride and
+    /// the services load their own scene next.
+    /// </summary>
+    public static Host Start(IPreferenceStorage? storage = null, float frameTime = 1f / 60f)
     {
-        var host = new Host(GameSetup.Install, storage);
-        host.LoadScene(SceneNames.Startup);
+        var host = new Host(GameSetup.Install, storage, frameTime);
+        host.Runtime.Scenes.Register(ServicesOnly, StartupScene.AddServices);
+        host.LoadScene(ServicesOnly);
         host.Frame();
         return host;
     }

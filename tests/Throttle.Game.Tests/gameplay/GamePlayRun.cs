@@ -14,7 +14,7 @@ namespace Throttle.Game.Tests.Gameplay;
 
 /// <summary>
 /// The game started as the program starts it, then a ride of a chosen level on a chosen bike,
-/// loaded the way level selection loads it, at the game's 60 frames a second.
+/// loaded the way level selection loads it, at the game's 60 frames a second unless told otherwise.
 /// </summary>
 internal sealed class GamePlayRun : IDisposable
 {
@@ -24,12 +24,12 @@ internal sealed class GamePlayRun : IDisposable
 
     /// <summary>
     /// Starts the game on <paramref name="storage"/> (fresh when null), chooses level <paramref name="level"/>
-    /// and bike <paramref name="bike"/> and loads the ride; <paramref name="beforeRide"/> may install
+    /// and bike <paramref name="bike"/> and loads the ride at frames of <paramref name="frameTime"/> seconds; <paramref name="beforeRide"/> may install
     /// platform stand-ins of its own first (an ads network that never fills).
     /// </summary>
-    public static GamePlayRun Start(int level, int bike = 0, IPreferenceStorage? storage = null, bool firstFrame = true, Action<Host>? beforeRide = null)
+    public static GamePlayRun Start(int level, int bike = 0, IPreferenceStorage? storage = null, bool firstFrame = true, Action<Host>? beforeRide = null, float frameTime = 1f / 60f)
     {
-        var host = GameRun.Start(storage);
+        var host = GameRun.Start(storage, frameTime);
         beforeRide?.Invoke(host);
         var game = GameManager.Instance;
         game.SelectedLevel = game.LevelsDataList[level - 1];

@@ -1,6 +1,6 @@
 using Throttle.Game.Content.Levels;
 using Throttle.Game.Core;
-using Throttle.Game.Scenes.Sandbox;
+using Throttle.Sandbox.Riding;
 using Xunit.Abstractions;
 
 namespace Throttle.Game.Tests.Gameplay;

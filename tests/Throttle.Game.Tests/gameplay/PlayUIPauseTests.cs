@@ -74,6 +74,18 @@ public class PlayUIPauseTests
         Assert.Equal(2, run.Host.Runtime.Quality.Level);
     }
 
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(2, 2)]
+    [InlineData(1, 1)]
+    [InlineData(7, 2)]
+    public void The_stored_graphics_level_is_applied_before_the_ride_draws_its_first_frame(int stored, int drawnAt)
+    {
+        var storage = GameRun.SavedGame(p => p.SetInt("QualityLevel", stored));
+        using var run = GamePlayRun.Start(1, storage: storage, firstFrame: false, beforeRide: host => host.Runtime.Quality.Level = 2);
+        Assert.Equal(drawnAt, run.Host.Runtime.Quality.Level);
+    }
+
     [Fact]
     public void Low_graphics_apply_at_once_and_are_kept_without_a_flush_and_the_next_pause_shows_them()
     {
@@ -210,28 +222,18 @@ public class PlayUIPauseTests
     }
 
     [Theory]
-    [InlineData("garage", "Loading", "THE GARAGE IS NOT IN THIS BUILD YET")]
-    [InlineData("next", "MainMenu", "THE MENUS ARE NOT IN THIS BUILD YET")]
-    public void A_destination_not_in_the_build_is_reported_and_the_ride_stays_exactly_where_it_is(string button, string scene, string notice)
+    [InlineData("garage")]
+    [InlineData("next")]
+    public void Without_a_loading_scene_garage_and_next_level_both_lead_to_the_garage(string button)
     {
         using var run = GamePlayRun.Start(1);
-        run.Host.ExpectError($"The scene \"{scene}\" is not in this build");
-        var ui = run.PlayUI;
-        ui.LevelComplete();
-        run.Game.IsGameEnded = true;
+        Assert.False(run.Host.Runtime.Scenes.Has("Loading"));
+        run.PlayUI.LevelComplete();
 
-        Press(ui, button);
+        Press(run.PlayUI, button);
         run.Host.Frame();
 
-        Assert.Equal("GamePlay", run.Host.Runtime.Scenes.Active.Name);
-        Assert.Same(ui, run.PlayUI);
-        Assert.True(On(ui.LevelCompletePanel));
-        Assert.Equal(0f, run.Host.Runtime.Clock.TimeScale);
-        Assert.True(run.Game.IsGameEnded);
-        Assert.True(On(ui.SceneUnavailable));
-        Assert.Equal(notice, ui.SceneUnavailableText!.Value);
-        run.Host.Advance(2.6f);
-        Assert.False(On(ui.SceneUnavailable));
+        Assert.Equal("MainMenu", run.Host.Runtime.Scenes.Active.Name);
     }
 
     private static void Press(PlayUI ui, string button)

@@ -137,6 +137,8 @@ public class PlayUIRespawnTests
         ui.OnPauseButtonClick();
         run.Host.Advance(6f);
         Assert.Equal(ui.NotificationEndPoint!.Node.Position.X, banner.Node.Position.X, 1e-3f);
+        // The pause's advert holds the ride until it is closed.
+        ((HouseAdNetwork)PlatformServices.Ads(run.Host.Runtime)).Showing!.Close();
         ui.OnResumeButtonClick();
         run.Host.Advance(5f);
         Assert.Equal(ui.NotificationStartPoint!.Node.Position.X, banner.Node.Position.X, 1e-3f);

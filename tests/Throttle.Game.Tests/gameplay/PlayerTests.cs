@@ -1,5 +1,7 @@
 using System.Numerics;
 using Throttle.Engine.Physics;
+using Throttle.Engine.Platform;
+using Throttle.Engine.Platform.Ads;
 using Throttle.Engine.UI;
 using Throttle.Game.Core;
 using Throttle.Game.Gameplay;
@@ -72,6 +74,9 @@ public class PlayerTests
         // Fall into the water, then respawn.
         run.PutInto(run.Gates(LevelTags.Fatal)[0]);
         Assert.True(run.Body.IsKinematic);
+        // The fail panel's advert comes a real second later and holds the ride while it shows.
+        run.Host.Advance(1.5f);
+        ((HouseAdNetwork)PlatformServices.Ads(run.Host.Runtime)).Showing?.Close();
         run.Player.BikeSounds!.SetActive(false);
         run.Host.Runtime.Clock.TimeScale = 1f;
         run.Game.IsGameEnded = false;

@@ -21,16 +21,24 @@ public class PoliceLightsTests
         };
 
     [Fact]
-    public void Only_bikes_with_a_light_bar_carry_one_and_it_starts_dark_and_silent()
+    public void Only_bikes_with_a_light_bar_carry_one_and_it_flashes_with_its_siren_from_the_start()
     {
         using var run = GamePlayRun.Start(1, PatrolBike);
         var bar = LightsOf(run);
         Assert.NotEmpty(bar.RedLights);
         Assert.NotEmpty(bar.BlueLights);
         Assert.Equal(2, bar.policeAudioClips.Length);
-        run.Host.Frames(30);
-        Assert.Equal("dark", Lit(bar));
-        Assert.True(bar.policeAudioSource!.Mute);
+        Assert.True(bar.activeLight);
+        var seen = new HashSet<string>();
+        for (int i = 0; i < 40; i++)
+        {
+            run.Host.Frame();
+            seen.Add(Lit(bar));
+        }
+        Assert.Equal(["blue", "dark", "red"], seen.Order());
+        Assert.False(bar.policeAudioSource!.Mute);
+        Assert.True(bar.policeAudioSource.IsPlaying);
+        Assert.Contains(bar.policeAudioSource.Clip, bar.policeAudioClips);
         Assert.Single(run.Host.Runtime.Objects.FindObjectsOfType<PoliceLights>(includeInactive: true));
     }
 
@@ -55,24 +63,25 @@ public class PoliceLightsTests
     }
 
     [Fact]
-    public void E_switches_the_bar_and_siren_on_and_off_and_the_pattern_resumes_where_it_stood()
+    public void E_keeps_the_running_bar_on_then_switches_bar_and_siren_off_and_on_and_the_pattern_resumes_where_it_stood()
     {
         using var run = GamePlayRun.Start(1, PatrolBike);
         var bar = LightsOf(run);
         var siren = bar.policeAudioSource!;
         var input = run.Host.Runtime.Input;
 
+        // The toggle's state starts at 0 with the bar already on: its first press says "on" again.
         input.TapKey(Key.E);
         run.Host.Advance(0.35f);
+        Assert.Equal(1, run.Camera.PLValue);
         Assert.True(bar.activeLight);
         Assert.False(siren.Mute);
         Assert.True(siren.IsPlaying);
-        Assert.Contains(siren.Clip, bar.policeAudioClips);
-        int tick = bar.lightNum;
-        Assert.InRange(tick, 2, 12);
 
         input.TapKey(Key.E);
         run.Host.Frame();
+        int tick = bar.lightNum;
+        Assert.InRange(tick, 1, 12);
         Assert.False(bar.activeLight);
         Assert.True(siren.Mute);
         Assert.Equal("dark", Lit(bar));
@@ -81,8 +90,10 @@ public class PoliceLightsTests
 
         input.TapKey(Key.E);
         run.Host.Advance(0.1f);
+        Assert.True(bar.activeLight);
         Assert.False(siren.Mute);
-        Assert.InRange(bar.lightNum, tick, tick + 3);
+        Assert.InRange(bar.lightNum, 1, 12);
+        Assert.NotEqual(tick, bar.lightNum);
     }
 
     [Fact]

@@ -3,7 +3,7 @@ using Throttle.Engine.Hosting;
 using Throttle.Engine.Input;
 using Throttle.Engine.Physics;
 using Throttle.Game.Riding;
-using Throttle.Game.Scenes.Sandbox;
+using Throttle.Sandbox.Scenes;
 
 namespace Throttle.Game.Tests.Riding;
 

@@ -4,7 +4,7 @@ using Throttle.Engine.Input;
 using Throttle.Engine.Mathematics;
 using Throttle.Game.Content.Bikes;
 using Throttle.Game.Riding;
-using Throttle.Game.Scenes.Sandbox;
+using Throttle.Sandbox.Scenes;
 
 namespace Throttle.Game.Tests.Riding;
 

@@ -81,6 +81,13 @@ public sealed class AdCard
         End(rewarded: false);
     }
 
+    /// <summary>Ends the card now, close delay or not; a video earns nothing.</summary>
+    internal void Dismiss()
+    {
+        if (IsOpen)
+            End(rewarded: false);
+    }
+
     /// <summary>Advances the card's clock by real seconds.</summary>
     internal void Tick(float realSeconds)
     {

@@ -39,6 +39,16 @@ public sealed class HouseAdNetwork : EngineSystem, IAdsSdk
     /// <summary>The full-window ad on screen, if any.</summary>
     public AdCard? Showing { get; private set; }
 
+    public bool IsShowingFullScreenAd => Showing is not null;
+
+    public void CloseFullScreenAd()
+    {
+        if (Showing is not { } card)
+            return;
+        Runtime.Log.Info($"Ads: the {card.Format} on screen was closed by the game.");
+        card.Dismiss();
+    }
+
     /// <summary>Banners made and not destroyed.</summary>
     public IReadOnlyList<IBannerView> Banners => banners;
 

@@ -19,4 +19,14 @@ public interface IAdsSdk
 
     /// <summary>The one rewarded-video object of the SDK.</summary>
     IRewardedVideoAd RewardedVideo { get; }
+
+    /// <summary>A full-window ad (an interstitial or a video) covers the game.</summary>
+    bool IsShowingFullScreenAd { get; }
+
+    /// <summary>
+    /// Takes the full-window ad down at once, whatever its close delay: the moment it belonged to
+    /// has gone (the game loads another scene under it). A video ends without its reward. The
+    /// ad's closed event follows as for a close by the player.
+    /// </summary>
+    void CloseFullScreenAd();
 }

@@ -13,6 +13,12 @@ namespace Throttle.Engine.Platform.DailyReward;
 /// day 1, and after the final day comes day 1. It keeps its state in the preference store
 /// ("LastReward", "LastRewardTime", "DebugTime"), draws its day grid and countdown, and drives
 /// its claim button. What a claim pays is the game's to say, through <see cref="PayReward"/>.
+/// <para>
+/// A clock that reads earlier than the last claim (set back by hand, or a claim stored under a
+/// clock that was running fast) gives nothing: the next day waits until 24 hours after the
+/// stored claim, as if the clock had never moved. Counting the hours either side of the claim
+/// alike would let a player who sets the clock back a day take the next prize at once.
+/// </para>
 /// </summary>
 public sealed class DailyRewardCalendar : Component
 {
@@ -23,7 +29,7 @@ public sealed class DailyRewardCalendar : Component
     private static readonly TimeSpan Day = TimeSpan.FromHours(24);
 
     private readonly List<Action<int>> claimedListeners = new();
-    private readonly List<(Image cell, Text day, Text state)> cells = new();
+    private readonly List<(Image cell, Text day, Text unit, Text state)> cells = new();
     private DateTimeOffset? lastClaimTime;
 
     /// <summary>The days of the calendar, day 1 first; their number is the calendar's length.</summary>
@@ -41,9 +47,6 @@ public sealed class DailyRewardCalendar : Component
 
     /// <summary>Where the day cells are laid out side by side, when set.</summary>
     public RectTransform? DayGrid;
-
-    /// <summary>The local date and time the calendar counts by.</summary>
-    public ICalendarClock Clock = SystemCalendarClock.Instance;
 
     /// <summary>A test offset in whole hours added to the clock (stored as "DebugTime"; 0 in normal use).</summary>
     public int DebugHours;
@@ -63,8 +66,8 @@ public sealed class DailyRewardCalendar : Component
     /// <summary>Told the day of each accepted claim, before it is stored and paid.</summary>
     public IList<Action<int>> Claimed => claimedListeners;
 
-    /// <summary>The calendar's clock: local time plus the debug offset.</summary>
-    public DateTimeOffset Now => Clock.Now.AddHours(DebugHours);
+    /// <summary>The calendar's clock: the platform's local time plus the debug offset.</summary>
+    public DateTimeOffset Now => Runtime.Platform.LocalTime.AddHours(DebugHours);
 
     /// <summary>How long until the next day can be claimed, or zero when one can be now.</summary>
     public TimeSpan TimeToNextPrize =>
@@ -109,8 +112,13 @@ public sealed class DailyRewardCalendar : Component
         {
             double hours = (Now - lastClaimTime.Value).TotalHours;
             Log.Info(" Last claim was " + (int)hours + " hours ago.");
-            int d = (int)(Math.Abs(hours) / 24.0);
-            if (d == 0)
+            int d = (int)(hours / 24.0);
+            if (hours < 0)
+            {
+                AvailableDay = 0;
+                Log.Warning($"The clock reads {-hours:0.#} hours before the last daily-reward claim; the next prize waits until 24 hours after that claim.");
+            }
+            else if (d == 0)
             {
                 AvailableDay = 0;
             }
@@ -170,14 +178,37 @@ public sealed class DailyRewardCalendar : Component
         return used;
     }
 
-    private DateTimeOffset? StoredLastTime()
+    /// <summary>
+    /// Whether a prize waits for the player by what the store holds, without a calendar on
+    /// screen (for a badge on the button that opens it): no claim yet, an unreadable one, or one
+    /// at least a day old by the local clock plus the stored debug offset.
+    /// </summary>
+    public static bool IsPrizeWaiting(Hosting.Runtime runtime)
     {
-        var text = Preferences.GetString(LastRewardTimeKey, "");
+        var prefs = runtime.Preferences;
+        if (ParseClaimTime(prefs.GetString(LastRewardTimeKey, "")) is not { } last)
+            return true;
+        var now = runtime.Platform.LocalTime.AddHours(prefs.GetInt(DebugTimeKey, 0));
+        return now - last >= Day;
+    }
+
+    private static DateTimeOffset? ParseClaimTime(string text)
+    {
         if (string.IsNullOrEmpty(text))
             return null;
         if (DateTimeOffset.TryParseExact(text, "O", CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out var exact)
             || DateTimeOffset.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out exact))
             return exact;
+        return null;
+    }
+
+    private DateTimeOffset? StoredLastTime()
+    {
+        var text = Preferences.GetString(LastRewardTimeKey, "");
+        if (string.IsNullOrEmpty(text))
+            return null;
+        if (ParseClaimTime(text) is { } time)
+            return time;
         Log.Warning($"The stored \"{LastRewardTimeKey}\" (\"{text}\") is not a date and time; the calendar starts again at day 1 and leaves the value as it is until the next claim.");
         return null;
     }
@@ -189,10 +220,10 @@ public sealed class DailyRewardCalendar : Component
         for (int i = 0; i < cells.Count; i++)
         {
             int day = i + 1;
-            var (cell, label, state) = cells[i];
+            var (cell, label, unit, state) = cells[i];
             bool claimed = day <= LastClaimedDay && day != AvailableDay;
             cell.Color = day == AvailableDay ? OverlayPalette.Accent : claimed ? OverlayPalette.Card : OverlayPalette.CardRaised;
-            label.Color = day == AvailableDay ? OverlayPalette.Ink : OverlayPalette.Muted;
+            label.Color = unit.Color = day == AvailableDay ? OverlayPalette.Ink : OverlayPalette.Muted;
             state.Value = day == AvailableDay ? "TODAY" : claimed ? "CLAIMED" : "";
         }
         UpdateCountdown();
@@ -228,12 +259,30 @@ public sealed class DailyRewardCalendar : Component
                 r.Size = new Vector2(6f, 0f);
             }, cornerRadius: 12f);
             cell.RaycastTarget = false;
-            var label = OverlayUi.Label(cell.Owner, "Day", $"DAY {i + 1}", 20f, OverlayPalette.Muted, Band(0.06f, 0.26f), bold: true);
-            OverlayUi.Label(cell.Owner, "Amount", Prizes[i].Amount.ToString(CultureInfo.InvariantCulture), 34f, OverlayPalette.Ink, Band(0.32f, 0.58f), bold: true);
-            OverlayUi.Label(cell.Owner, "Unit", Prizes[i].Unit, 20f, OverlayPalette.Muted, Band(0.58f, 0.76f));
-            var state = OverlayUi.Label(cell.Owner, "State", "", 18f, Color.White, Band(0.78f, 0.96f), bold: true);
-            cells.Add((cell, label, state));
+            var prize = Prizes[i];
+            var label = OverlayUi.Label(cell.Owner, "Day", $"DAY {i + 1}", 20f, OverlayPalette.Muted, Band(0.04f, 0.2f), bold: true);
+            if (prize.Picture is not null)
+                Picture(cell.Owner, prize.Picture);
+            // With a picture the amount moves down under it.
+            float amountTop = prize.Picture is null ? 0.3f : 0.5f;
+            OverlayUi.Label(cell.Owner, "Amount", prize.Amount.ToString(CultureInfo.InvariantCulture), prize.Picture is null ? 34f : 28f, OverlayPalette.Ink, Band(amountTop, amountTop + 0.2f), bold: true);
+            var unit = OverlayUi.Label(cell.Owner, "Unit", prize.Unit, 18f, OverlayPalette.Muted, Band(amountTop + 0.18f, amountTop + 0.32f));
+            var state = OverlayUi.Label(cell.Owner, "State", "", 18f, Color.White, Band(0.84f, 0.98f), bold: true);
+            cells.Add((cell, label, unit, state));
         }
+    }
+
+    /// <summary>The prize's picture, a square under the day's name.</summary>
+    private static void Picture(SceneObject cell, Texture picture)
+    {
+        var o = cell.Runtime.CreateObject("Picture", cell.Node);
+        var rect = o.AddComponent<RectTransform>();
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0.35f);
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.Size = new Vector2(52f, 52f);
+        var image = o.AddComponent<Image>();
+        image.Sprite = picture;
+        image.RaycastTarget = false;
     }
 
     /// <summary>A horizontal band of the cell, between two fractions of its height.</summary>

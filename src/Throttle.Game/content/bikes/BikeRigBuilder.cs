@@ -20,6 +20,9 @@ namespace Throttle.Game.Content.Bikes;
 internal sealed class BikeRigBuilder
 {
     // Meshes depend only on the definition, so bikes built again (menu, then ride) share them.
+    /// <summary>Share of the brake lamp's colour that reaches what it lights (the lamp runs at intensity 8).</summary>
+    private const float BrakeLampStrength = 0.07f;
+
     private static readonly ConditionalWeakTable<BikeDefinition, ConcurrentDictionary<string, Mesh>> MeshCache = new();
 
     private readonly Scene scene;
@@ -135,9 +138,12 @@ internal sealed class BikeRigBuilder
         var brake = Create(BikeNodeNames.BrakeLight, body, s.TailLightAt);
         var red = brake.AddComponent<Light>();
         red.Type = LightType.Point;
-        red.Color = new Color(1f, 0.12f, 0.08f);
+        // The riding code drives the lamp at intensity 8 when it glows; a real tail lamp lights
+        // no more than the road just behind the wheel, a red wash at night and next to nothing in
+        // the sun, so the colour is dim and the reach short. The lens shows the lamp at full glow.
+        red.Color = new Color(1f, 0.12f, 0.08f) * BrakeLampStrength;
         red.Intensity = 0f;
-        red.Range = 4f;
+        red.Range = 1.3f;
         Draw(brake, "brake-lens", b => b.BevelBox(new Vector3(0.11f, 0.04f, 0.012f), 0.004f, s.TailLightAt + new Vector3(0, 0, -0.006f), Palette.TailLamp * 0.6f), shadow: false);
         brake.AddComponent(new LampGlow { Lamp = red, Lens = brake.GetComponent<MeshRenderer>(), GlowColor = new Color(1f, 0.1f, 0.06f), FullIntensity = 8f });
         rig.BrakeLights = [red];

@@ -1,4 +1,5 @@
 using Throttle.Engine.Hosting;
+using Throttle.Engine.Platform;
 using Throttle.Engine.Platform.DailyReward;
 using Throttle.Engine.UI;
 
@@ -6,20 +7,13 @@ namespace Throttle.Engine.Tests.Platform.DailyReward;
 
 public class DailyRewardCalendarTests
 {
-    private sealed class ManualClock : ICalendarClock
-    {
-        public DateTimeOffset Now { get; set; } = new(2025, 3, 10, 9, 0, 0, TimeSpan.FromHours(1));
-
-        public void Pass(double hours) => Now = Now.AddHours(hours);
-    }
-
     private sealed class Fixture
     {
         public Host Host = null!;
         public DailyRewardCalendar Calendar = null!;
         public Button Claim = null!;
         public Text Countdown = null!;
-        public readonly ManualClock Clock = new();
+        public HeadlessPlatform Clock => Host.Platform;
         public readonly List<DailyRewardClaim> Paid = new();
 
         /// <summary>The game's own payment, as the daily-reward panel plugs it in.</summary>
@@ -34,7 +28,6 @@ public class DailyRewardCalendarTests
             var panel = scene.CreateObject("DailyRewardPanel");
             var calendar = panel.AddComponent<DailyRewardCalendar>();
             calendar.Prizes = Enumerable.Range(1, days).Select(d => new DailyPrize("gems", d * 10)).ToList();
-            calendar.Clock = f.Clock;
             calendar.ClaimButton = scene.CreateObject("Claim", panel.Node).AddComponent<Button>();
             calendar.CountdownText = scene.CreateObject("Countdown", panel.Node).AddComponent<Text>();
             calendar.DayGrid = scene.CreateObject("Days", panel.Node).AddComponent<RectTransform>();
@@ -55,7 +48,7 @@ public class DailyRewardCalendarTests
 
     private static void Reopen(Fixture f, double hoursLater)
     {
-        f.Clock.Pass(hoursLater);
+        f.Clock.PassHours(hoursLater);
         f.Calendar.OnApplicationResumed();
     }
 
@@ -72,7 +65,7 @@ public class DailyRewardCalendarTests
             f.Claim.Click();
             Assert.Equal(500, f.Coins);
             Assert.Equal(1, f.Host.Runtime.Preferences.GetInt("LastReward", 0));
-            Assert.Equal(f.Clock.Now, DateTimeOffset.Parse(f.Host.Runtime.Preferences.GetString("LastRewardTime", ""), System.Globalization.CultureInfo.InvariantCulture));
+            Assert.Equal(f.Clock.LocalTime, DateTimeOffset.Parse(f.Host.Runtime.Preferences.GetString("LastRewardTime", ""), System.Globalization.CultureInfo.InvariantCulture));
             Assert.Contains(f.Host.Capture.Entries, e => e.Message == " Reward [10 gems] Claimed!");
             Assert.Equal(0, f.Calendar.AvailableDay);
             Assert.False(f.Claim.Interactable);
@@ -154,10 +147,10 @@ public class DailyRewardCalendarTests
         using (f.Host)
         {
             f.Claim.Click();
-            f.Clock.Pass(23.5);
+            f.Clock.PassHours(23.5);
             f.Host.Frame();
             Assert.Equal("Next prize in 00:30:00", f.Countdown.Value);
-            f.Clock.Pass(0.5);
+            f.Clock.PassHours(0.5);
             f.Host.Frame();
             Assert.Equal(2, f.Calendar.AvailableDay);
             Assert.True(f.Claim.Interactable);
@@ -184,6 +177,29 @@ public class DailyRewardCalendarTests
             Assert.Contains(f.Host.Capture.Entries, e => e.Level == Logging.LogLevel.Warning);
             // Nothing is overwritten until the player claims.
             Assert.Equal(time, f.Host.Runtime.Preferences.GetString("LastRewardTime", "-"));
+        }
+    }
+
+    [Theory]
+    [InlineData(-30, 0)]
+    [InlineData(-1, 0)]
+    [InlineData(-200, 0)]
+    public void A_clock_set_back_gives_no_prize_before_a_day_has_passed_since_the_claim(double hours, int expectedDay)
+    {
+        var f = Start();
+        using (f.Host)
+        {
+            f.Claim.Click();
+            Reopen(f, hours);
+            Assert.Equal(expectedDay, f.Calendar.AvailableDay);
+            Assert.False(f.Claim.Interactable);
+            Assert.Contains(f.Host.Capture.Entries, e => e.Level == Logging.LogLevel.Warning && e.Message.Contains("before the last daily-reward claim"));
+            // The prize comes 24 hours after the claim, by the clock as it now reads.
+            Assert.Equal(TimeSpan.FromHours(24 - hours), f.Calendar.TimeToNextPrize);
+            Reopen(f, 24 - hours - 0.1);
+            Assert.Equal(0, f.Calendar.AvailableDay);
+            Reopen(f, 0.5);
+            Assert.Equal(2, f.Calendar.AvailableDay);
         }
     }
 }

@@ -4,7 +4,7 @@ using Throttle.Engine.Rendering;
 using Throttle.Engine.Scenes;
 using Throttle.Game.Content.Props;
 using Throttle.Game.Scenes;
-using Throttle.Game.Scenes.Sandbox;
+using Throttle.Sandbox.Scenes;
 using Throttle.Game.Tests.Content.ArtKit;
 
 namespace Throttle.Game.Tests.Content.Props;
@@ -123,7 +123,7 @@ public class PropsTests
     [Fact]
     public void The_art_gallery_builds_headless_with_a_camera_and_every_bike()
     {
-        using var host = new Host(GameSetup.Install);
+        using var host = new Host(SandboxSetup.Install);
         Assert.True(host.LoadScene(ArtGalleryScene.Name));
         host.Frames(3);
         Assert.NotNull(host.Runtime.Rendering.ActiveCamera);

@@ -3,7 +3,7 @@ using Throttle.Engine.Animation;
 using Throttle.Engine.Hosting;
 using Throttle.Game.Content.Riders;
 using Throttle.Game.Scenes;
-using Throttle.Game.Scenes.Sandbox;
+using Throttle.Sandbox.Scenes;
 
 namespace Throttle.Game.Tests.Content.Riders;
 
@@ -19,7 +19,7 @@ public class RiderGripTests
     [Fact]
     public void Every_rider_keeps_pinned_hands_and_feet_on_the_grips_and_pegs_through_the_loop()
     {
-        using var host = new Host(GameSetup.Install);
+        using var host = new Host(SandboxSetup.Install);
         Assert.True(host.LoadScene(RiderTestScene.Name));
         var holders = host.Runtime.Objects.All.SelectMany(o => o.GetComponents<RiderGripHolder>()).ToArray();
         Assert.Equal(5, holders.Length);
@@ -56,7 +56,7 @@ public class RiderGripTests
     [Fact]
     public void The_skid_trail_lays_marks_in_the_sandbox()
     {
-        using var host = new Host(GameSetup.Install);
+        using var host = new Host(SandboxSetup.Install);
         host.LoadScene(RiderTestScene.Name);
         host.Advance(2f);
         var marks = host.Runtime.Objects.FindObjectOfType<Throttle.Game.Riding.Skidmarks>()!;

@@ -112,7 +112,7 @@ public class LevelBuilderTests
         Assert.True(site.Host.RunUntil(() => seen.Tags.Count > 0, 10f));
         Assert.Equal(LevelTags.Fatal, seen.Tags[0]);
         Assert.Same(site.Level.FallZone, seen.Objects[0]);
-        Assert.InRange(fallen.Node.Position.Y, site.Level.Definition.FallHeight - 1f, site.Level.Definition.FallHeight + 0.5f);
+        Assert.InRange(fallen.GetComponent<Rigidbody>()!.Position.Y, site.Level.Definition.FallHeight - 1f, site.Level.Definition.FallHeight + 0.5f);
     }
 
     [Theory]

@@ -29,8 +29,10 @@ public class TrafficMoverTests
         host.Frames(100);
 
         var mover = car.GetComponent<TrafficMover>()!;
-        Assert.Equal(expectedAlong, car.Node.Position.Z, 1);
-        Assert.Equal(0f, car.Node.Position.X, 1);
+        // Where the last step put it; the node itself is drawn a little behind, between steps.
+        var at = car.GetComponent<Rigidbody>()!.Position;
+        Assert.Equal(expectedAlong, at.Z, 1);
+        Assert.Equal(0f, at.X, 1);
         Assert.Equal(facing, car.Node.Forward.Z, 1);
         Assert.Equal(mode == TrafficMode.Once, mover.Arrived);
     }
@@ -47,7 +49,7 @@ public class TrafficMoverTests
         }
 
         // 2 s at 10 m/s from 40 m: 10 m before the corner to 10 m past it.
-        Assert.Equal(new Vector3(10f, 0f, 50f), car.Node.Position, new Vector3Comparer(0.1f));
+        Assert.Equal(new Vector3(10f, 0f, 50f), car.GetComponent<Rigidbody>()!.Position, new Vector3Comparer(0.1f));
         Assert.Equal(90f, headings[^1], 1);
         Assert.True(headings.Zip(headings.Skip(1), (a, b) => MathF.Abs(b - a)).Max() < 10f, "the car snapped round the corner");
     }

@@ -1,4 +1,0 @@
-namespace Throttle.Desktop.Benchmarks;
-
-/// <summary>One benchmark run: step times and proof that the bike really rode.</summary>
-internal sealed record BenchRun(StepFigures Figures, float Travelled, double GroundedShare, double BytesPerStep);

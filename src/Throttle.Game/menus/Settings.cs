@@ -1,0 +1,232 @@
+using System.Globalization;
+using Throttle.Engine.Scenes;
+using Throttle.Engine.UI;
+using Throttle.Game.Core;
+using Throttle.Game.Services;
+
+namespace Throttle.Game.Menus;
+
+/// <summary>
+/// The garage's settings panel: graphics quality, control type and sound, each applied at once
+/// and kept under the same keys the ride's pause panel uses, so a choice made in one holds in
+/// the other; the coin balance; and the links to the consent panel, the leaderboards, rating,
+/// sharing and the studio's other games. A glow marks each chosen option. The store is the
+/// truth: <see cref="SetData"/> rebuilds the glows from it whenever the panel opens.
+/// </summary>
+public sealed class Settings : Component
+{
+    /// <summary>The mixer level of sound on and of sound off, in dB, as stored under "SoundVolume".</summary>
+    public const float SoundOn = 0f, SoundOff = -80f;
+
+    [ThreadStatic] private static Settings? instance;
+
+    /// <summary>The menu scene's settings panel.</summary>
+    public static Settings? Instance => instance is { IsDestroyed: false } s ? s : null;
+
+    public SceneObject? ButtonsGlow;
+
+    public SceneObject? TiltGlow;
+
+    public SceneObject? LowGraphicsGlow;
+
+    public SceneObject? MediumGraphicsGlow;
+
+    public SceneObject? HighGraphicsGlow;
+
+    public SceneObject? SoundsOnGlow;
+
+    public SceneObject? SoundsOffGlow;
+
+    /// <summary>Whether it shows is the scene's choice; its handler is always bound.</summary>
+    public Button? ShareButton;
+
+    public Text? CurrencyText;
+
+    /// <summary>The studio's page on the app store, opened by the more-games button.</summary>
+    public string MoreGamesAddress = GameLinks.DeveloperPage;
+
+    protected override void Awake() => instance = this;
+
+    protected override void Start() => SetData();
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this))
+            instance = null;
+    }
+
+    protected override void Update()
+    {
+        var game = GameManager.Instance;
+        if (!game.IsCurrencyUpdated)
+            return;
+        ShowCoins();
+        game.IsCurrencyUpdated = false;
+    }
+
+    /// <summary>
+    /// Fills the panel from the store: the coins, then the sound, control and graphics glows
+    /// (applying the stored graphics level). A stored value that is none of the choices leaves
+    /// its glows, and for graphics the level too, as they were.
+    /// </summary>
+    public void SetData()
+    {
+        ShowCoins();
+
+        float volume = Preferences.GetFloat(PreferenceKeys.SoundVolume, SoundOn);
+        if (volume == SoundOff)
+            ShowSoundGlow(on: false);
+        else if (volume == SoundOn)
+            ShowSoundGlow(on: true);
+
+        switch (Preferences.GetInt(PreferenceKeys.PlayerControl, 0))
+        {
+            case 0:
+                ShowControlGlow(tilt: false);
+                break;
+            case 1:
+                ShowControlGlow(tilt: true);
+                break;
+        }
+
+        int quality = Preferences.GetInt(PreferenceKeys.QualityLevel, 1);
+        if (quality is >= 0 and <= 2)
+        {
+            Runtime.Quality.Level = quality;
+            ShowGraphicsGlow(quality);
+        }
+    }
+
+    // ---- Graphics ---------------------------------------------------------------------------
+
+    public void OnLowGraphicsButtonClick() => SetGraphics(0);
+
+    public void OnMediumGraphicsButtonClick() => SetGraphics(1);
+
+    public void OnHighGraphicsButtonClick() => SetGraphics(2);
+
+    /// <summary>The presenter takes the new level on the next frame; the store keeps it (flushed later).</summary>
+    private void SetGraphics(int level)
+    {
+        Runtime.Quality.Level = level;
+        ShowGraphicsGlow(level);
+        Preferences.SetInt(PreferenceKeys.QualityLevel, level);
+        Click();
+    }
+
+    private void ShowGraphicsGlow(int level)
+    {
+        LowGraphicsGlow?.SetActive(level == 0);
+        MediumGraphicsGlow?.SetActive(level == 1);
+        HighGraphicsGlow?.SetActive(level == 2);
+    }
+
+    // ---- Controls ---------------------------------------------------------------------------
+
+    public void OnTiltButtonClick()
+    {
+        ShowControlGlow(tilt: true);
+        GameManager.Instance.UpdatePlayerControls(1);
+        Click();
+    }
+
+    public void OnArrowsButtonClick()
+    {
+        ShowControlGlow(tilt: false);
+        GameManager.Instance.UpdatePlayerControls(0);
+        Click();
+    }
+
+    private void ShowControlGlow(bool tilt)
+    {
+        ButtonsGlow?.SetActive(!tilt);
+        TiltGlow?.SetActive(tilt);
+    }
+
+    // ---- Sound ------------------------------------------------------------------------------
+
+    /// <summary>
+    /// 1 sound on, 0 sound off; any other value only clicks. The click comes after the switch,
+    /// so switching off is silent.
+    /// </summary>
+    public void OnSoundsOnOffButtonClick(int s)
+    {
+        switch (s)
+        {
+            case 1:
+                ShowSoundGlow(on: true);
+                SoundManager.Instance.SetSoundVolume(SoundOn);
+                break;
+            case 0:
+                ShowSoundGlow(on: false);
+                SoundManager.Instance.SetSoundVolume(SoundOff);
+                break;
+        }
+        Click();
+    }
+
+    private void ShowSoundGlow(bool on)
+    {
+        SoundsOffGlow?.SetActive(!on);
+        SoundsOnGlow?.SetActive(on);
+    }
+
+    // ---- Leaving and links ------------------------------------------------------------------
+
+    public void OnBackButtonClicked()
+    {
+        Hub?.BackToHub(Owner);
+        Click();
+    }
+
+    /// <summary>Swaps this panel for the hub's consent panel; without one the settings stay open.</summary>
+    public void OnPrivacyPolicyButtonClick()
+    {
+        if (Hub?.PrivacyPanel is { } privacy)
+        {
+            Owner.SetActive(false);
+            privacy.SetActive(true);
+        }
+        else
+        {
+            Log.Warning("The menu has no privacy panel to open; the settings stay open.");
+        }
+        Click();
+    }
+
+    public void OnLeaderBoardButtonClick()
+    {
+        MenuLeaderboards.Open(Runtime);
+        Click();
+    }
+
+    public void OnRateUsButtonClick()
+    {
+        FeedbackMoreGamesGenericShareManager.Instance.OpenFeedback();
+        Click();
+    }
+
+    public void OnShareButtonClick()
+    {
+        FeedbackMoreGamesGenericShareManager.Instance.OpenShareIt();
+        Click();
+    }
+
+    /// <summary>Web pages go to the system's browser, which opens nothing but http and https.</summary>
+    public void OnMoreGamesButtonClick()
+    {
+        if (!Runtime.Platform.OpenUrl(MoreGamesAddress))
+            Log.Warning($"The page \"{MoreGamesAddress}\" was not opened.");
+        Click();
+    }
+
+    private IMenuHub? Hub => FindObjectOfType<IMenuHub>();
+
+    private void ShowCoins()
+    {
+        if (CurrencyText is not null)
+            CurrencyText.Value = Preferences.GetInt(PreferenceKeys.Currency, 0).ToString(CultureInfo.InvariantCulture);
+    }
+
+    private static void Click() => SoundManager.Instance.PlayButtonClickSound();
+}

@@ -1,6 +1,0 @@
-using System.Numerics;
-
-namespace Throttle.Game.Scenes.Sandbox;
-
-/// <summary>One camera placement of the art gallery: where the camera stands and what it looks at.</summary>
-public sealed record GalleryShot(string Name, Vector3 Position, Vector3 Target, float FieldOfView = 60f);
