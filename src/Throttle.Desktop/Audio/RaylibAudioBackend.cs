@@ -13,8 +13,18 @@ namespace Throttle.Desktop.Audio;
 /// A one-off sound the model has finished is left to play out what the device still holds: the
 /// device starts late (up to two seconds after opening) and buffers ahead, so the model's clock
 /// runs a little before what is heard. With no sound device the backend does nothing at all
-/// (raylib crashes on sound aliases without one) and says so once. Main thread only.
+/// (raylib crashes on sound aliases without one) and says so once.
 /// </summary>
+/// <remarks>
+/// Looping voices are streams, and a stream sounds only while someone refills it. Refilled once a
+/// frame, a slow frame (below about 30 a second) let it run dry and the engine note broke up, so
+/// a thread of the backend's own, the feeder, refills every stream a few hundred times a second,
+/// and each stream holds a fifth of a second of sound for the moments the feeder itself is held
+/// up (a garbage collection). Volume and pitch are applied by the device as it mixes, not baked
+/// into what the streams hold, so the deeper buffers add no delay to the throttle's note. The
+/// public calls are made on the main thread; every raylib sound call, from either thread, is
+/// made under one lock.
+/// </remarks>
 internal sealed class RaylibAudioBackend : IDisposable
 {
     private readonly Log log;
@@ -22,6 +32,9 @@ internal sealed class RaylibAudioBackend : IDisposable
     private readonly Dictionary<AudioClip, ClipBank> banks = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AudioVoice, OutputVoice?> outputs = new(ReferenceEqualityComparer.Instance);
     private readonly List<AudioVoice> gone = new();
+    private readonly object device = new();
+    private readonly ManualResetEventSlim stopFeeding = new();
+    private Thread? feeder;
     private MixRecorder? recorder;
     private long pass;
     private bool opened;
@@ -42,8 +55,21 @@ internal sealed class RaylibAudioBackend : IDisposable
     /// <summary>The device's mix rate in Hz, when known.</summary>
     public int? DeviceSampleRate { get; private set; }
 
+    /// <summary>How often the feeder refills the streams, in milliseconds.</summary>
+    public const int FeedIntervalMs = 4;
+
+    /// <summary>Sound each half of a stream's double buffer holds, in seconds.</summary>
+    public const float StreamBufferSeconds = 0.1f;
+
     /// <summary>Device voices playing or playing out.</summary>
-    public int VoiceCount => outputs.Values.Count(o => o is not null);
+    public int VoiceCount
+    {
+        get
+        {
+            lock (device)
+                return outputs.Values.Count(o => o is not null);
+        }
+    }
 
     /// <summary>Opens the default sound device; false (and one log line) when there is none.</summary>
     public bool Open()
@@ -75,6 +101,10 @@ internal sealed class RaylibAudioBackend : IDisposable
         IsActive = true;
         DeviceBackend = report.Backend;
         DeviceSampleRate = report.SampleRate;
+        // In frames of the stream's own rate; the clips are synthesised at about the device's.
+        Raylib.SetAudioStreamBufferSizeDefault((int)((report.SampleRate ?? 48000) * StreamBufferSeconds));
+        feeder = new Thread(Feed) { IsBackground = true, Name = "Sound feeder", Priority = ThreadPriority.AboveNormal };
+        feeder.Start();
         log.Info($"Sound: playing through {report.Backend ?? "the default device"}{(report.SampleRate is int r ? $" at {r} Hz" : "")}.");
         if (capturePath is not null)
             StartCapture(capturePath, report.SampleRate);
@@ -86,6 +116,30 @@ internal sealed class RaylibAudioBackend : IDisposable
     {
         if (!IsActive)
             return;
+        lock (device)
+            MirrorLocked(world);
+        if (recorder is not null)
+            recorder.Append(MixTap.Take());
+    }
+
+    /// <summary>The feeder's loop: tops up every stream, then waits a few milliseconds, until the backend closes.</summary>
+    private void Feed()
+    {
+        while (!stopFeeding.Wait(FeedIntervalMs))
+        {
+            lock (device)
+            {
+                foreach (var output in outputs.Values)
+                {
+                    if (output is StreamVoice stream)
+                        stream.Update();
+                }
+            }
+        }
+    }
+
+    private void MirrorLocked(AudioWorld world)
+    {
         pass++;
         float listener = world.MasterVolume;
         foreach (var source in world.Sources)
@@ -97,8 +151,6 @@ internal sealed class RaylibAudioBackend : IDisposable
                 Keep(shot, gain * shot.VolumeScale, source.Pitch);
         }
         Sweep();
-        if (recorder is not null)
-            recorder.Append(MixTap.Take());
     }
 
     private void Keep(AudioVoice voice, float gain, float pitch)
@@ -207,6 +259,9 @@ internal sealed class RaylibAudioBackend : IDisposable
         if (!IsActive)
             return;
         IsActive = false;
+        stopFeeding.Set();
+        feeder?.Join();
+        feeder = null;
         if (recorder is not null)
         {
             recorder.Append(MixTap.Take());
@@ -222,5 +277,6 @@ internal sealed class RaylibAudioBackend : IDisposable
             b.Dispose();
         banks.Clear();
         Raylib.CloseAudioDevice();
+        stopFeeding.Dispose();
     }
 }

@@ -13,6 +13,9 @@ public sealed class HeadlessPlatform : IPlatform
 
     public int ScreenSleepTimeout { get; set; } = ScreenSleep.SystemSetting;
 
+    /// <summary>False plays a machine with no browser or opener: every address is refused.</summary>
+    public bool CanOpenUrls { get; set; } = true;
+
     /// <summary>A local time that moves only when a test moves it (a fixed Monday morning to begin with).</summary>
     public DateTimeOffset LocalTime { get; set; } = new(2025, 3, 10, 9, 0, 0, TimeSpan.FromHours(1));
 
@@ -21,7 +24,7 @@ public sealed class HeadlessPlatform : IPlatform
 
     public bool OpenUrl(string url)
     {
-        if (!WebAddress.IsOpenable(url))
+        if (!CanOpenUrls || !WebAddress.IsOpenable(url))
             return false;
         openedUrls.Add(url);
         return true;

@@ -2,6 +2,7 @@ using Throttle.Engine.Hosting;
 using Throttle.Engine.Platform.Ads;
 using Throttle.Engine.Platform.Android;
 using Throttle.Engine.Platform.GamesServices;
+using Throttle.Engine.Platform.Overlays;
 
 namespace Throttle.Engine.Platform;
 
@@ -16,6 +17,9 @@ public static class PlatformServices
 
     public static IGamesServicesClient GamesServices(Runtime runtime) =>
         Find<IGamesServicesClient>(runtime) ?? runtime.AddSystem(new LocalGamesServices());
+
+    /// <summary>The board the platform's short notices go up on.</summary>
+    public static NoticeBoard Notices(Runtime runtime) => Find<NoticeBoard>(runtime) ?? runtime.AddSystem(new NoticeBoard());
 
     public static IAndroidBridge Android(Runtime runtime) => Find<IAndroidBridge>(runtime) ?? runtime.AddSystem(new DesktopAndroidBridge());
 

@@ -33,7 +33,7 @@ public sealed partial class PlayUI
         yield return new WaitForRealSeconds(1f);
         AdsManager.Instance.ShowInterstitialOnLoading();
         // A quick resume is riding by now: the advert holds it until it is closed.
-        ApplyTimeScale();
+        HoldForAdvert();
         yield return new WaitForRealSeconds(3f);
         AdPanel?.SetActive(false);
     }
@@ -272,12 +272,7 @@ public sealed partial class PlayUI
         Click();
     }
 
-    /// <summary>Web pages go to the system's browser, which opens nothing but http and https.</summary>
-    private void Open(string url)
-    {
-        if (!Runtime.Platform.OpenUrl(url))
-            Log.Warning($"The page \"{url}\" was not opened.");
-    }
+    private void Open(string url) => WebPages.Open(Runtime, url);
 
     private static void Click() => SoundManager.Instance.PlayButtonClickSound();
 }

@@ -96,10 +96,10 @@ public sealed partial class PlayUI : Component, IBikeHitNotices
     /// <summary>The player asked for a respawn video on the fail panel and has not respawned yet.</summary>
     public bool IsLevelFailWatchAdClick;
 
-    /// <summary>The time scale the ride's panels ask for: 1 riding, 0 paused or ended.</summary>
+    /// <summary>The time scale the ride's panels ask for (1 riding, 0 paused or ended), kept while an advert holds the world.</summary>
     private float RideTimeScale = 1f;
 
-    /// <summary>Whether the time scale last applied was held at 0 for an advert.</summary>
+    /// <summary>The world is held at 0 for an advert on screen.</summary>
     private bool HeldByAdvert;
 
     /// <summary>
@@ -118,13 +118,9 @@ public sealed partial class PlayUI : Component, IBikeHitNotices
             music.Volume = 0.8f;
     }
 
-    // The advert closes (its button, its end) outside the ride's own calls: let time run again
-    // on the frame after, or hold it when an advert came up some other way.
-    protected override void Update()
-    {
-        if (HeldByAdvert != IsAdvertOnScreen)
-            ApplyTimeScale();
-    }
+    // The advert closes (its button, its end) outside the ride's own calls: time runs again on
+    // the frame after. One that came up some other way is held for here too.
+    protected override void Update() => HoldForAdvert();
 
     protected override void OnDestroy()
     {
@@ -138,14 +134,27 @@ public sealed partial class PlayUI : Component, IBikeHitNotices
     /// <summary>Sets the time scale the ride asks for; an advert on screen holds it at 0 until it closes.</summary>
     private void SetTimeScale(float scale)
     {
+        HoldForAdvert();
         RideTimeScale = scale;
-        ApplyTimeScale();
+        Time.TimeScale = HeldByAdvert ? 0f : scale;
     }
 
-    private void ApplyTimeScale()
+    /// <summary>Stops the world when an advert comes up, and gives the ride its own time scale back when it goes.</summary>
+    private void HoldForAdvert()
     {
-        HeldByAdvert = IsAdvertOnScreen;
-        Time.TimeScale = HeldByAdvert ? 0f : RideTimeScale;
+        bool up = IsAdvertOnScreen;
+        if (up == HeldByAdvert)
+            return;
+        HeldByAdvert = up;
+        if (up)
+        {
+            RideTimeScale = Time.TimeScale;
+            Time.TimeScale = 0f;
+        }
+        else
+        {
+            Time.TimeScale = RideTimeScale;
+        }
     }
 
     // ---- Outcomes ---------------------------------------------------------------------------
@@ -225,7 +234,7 @@ public sealed partial class PlayUI : Component, IBikeHitNotices
         AdPanel?.SetActive(true);
         yield return new WaitForRealSeconds(1f);
         AdsManager.Instance.ShowAdOnGameComplete();
-        ApplyTimeScale();
+        HoldForAdvert();
         yield return new WaitForRealSeconds(3f);
         AdPanel?.SetActive(false);
     }
@@ -235,7 +244,7 @@ public sealed partial class PlayUI : Component, IBikeHitNotices
         AdPanel?.SetActive(true);
         yield return new WaitForRealSeconds(1f);
         AdsManager.Instance.ShowAdsOnGameOver();
-        ApplyTimeScale();
+        HoldForAdvert();
         yield return new WaitForRealSeconds(3f);
         AdPanel?.SetActive(false);
     }

@@ -8,7 +8,7 @@ namespace Throttle.Game.Scenes;
 
 /// <summary>
 /// The gameplay screen's passing messages: the bike-hit banner that slides in from the left
-/// below the top edge, and, above every panel, the advert-coming badge, the no-video notice and
+/// below the dashboard, and, above every panel, the advert-coming badge, the no-video notice and
 /// the not-in-this-build pill. None of them takes the pointer, so the buttons under them
 /// keep working.
 /// </summary>
@@ -27,21 +27,27 @@ internal static class PlayNotices
     /// <summary>Where the banner waits, left of any window's edge (reference units from the screen's centre line).</summary>
     public const float HiddenX = -1500f;
 
-    private static readonly Vector2 BannerSize = new(560f, 76f);
+    private static readonly Vector2 BannerSize = new(520f, 60f);
+
+    /// <summary>
+    /// The banner's top edge: below the dashboard (top left, down to 220) so that sliding in and
+    /// out it never passes over the speed and gear, and above the driving buttons.
+    /// </summary>
+    private const float BannerTop = 232f;
 
     public static void Build(Scene scene, SceneObject root, PlayUI ui)
     {
         var start = Point(scene, root, "NotificationStartPoint", HiddenX);
         var end = Point(scene, root, "NotificationEndPoint", 0f);
 
-        var banner = HudKit.Panel(scene, root, "Notifications", HudKit.TopCentre, BannerSize, new Vector2(0f, 150f), HudKit.Card, cornerRadius: 20f);
+        var banner = HudKit.Panel(scene, root, "Notifications", HudKit.TopCentre, BannerSize, new Vector2(0f, BannerTop), HudKit.Card, cornerRadius: 20f);
         banner.RaycastTarget = false;
         banner.Node.LocalPosition = new Vector3(HiddenX, 0f, 0f);
-        HudKit.Picture(scene, banner.Owner, "Stripe", new Vector2(0f, 0.5f), new Vector2(10f, 56f), new Vector2(14f, 0f), HudKit.Danger).CornerRadius = 5f;
+        HudKit.Picture(scene, banner.Owner, "Stripe", new Vector2(0f, 0.5f), new Vector2(10f, 42f), new Vector2(12f, 0f), HudKit.Danger).CornerRadius = 5f;
         var notices = new SceneObject[HitNotices.Length];
         for (int i = 0; i < notices.Length; i++)
         {
-            var text = HudKit.Label(scene, banner.Owner, $"Notice{i + 1}", HitNotices[i], HudKit.Centre, BannerSize - new Vector2(60f, 10f), new Vector2(10f, 0f), 36f);
+            var text = HudKit.Label(scene, banner.Owner, $"Notice{i + 1}", HitNotices[i], HudKit.Centre, BannerSize - new Vector2(60f, 8f), new Vector2(10f, 0f), 30f);
             notices[i] = text.Owner;
             text.Owner.SetActive(i == 0);
         }

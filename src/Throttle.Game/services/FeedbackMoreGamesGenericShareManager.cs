@@ -64,9 +64,5 @@ public sealed class FeedbackMoreGamesGenericShareManager : Component
         }
     }
 
-    private void Open(string url)
-    {
-        if (!Runtime.Platform.OpenUrl(url))
-            Log.Warning($"The page \"{url}\" was not opened: only web pages open from the game.");
-    }
+    private void Open(string url) => WebPages.Open(Runtime, url);
 }

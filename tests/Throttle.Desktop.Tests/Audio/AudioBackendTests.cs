@@ -13,8 +13,8 @@ public sealed class AudioBackendTests(ITestOutputHelper output)
 {
     private const float FrameTime = 1f / 60f;
 
-    /// <summary>The game, the backend and the device's final mix, run in real time.</summary>
-    private sealed class Session(Host host, RaylibAudioBackend backend, int rate)
+    /// <summary>The game, the backend and the device's final mix, run in real time at <paramref name="frameTime"/> seconds a frame.</summary>
+    private sealed class Session(Host host, RaylibAudioBackend backend, int rate, float frameTime = FrameTime)
     {
         private readonly Stopwatch clock = Stopwatch.StartNew();
         private double nextFrame;
@@ -35,12 +35,106 @@ public sealed class AudioBackendTests(ITestOutputHelper output)
                 host.Frame();
                 backend.Mirror(host.Runtime.Audio);
                 Mix.AddRange(MixTap.Take());
-                nextFrame = Math.Max(nextFrame + FrameTime, clock.Elapsed.TotalSeconds);
+                nextFrame = Math.Max(nextFrame + frameTime, clock.Elapsed.TotalSeconds);
                 var wait = nextFrame - clock.Elapsed.TotalSeconds;
                 if (wait > 0)
                     Thread.Sleep(TimeSpan.FromSeconds(wait));
             }
             while (clock.Elapsed.TotalSeconds < until);
+        }
+    }
+
+    /// <summary>
+    /// Starts the device and the tap and waits until the device really pulls (a second or two
+    /// after it opens): the mix, the test's timeline, starts then, empty.
+    /// </summary>
+    private static Session StartListening(Host host, RaylibAudioBackend backend, float frameTime = FrameTime)
+    {
+        Assert.True(backend.Open(), "the virtual sound device did not open");
+        MixTap.Attach();
+        var s = new Session(host, backend, backend.DeviceSampleRate ?? 48000, frameTime);
+        var wait = Stopwatch.StartNew();
+        while (MixTap.FramesSeen == 0 && wait.Elapsed.TotalSeconds < 6)
+            s.Play(0.05f);
+        Assert.True(MixTap.FramesSeen > 0, "the device never started");
+        s.Mix.Clear();
+        _ = MixTap.Take();
+        return s;
+    }
+
+    /// <summary>A scene with one looping tone (440 Hz, never silent for more than a sample), playing at <paramref name="volume"/>.</summary>
+    private static AudioSource Tone(Host host, float volume)
+    {
+        const int rate = 44100;
+        var samples = new float[rate];
+        for (int i = 0; i < samples.Length; i++)
+            samples[i] = 0.5f * MathF.Sin(2f * MathF.PI * 440f * i / rate) + 0.1f;
+        host.Runtime.Scenes.Register("Tone", scene => { });
+        host.LoadScene("Tone");
+        var source = host.Runtime.CreateObject("Tone").AddComponent<AudioSource>();
+        source.Clip = new AudioClip("tone", samples, rate);
+        source.Loop = true;
+        source.Volume = volume;
+        source.Play();
+        return source;
+    }
+
+    /// <summary>The longest stretch of silence (in frames) within frames [from, to) of the mix.</summary>
+    private static long LongestSilence(IReadOnlyList<float> mix, long from, long to)
+    {
+        long longest = 0, run = 0;
+        for (long f = from; f < to && f * 2 + 1 < mix.Count; f++)
+        {
+            bool silent = MathF.Abs(mix[(int)(f * 2)]) < 1e-4f && MathF.Abs(mix[(int)(f * 2 + 1)]) < 1e-4f;
+            run = silent ? run + 1 : 0;
+            longest = Math.Max(longest, run);
+        }
+        return longest;
+    }
+
+    /// <summary>
+    /// A loop keeps sounding when the game runs at only 10 frames a second (the device is fed
+    /// from a thread of its own, not once a frame), and the volume the game sets is in the mix
+    /// within 60 ms at both frame rates, so the engine's note still follows the throttle.
+    /// </summary>
+    [SoundDeviceFact]
+    public void A_loop_never_breaks_at_10_frames_a_second_and_a_new_volume_is_heard_within_60_ms()
+    {
+        using var host = new Host();
+        var tone = Tone(host, 1f);
+        using var backend = new RaylibAudioBackend(host.Log);
+        try
+        {
+            foreach (float frameTime in new[] { 1f / 60f, 0.1f })
+            {
+                var s = StartListening(host, backend, frameTime);
+                int rate = backend.DeviceSampleRate ?? 48000;
+                s.Play(4f);
+                long gap = LongestSilence(s.Mix, s.After(0.3f), s.Now);
+                output.WriteLine($"{1f / frameTime:0} fps: {s.Now / (float)rate:0.0} s of mix, longest silence {gap * 1000f / rate:0.0} ms");
+                Assert.True(gap * 1000f / rate <= 5f, $"at {1f / frameTime:0} fps the loop broke for {gap * 1000f / rate:0.0} ms");
+
+                // Silence the tone, then bring it back, and see how soon the mix follows.
+                tone.Volume = 0f;
+                s.Play(0.5f);
+                tone.Volume = 1f;
+                backend.Mirror(host.Runtime.Audio);
+                s.Mix.AddRange(MixTap.Take());
+                long asked = s.Now;
+                Assert.True(MixAnalysis.Peak(s.Mix, asked - s.After(0.3f), asked) < 0.01f, "the tone was not silenced");
+                s.Play(0.5f);
+                long heard = asked;
+                while (heard < s.Now && MathF.Abs(s.Mix[(int)(heard * 2)]) < 0.05f)
+                    heard++;
+                float delay = (heard - asked) * 1000f / rate;
+                output.WriteLine($"{1f / frameTime:0} fps: the new volume is in the mix {delay:0.0} ms after it was set");
+                Assert.True(delay < 60f, $"at {1f / frameTime:0} fps the new volume took {delay:0.0} ms to reach the mix");
+                MixTap.Detach();
+            }
+        }
+        finally
+        {
+            MixTap.Detach();
         }
     }
 
@@ -50,20 +144,11 @@ public sealed class AudioBackendTests(ITestOutputHelper output)
         using var host = new Host(GameSetup.Install);
         host.LoadScene(SceneNames.Startup);
         using var backend = new RaylibAudioBackend(host.Log);
-        Assert.True(backend.Open(), "the virtual sound device did not open");
-        Assert.Equal("PulseAudio", backend.DeviceBackend);
-        int rate = backend.DeviceSampleRate ?? 48000;
-        MixTap.Attach();
         try
         {
-            var s = new Session(host, backend, rate);
-            // The device starts pulling a second or two after it opens; the timeline starts with it.
-            var wait = Stopwatch.StartNew();
-            while (MixTap.FramesSeen == 0 && wait.Elapsed.TotalSeconds < 6)
-                s.Play(0.05f);
-            Assert.True(MixTap.FramesSeen > 0, "the device never started");
-            s.Mix.Clear();
-            _ = MixTap.Take();
+            var s = StartListening(host, backend);
+            Assert.Equal("PulseAudio", backend.DeviceBackend);
+            int rate = backend.DeviceSampleRate ?? 48000;
 
             var sound = SoundManager.Instance;
             long musicFrom = s.Now;

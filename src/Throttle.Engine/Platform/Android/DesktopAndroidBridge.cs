@@ -46,8 +46,10 @@ public sealed class DesktopAndroidBridge : EngineSystem, IAndroidBridge
     /// <summary>Every intent started, oldest first.</summary>
     public IReadOnlyList<IntentRecord> StartedIntents => started;
 
-    /// <summary>The notice on screen, if any.</summary>
-    public NoticeToast? Notice { get; private set; }
+    private NoticeToast? notice;
+
+    /// <summary>The bridge's notice, while it is on screen.</summary>
+    public NoticeToast? Notice => notice is { IsShowing: true } ? notice : null;
 
     public JavaClass FindClass(string className) =>
         classes.TryGetValue(className, out var c) ? c : throw new JavaBridgeException($"There is no Java class {className} on this desktop.");
@@ -70,13 +72,6 @@ public sealed class DesktopAndroidBridge : EngineSystem, IAndroidBridge
             new Dictionary<string, string>(intent.Extras, StringComparer.Ordinal), outcome, address));
     }
 
-    protected internal override void EndFrame()
-    {
-        Notice?.Tick(Runtime.Clock.RealFrameTime);
-        if (Notice is { IsShowing: false })
-            Notice = null;
-    }
-
     private (string, string?) Send(EmulatedIntent intent)
     {
         var text = intent.Extras.GetValueOrDefault(AndroidNames.ExtraText);
@@ -97,6 +92,8 @@ public sealed class DesktopAndroidBridge : EngineSystem, IAndroidBridge
         if (!Runtime.Platform.OpenUrl(web))
         {
             Runtime.Log.Warning($"The browser did not open {web}.");
+            // The player can still go there by hand.
+            notice = PlatformServices.Notices(Runtime).ShowUnopenedPage(web);
             return ("refused", web);
         }
         return ("opened", web);
@@ -109,9 +106,5 @@ public sealed class DesktopAndroidBridge : EngineSystem, IAndroidBridge
         return ("unhandled", null);
     }
 
-    private void ShowNotice(string title, string body)
-    {
-        Notice?.Dismiss();
-        Notice = new NoticeToast(Runtime, title, body, Settings.NoticeSeconds);
-    }
+    private void ShowNotice(string title, string body) => notice = PlatformServices.Notices(Runtime).Show(title, body, Settings.NoticeSeconds);
 }
