@@ -1,4 +1,5 @@
-using Throttle.Engine.Scenes;
+using System.Numerics;
+using Throttle.Engine.UI;
 using Throttle.Game.Content.Levels;
 using Throttle.Game.Core;
 using Throttle.Game.Gameplay;
@@ -54,5 +55,31 @@ public class LevelCaptionTests
         run.Host.Frames(300);
 
         Assert.True(caption.Owner.ActiveSelf, "the card waits under the pause panel for the ride to go on");
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    [InlineData(800, 600)]
+    [InlineData(2560, 1080)]
+    public void The_card_covers_neither_the_dashboard_nor_a_control(int width, int height)
+    {
+        using var run = GamePlayRun.Start(6);
+        var ui = run.Host.Runtime.Interface;
+        ui.ScreenSize = new Vector2(width, height);
+        run.Host.Frame();
+        var card = ui.ScreenRectOf(run.Host.Runtime.Objects.FindObjectOfType<LevelCaption>()!.Owner)!.Value;
+        var root = run.PlayUI.Owner;
+        var things = root.GetComponentsInChildren<Selectable>().Select(s => s.Owner)
+            .Append(root.GetComponentsInChildren<RectTransform>(includeInactive: true).Single(r => r.Owner.Name == "Dashboard").Owner)
+            .Where(o => o.ActiveInHierarchy);
+        foreach (var o in things)
+        {
+            if (ui.ScreenRectOf(o) is not { } r)
+                continue;
+            bool overlap = card.X < r.Right && r.X < card.Right && card.Y < r.Bottom && r.Y < card.Bottom;
+            Assert.False(overlap, $"{width}x{height}: the card at {card} covers {o.Name} at {r}");
+        }
     }
 }
