@@ -58,11 +58,7 @@ public class LevelCaptionTests
     }
 
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(1920, 1080)]
-    [InlineData(1024, 768)]
-    [InlineData(800, 600)]
-    [InlineData(2560, 1080)]
+    [MemberData(nameof(PlayNoticeLayoutTests.Windows), MemberType = typeof(PlayNoticeLayoutTests))]
     public void The_card_covers_neither_the_dashboard_nor_a_control(int width, int height)
     {
         using var run = GamePlayRun.Start(6);
