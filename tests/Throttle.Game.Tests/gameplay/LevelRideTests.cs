@@ -1,5 +1,7 @@
+using Throttle.Game.Content.Bikes;
 using Throttle.Game.Content.Levels;
 using Throttle.Game.Core;
+using Throttle.Game.Riding;
 using Throttle.Sandbox.Riding;
 using Xunit.Abstractions;
 
@@ -12,8 +14,9 @@ namespace Throttle.Game.Tests.Gameplay;
 /// </summary>
 public abstract class LevelRideTests(ITestOutputHelper output)
 {
-    /// <summary>Bike2, the scooter.</summary>
-    private const int LightestBike = 1;
+    /// <summary>The catalog bike with the least mass in its tuning (the scooter, today).</summary>
+    private static readonly int LightestBike = BikeCatalogFile.Default.Bikes
+        .Select((b, i) => (Mass: b.Tuning?["mass"]?.GetValue<float>() ?? BikeTuning.DefaultMass, Index: i)).MinBy(b => b.Mass).Index;
 
     /// <summary>Levels <paramref name="first"/> to <paramref name="last"/> that have a file, each on both bikes.</summary>
     protected static TheoryData<int, int> RidesOf(int first, int last)
