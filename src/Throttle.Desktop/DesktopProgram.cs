@@ -67,8 +67,10 @@ public static class DesktopProgram
         var preferences = new PreferenceStore(new JsonFilePreferenceStorage(Path.Combine(dataDir, "prefs.json"), log));
         var platform = new DesktopPlatform(log);
         var runtime = new Runtime(preferences, log, platform);
-        // The local games service keeps its leaderboards beside the saved game.
-        runtime.AddSystem(new LocalGamesServices(new JsonFileScoreStorage(Path.Combine(dataDir, "scores.json"), log)));
+        // The local games service keeps its profile and leaderboards beside the saved game;
+        // --offline-services makes every sign-in fail, as with no network.
+        var gamesServices = new LocalGamesServicesSettings { RefuseSignIn = options.OfflineServices };
+        runtime.AddSystem(new LocalGamesServices(new JsonFileScoreStorage(Path.Combine(dataDir, "scores.json"), log), gamesServices));
         SandboxSetup.Install(runtime);
 
         using var window = new GameWindow(options, dataDir, log);

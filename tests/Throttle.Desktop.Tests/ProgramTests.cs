@@ -8,12 +8,13 @@ public sealed class ProgramTests : IDisposable
     public void Dispose() => Directory.Delete(dataDir, recursive: true);
 
     [DisplayFact]
-    public void A_plain_start_opens_the_window_in_the_garage_and_saves_a_picture_that_is_not_blank()
+    public void A_plain_start_opens_the_window_on_the_title_with_the_consent_question_and_saves_a_picture_that_is_not_blank()
     {
         var shot = Path.Combine(dataDir, "shot.png");
         var r = ProgramRunner.Run(["--data-dir", dataDir, "--windowed", "800x450", "--frames", "30", "--screenshot", shot]);
         Assert.True(r.ExitCode == 0, r.StdErr);
-        Assert.Contains("Scene \"MainMenu\" loaded", r.StdErr);
+        Assert.Contains("Scene \"Startup\" loaded", r.StdErr);
+        Assert.Contains("Start-up: asking the ad-consent question (first start).", r.StdErr);
         var image = PngImage.Load(shot);
         Assert.Equal((800, 450), (image.Width, image.Height));
         Assert.True(image.DistinctColours() > 20, "the picture is nearly one colour");
@@ -98,6 +99,16 @@ public sealed class ProgramTests : IDisposable
         }
         int behind = Redness(640, 620), beside = Redness(330, 620);
         Assert.True(behind - beside < 8, $"the road behind the bike is redder ({behind}) than beside it ({beside})");
+    }
+
+    [DisplayFact]
+    public void Offline_services_refuse_the_sign_in_and_the_leaderboard_screen_says_nobody_is_signed_in()
+    {
+        var r = ProgramRunner.Run(["--data-dir", dataDir, "--windowed", "640x360", "--offline-services", "--scene", "leaderboards", "--frames", "150"]);
+        Assert.True(r.ExitCode == 0, r.StdErr);
+        Assert.Contains("NotSignedIn", r.StdErr);
+        Assert.Contains("leaderboard screen opened with nobody signed in", r.StdErr);
+        Assert.DoesNotContain("Reported score successfully", r.StdErr);
     }
 
     [Fact]

@@ -52,4 +52,7 @@ public sealed record CommandLineOptions
 
     /// <summary>Check every level file, print what is wrong and exit, without opening a window.</summary>
     public bool CheckLevels { get; init; }
+
+    /// <summary>The games service refuses every sign-in, as with no network: the leaderboards' signed-out paths.</summary>
+    public bool OfflineServices { get; init; }
 }

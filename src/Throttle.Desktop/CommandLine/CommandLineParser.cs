@@ -34,6 +34,8 @@ public static class CommandLineParser
           --level N            start straight in a ride of level N (1 to 20)
           --bike K             with --level: ride catalog bike K (0 to 10) this time
           --autopilot          with --level: the bike rides itself along the level's line
+          --offline-services   the games service refuses every sign-in (no scores are sent;
+                               the leaderboard screen says "not signed in")
 
         In the game: F11 fullscreen, F12 screenshot (saved in the data folder).
         """;
@@ -126,6 +128,9 @@ public static class CommandLineParser
                     if (!TryParseCount(Value(), 1, LevelFiles.LevelCount, out int level))
                         return Fail($"--level needs a level number from 1 to {LevelFiles.LevelCount}.");
                     o = o with { Level = level };
+                    break;
+                case "--offline-services":
+                    o = o with { OfflineServices = true };
                     break;
                 case "--autopilot":
                     o = o with { Autopilot = true };

@@ -51,8 +51,8 @@ public sealed partial class PlayUI
     /// <summary>Rides the same level again from its start.</summary>
     public void OnReplayButtonClick() => Leave(SceneNames.GamePlay, clickFirst: false);
 
-    /// <summary>Back to the garage, through the loading scene once the game has one.</summary>
-    public void OnGarageButtonClick() => Leave(Runtime.Scenes.Has(SceneNames.Loading) ? SceneNames.Loading : SceneNames.MainMenu, clickFirst: true);
+    /// <summary>Back to the garage, through the loading scene.</summary>
+    public void OnGarageButtonClick() => Leave(SceneNames.Loading, clickFirst: true);
 
     /// <summary>Straight to the menus, where level selection offers the level just opened.</summary>
     public void OnNextLevelButtonClick() => Leave(SceneNames.MainMenu, clickFirst: false);

@@ -65,7 +65,7 @@ public sealed class DailyReward : Component
 
     public void OnLeaderBoardButtonClick()
     {
-        MenuLeaderboards.Open(Runtime);
+        Leaderboards.Show();
         Click();
     }
 

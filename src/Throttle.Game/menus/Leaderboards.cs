@@ -1,10 +1,13 @@
+using Throttle.Game.Services;
+
 namespace Throttle.Game.Menus;
 
 /// <summary>
-/// The leaderboard button of every garage panel. Until the games service's screen is in the game
-/// it opens a stand-in card over the panel.
+/// The leaderboard button of every menu panel: the five statistics as they stand go to the
+/// leaderboards and the leaderboard screen opens (signing in first when needed; signed out, it
+/// says so).
 /// </summary>
 public static class Leaderboards
 {
-    public static void Show() => PanelFlow.OpenPopup(MainSceneManager.Instance?.LeaderboardsPanel);
+    public static void Show() => StatsManager.Instance.OpenLeaderboards();
 }

@@ -85,9 +85,6 @@ public sealed class MainSceneManager : Component, IMenuAdNotices
     /// <summary>The "leave the game?" question the exit button asks on the desktop.</summary>
     public SceneObject? QuitPanel;
 
-    /// <summary>Stands in for the games service's leaderboard screen until it is in the game.</summary>
-    public SceneObject? LeaderboardsPanel;
-
     private static readonly TweenSettings NoticeIn = new() { Time = 0.2f, Ease = Ease.Spring };
 
     protected override void Awake()

@@ -196,7 +196,7 @@ public sealed class Settings : Component
 
     public void OnLeaderBoardButtonClick()
     {
-        MenuLeaderboards.Open(Runtime);
+        Leaderboards.Show();
         Click();
     }
 

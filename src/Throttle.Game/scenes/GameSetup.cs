@@ -1,6 +1,7 @@
 using Throttle.Engine.Animation;
 using Throttle.Engine.Hosting;
 using Throttle.Game.Content.Sounds;
+using Throttle.Game.Services;
 
 namespace Throttle.Game.Scenes;
 
@@ -17,7 +18,9 @@ public static class GameSetup
         // first scene rarely has to wait for its music.
         GameSounds.WarmUpInBackground(runtime.Log);
         runtime.AddSystem(new AnimationSystem());
+        GameLeaderboards.SetUpLocalService(runtime);
         runtime.Scenes.Register(SceneNames.Startup, StartupScene.Build);
+        runtime.Scenes.Register(SceneNames.Loading, LoadingScene.Build);
         runtime.Scenes.Register(SceneNames.MainMenu, MainMenuScene.Build);
         runtime.Scenes.Register(SceneNames.GamePlay, GamePlayScene.Build);
     }

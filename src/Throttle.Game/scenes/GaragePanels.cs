@@ -25,9 +25,7 @@ internal static class GaragePanels
             "Graphics, controls and sound are in the pause menu of every ride for now.", p => PanelFlow.BackToHub(p));
         hub.DailyRewardPanel = StandIn(scene, canvas, "DailyRewardPanel", "DAILY REWARD",
             "A prize of coins every day you ride. Check back soon.", p => PanelFlow.BackToHub(p));
-        hub.PrivacyPanel = StandIn(scene, canvas, "PrivacyPanel", "PRIVACY", "Your ad choices will be here.", _ => PanelFlow.ClosePrivacy());
-        hub.LeaderboardsPanel = StandIn(scene, canvas, "LeaderboardsPanel", "LEADERBOARDS",
-            "Most cash, most bikes, levels and time ridden: the boards open soon.", PanelFlow.ClosePopup);
+        hub.PrivacyPanel = PrivacyPanelBuilder.BuildFor(scene, canvas, hub.SettingsPanel);
         hub.QuitPanel = QuitQuestion(scene, canvas);
         hub.Loading = Cover(scene, canvas, "Loading", "LOADING...", "Warming up the engine");
         hub.AdPanel = Cover(scene, canvas, "AdPanel", "AN ADVERT IS ON ITS WAY...", "");

@@ -7,7 +7,8 @@ using Throttle.Game.Gameplay;
 namespace Throttle.Game.Scenes;
 
 /// <summary>
-/// Starts the game straight in a ride (the program's <c>--level N --bike K</c>): the first scene's app-wide services come to life, then
+/// Starts the game straight in a ride (the program's <c>--level N --bike K</c>): the first
+/// scene's app-wide services come to life, with no consent question or loading screen, then
 /// level N is chosen as level selection chooses it and the ride loads on bike index K. The bike
 /// is chosen for this ride only; the saved choice of bike stays as it was. Without a level the
 /// ride is the furthest unlocked level that has a course. With an autopilot every ride of the
@@ -31,7 +32,7 @@ public static class QuickRide
         }
         runtime.Scenes.Register(SceneName, scene =>
         {
-            StartupScene.AddServices(scene);
+            AppServices.AddTo(scene);
             var launcher = scene.CreateObject(nameof(QuickRide)).AddComponent<Launcher>();
             launcher.Level = level;
             launcher.BikeIndex = bikeIndex;

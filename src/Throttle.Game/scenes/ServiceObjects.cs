@@ -4,8 +4,8 @@ using Throttle.Game.Services;
 namespace Throttle.Game.Scenes;
 
 /// <summary>
-/// The ads and sharing facades as a scene carries them, with the game's own share text and store
-/// id. The first scene to carry them brings them to life for the whole run; in a scene loaded
+/// The ads, leaderboard and sharing facades as a scene carries them, with the game's leaderboard
+/// ids and its own share text and store id. The first scene to carry them brings them to life for the whole run; in a scene loaded
 /// later the copies remove themselves at once and the first ones carry on.
 /// </summary>
 internal static class ServiceObjects
@@ -20,11 +20,18 @@ internal static class ServiceObjects
 
     public static void AddTo(Scene scene)
     {
-        scene.CreateObject(nameof(AdsManager)).AddComponent<AdsManager>();
+        AddAdsAndLeaderboards(scene);
         var share = scene.CreateObject(nameof(FeedbackMoreGamesGenericShareManager)).AddComponent<FeedbackMoreGamesGenericShareManager>();
         share.FeedbackAndroidPackageName = GameLinks.PackageName;
         share.GameSubjectAndroid = ShareSubject;
         share.GameTitleAndroid = ShareTitle;
         share.GameMessageToShareAndroid = ShareMessage;
+    }
+
+    /// <summary>The two facades the loading routines call.</summary>
+    public static void AddAdsAndLeaderboards(Scene scene)
+    {
+        scene.CreateObject(nameof(AdsManager)).AddComponent<AdsManager>();
+        GameLeaderboards.SetIds(scene.CreateObject(nameof(StatsManager)).AddComponent<StatsManager>());
     }
 }

@@ -48,7 +48,7 @@ public static class MenuPanelsScene
         hub.MainMenuPanel = HubPanel(scene, canvas, hub);
         hub.SettingsPanel = SettingsPanelBuilder.Build(scene, canvas).Owner;
         hub.DailyRewardPanel = DailyRewardPanelBuilder.Build(scene, canvas).Owner;
-        hub.PrivacyPanel = PrivacyPlaceholderPanel.Build(scene, canvas, hub.SettingsPanel);
+        hub.PrivacyPanel = PrivacyPanelBuilder.BuildFor(scene, canvas, hub.SettingsPanel);
         hub.Opening = opening;
     }
 

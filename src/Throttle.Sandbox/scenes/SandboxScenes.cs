@@ -11,6 +11,8 @@ public static class SandboxScenes
         scenes.Register(UiGalleryScene.Name, UiGalleryScene.Build);
         scenes.Register(RenderBenchScene.Name, RenderBenchScene.Build);
         HudPanelsScene.Register(scenes);
+        scenes.Register(LeaderboardsScene.Name, LeaderboardsScene.Build);
+        scenes.Register(PrivacyPanelScene.Name, PrivacyPanelScene.Build);
         GarageViewsScene.Register(scenes);
         MenuPanelsScene.Register(scenes);
     }

@@ -46,9 +46,9 @@ public static class StandInsScene
         var games = PlatformServices.GamesServices(runtime);
         if (games is Engine.Platform.GamesServices.LocalGamesServices local)
         {
-            local.Settings.LeaderboardTitles["most-cash"] = "Most coins";
-            local.Settings.LeaderboardTitles["most-bikes"] = "Most bikes owned";
-            local.Settings.LeaderboardTitles["most-levels"] = "Most levels completed";
+            local.Settings.Leaderboards.Add(new("most-cash", "Most coins"));
+            local.Settings.Leaderboards.Add(new("most-bikes", "Most bikes owned"));
+            local.Settings.Leaderboards.Add(new("most-levels", "Most levels completed"));
         }
         games.Initialize();
         games.Activate();

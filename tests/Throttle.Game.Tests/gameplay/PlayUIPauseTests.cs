@@ -221,21 +221,6 @@ public class PlayUIPauseTests
         Assert.False(run.Game.IsGameEnded);
     }
 
-    [Theory]
-    [InlineData("garage")]
-    [InlineData("next")]
-    public void Without_a_loading_scene_garage_and_next_level_both_lead_to_the_garage(string button)
-    {
-        using var run = GamePlayRun.Start(1);
-        Assert.False(run.Host.Runtime.Scenes.Has("Loading"));
-        run.PlayUI.LevelComplete();
-
-        Press(run.PlayUI, button);
-        run.Host.Frame();
-
-        Assert.Equal("MainMenu", run.Host.Runtime.Scenes.Active.Name);
-    }
-
     private static void Press(PlayUI ui, string button)
     {
         if (button == "garage")

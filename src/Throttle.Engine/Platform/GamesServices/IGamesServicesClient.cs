@@ -31,6 +31,6 @@ public interface IGamesServicesClient
     /// <summary>Reports a score to a leaderboard; <paramref name="completed"/> gets whether it was recorded.</summary>
     void ReportScore(long score, string leaderboardId, Action<bool> completed);
 
-    /// <summary>Opens the screen of all leaderboards (signed-in players only).</summary>
+    /// <summary>Opens the screen of all leaderboards; for a player who is not signed in it says so instead of showing them.</summary>
     void ShowLeaderboards();
 }

@@ -1,11 +1,11 @@
 namespace Throttle.Engine.Platform.GamesServices;
 
-/// <summary>Where the local games service keeps its leaderboards between runs.</summary>
+/// <summary>Where the local games service keeps its profile and leaderboards between runs.</summary>
 public interface IScoreStorage
 {
-    /// <summary>Everything stored, or nothing for a first start. Never throws for bad content.</summary>
-    IReadOnlyDictionary<string, LeaderboardScore> Load();
+    /// <summary>Everything stored, or an empty book for a first start. Never throws for bad content.</summary>
+    ScoreBook Load();
 
     /// <summary>Replaces what is stored; false (and logged) when it could not be written.</summary>
-    bool Write(IReadOnlyDictionary<string, LeaderboardScore> scores);
+    bool Write(ScoreBook book);
 }

@@ -3,21 +3,25 @@ using Throttle.Engine.Hosting;
 namespace Throttle.Engine.Platform.GamesServices;
 
 /// <summary>
-/// The games service of this build: the player signs in locally and the leaderboards are kept
-/// on this machine (in the data folder, when the program gives it a file). Everything a remote
-/// service would do later happens later here too: completions arrive
-/// <see cref="LocalGamesServicesSettings.CompletionDelay"/> after the request, at the end of a
-/// frame, on the main thread. Sign-ins are not serialised; several may be in flight.
+/// The games service of this build: the player signs in to a local profile (made at the first
+/// sign-in and kept with the scores) and the leaderboards are kept on this machine (in the data
+/// folder, when the program gives it a file). Everything a remote service would do later happens
+/// later here too: completions arrive <see cref="LocalGamesServicesSettings.CompletionDelay"/>
+/// after the request, at the end of a frame, on the main thread. Sign-ins are not serialised;
+/// several may be in flight. Score dates come from <see cref="TimeProvider"/>, the only wall
+/// clock it reads.
 /// </summary>
 public sealed class LocalGamesServices : EngineSystem, IGamesServicesClient
 {
     private readonly IScoreStorage storage;
+    private readonly TimeProvider time;
     private readonly List<ScoreReport> reports = new();
     private Dictionary<string, LeaderboardScore> scores = new(StringComparer.Ordinal);
 
-    public LocalGamesServices(IScoreStorage? storage = null, LocalGamesServicesSettings? settings = null)
+    public LocalGamesServices(IScoreStorage? storage = null, LocalGamesServicesSettings? settings = null, TimeProvider? time = null)
     {
         this.storage = storage ?? new MemoryScoreStorage();
+        this.time = time ?? TimeProvider.System;
         Settings = settings ?? new LocalGamesServicesSettings();
     }
 
@@ -33,7 +37,10 @@ public sealed class LocalGamesServices : EngineSystem, IGamesServicesClient
 
     public bool IsSignedIn { get; private set; }
 
-    public string? PlayerName => IsSignedIn ? Settings.PlayerName : null;
+    public string? PlayerName => IsSignedIn ? Profile?.Name : null;
+
+    /// <summary>The local player's profile, once a first sign-in has made it.</summary>
+    public LocalProfile? Profile { get; private set; }
 
     /// <summary>Sign-ins started, successful or not.</summary>
     public int SignInAttempts { get; private set; }
@@ -52,8 +59,10 @@ public sealed class LocalGamesServices : EngineSystem, IGamesServicesClient
         if (IsInitialized)
             return;
         IsInitialized = true;
-        scores = new Dictionary<string, LeaderboardScore>(storage.Load(), StringComparer.Ordinal);
-        Debug($"initialised with {scores.Count} leaderboard(s) on this machine.");
+        var book = storage.Load();
+        Profile = book.Profile;
+        scores = new Dictionary<string, LeaderboardScore>(book.Scores, StringComparer.Ordinal);
+        Debug($"initialised with {scores.Count} leaderboard(s) on this machine{(Profile is null ? "" : $" for {Profile.Name}")}.");
     }
 
     public void Activate()
@@ -75,8 +84,11 @@ public sealed class LocalGamesServices : EngineSystem, IGamesServicesClient
             Runtime.Log.Warning("Games services: a sign-in was asked for before the client was activated.");
         Later(() =>
         {
+            if (ok && Profile is null)
+                MakeProfile();
             IsSignedIn = ok;
-            Debug(ok ? $"{Settings.PlayerName} signed in." : "the sign-in was refused.");
+            Debug(ok ? $"{Profile!.Name} signed in." : "the sign-in was refused.");
+            RefreshScreen();
             completed(ok);
         }, "sign-in");
     }
@@ -87,29 +99,67 @@ public sealed class LocalGamesServices : EngineSystem, IGamesServicesClient
         {
             bool ok = Record(score, leaderboardId);
             reports.Add(new ScoreReport(leaderboardId, score, ok));
+            if (ok)
+                RefreshScreen();
             completed(ok);
         }, $"score report to \"{leaderboardId}\"");
     }
 
+    /// <summary>Opens the screen: the boards for a signed-in player, its not-signed-in state otherwise. Already open, it is brought up to date.</summary>
     public void ShowLeaderboards()
     {
-        if (!IsSignedIn)
+        if (Screen is not { IsOpen: true })
         {
-            Runtime.Log.Warning("Games services: the leaderboards were asked for with nobody signed in; not shown.");
-            return;
+            Screen = new LeaderboardScreen(Runtime, () => Screen = null);
+            // Keys and pads act on the screen, not on the menu button under it.
+            Runtime.Interface.Focus(Screen.CloseButton);
+            Debug(IsSignedIn ? "leaderboard screen opened." : "leaderboard screen opened with nobody signed in.");
         }
-        if (Screen is { IsOpen: true })
-            return;
-        var boards = scores.OrderBy(kv => kv.Key, StringComparer.Ordinal)
-            .Select(kv => (Settings.LeaderboardTitles.GetValueOrDefault(kv.Key, kv.Key), kv.Value))
-            .ToArray();
-        Screen = new LeaderboardScreen(Runtime, Settings.PlayerName, boards, () => Screen = null);
-        Debug("leaderboard screen opened.");
+        RefreshScreen();
+    }
+
+    /// <summary>The rows the screen shows: the set-up boards in their order, then any other board with a score.</summary>
+    public IReadOnlyList<LeaderboardRow> Rows()
+    {
+        var rows = new List<LeaderboardRow>();
+        foreach (var board in Settings.Leaderboards)
+            rows.Add(new LeaderboardRow(board, scores.GetValueOrDefault(board.Id)));
+        foreach (var (id, score) in scores.OrderBy(kv => kv.Key, StringComparer.Ordinal))
+        {
+            if (!Settings.Leaderboards.Exists(b => b.Id == id))
+                rows.Add(new LeaderboardRow(new LeaderboardDefinition(id, id), score));
+        }
+        return rows;
     }
 
     protected internal override void EndFrame() => Completions.Deliver(Runtime.Clock.RealTimePrecise, Runtime.Log);
 
     protected internal override void OnShutdown() => Completions.Clear();
+
+    private void RefreshScreen()
+    {
+        if (Screen is { IsOpen: true } screen)
+            screen.Show(PlayerName, Rows(), time.LocalTimeZone);
+    }
+
+    private void MakeProfile()
+    {
+        Profile = new LocalProfile(Guid.NewGuid().ToString("N"), Settings.PlayerName ?? AccountName(), time.GetUtcNow());
+        // A profile that cannot be written is still used this run; the next write tries again.
+        storage.Write(new ScoreBook(Profile, scores));
+        Debug($"made a local profile for {Profile.Name}.");
+    }
+
+    /// <summary>The computer account's name as a player name, or "Rider" when there is none worth showing.</summary>
+    private static string AccountName()
+    {
+        var name = Environment.UserName.Trim();
+        if (name.Length == 0)
+            return "Rider";
+        if (name.Length > 24)
+            name = name[..24];
+        return char.ToUpperInvariant(name[0]) + name[1..];
+    }
 
     private bool Record(long score, string leaderboardId)
     {
@@ -123,11 +173,12 @@ public sealed class LocalGamesServices : EngineSystem, IGamesServicesClient
             Debug($"the score {score} for \"{leaderboardId}\" was not recorded ({(IsSignedIn ? "reports are failing" : "nobody is signed in")}).");
             return false;
         }
+        var now = time.GetUtcNow();
         var updated = new Dictionary<string, LeaderboardScore>(scores, StringComparer.Ordinal)
         {
-            [leaderboardId] = scores.TryGetValue(leaderboardId, out var old) ? old.With(score) : LeaderboardScore.First(score),
+            [leaderboardId] = scores.TryGetValue(leaderboardId, out var old) ? old.With(score, now) : LeaderboardScore.First(score, now),
         };
-        if (!storage.Write(updated))
+        if (!storage.Write(new ScoreBook(Profile, updated)))
             return false;
         scores = updated;
         Debug($"recorded {score} on \"{leaderboardId}\".");

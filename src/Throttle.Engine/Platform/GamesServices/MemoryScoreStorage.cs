@@ -1,20 +1,20 @@
 namespace Throttle.Engine.Platform.GamesServices;
 
-/// <summary>Leaderboards that live as long as the object (headless runs, tests).</summary>
+/// <summary>A profile and leaderboards that live as long as the object (headless runs, tests).</summary>
 public sealed class MemoryScoreStorage : IScoreStorage
 {
-    private Dictionary<string, LeaderboardScore> stored = new(StringComparer.Ordinal);
+    private ScoreBook stored = ScoreBook.Empty;
 
     /// <summary>Makes the next writes fail, as a full or read-only disk would.</summary>
     public bool FailWrites { get; set; }
 
-    public IReadOnlyDictionary<string, LeaderboardScore> Load() => new Dictionary<string, LeaderboardScore>(stored, StringComparer.Ordinal);
+    public ScoreBook Load() => stored;
 
-    public bool Write(IReadOnlyDictionary<string, LeaderboardScore> scores)
+    public bool Write(ScoreBook book)
     {
         if (FailWrites)
             return false;
-        stored = new Dictionary<string, LeaderboardScore>(scores, StringComparer.Ordinal);
+        stored = book with { Scores = new Dictionary<string, LeaderboardScore>(book.Scores, StringComparer.Ordinal) };
         return true;
     }
 }

@@ -6,12 +6,26 @@ namespace Throttle.Engine.Tests.Platform.GamesServices;
 
 public class LocalGamesServicesTests
 {
-    private static (Host host, LocalGamesServices service) Start(LocalGamesServicesSettings? settings = null, IScoreStorage? storage = null)
+    /// <summary>A wall clock the test sets by hand.</summary>
+    private sealed class ManualTime(DateTimeOffset now) : TimeProvider
     {
+        public DateTimeOffset Now { get; set; } = now;
+
+        public override DateTimeOffset GetUtcNow() => Now;
+
+        public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
+    }
+
+    private static readonly DateTimeOffset Christmas = new(2026, 12, 25, 18, 0, 0, TimeSpan.Zero);
+
+    private static (Host host, LocalGamesServices service) Start(LocalGamesServicesSettings? settings = null, IScoreStorage? storage = null, TimeProvider? time = null)
+    {
+        settings ??= new LocalGamesServicesSettings();
+        settings.PlayerName ??= "Rider";
         var host = new Host(r =>
         {
             r.Scenes.Register("Menu", _ => { });
-            r.AddSystem(new LocalGamesServices(storage, settings));
+            r.AddSystem(new LocalGamesServices(storage, settings, time ?? new ManualTime(Christmas)));
         });
         host.LoadScene("Menu");
         var service = (LocalGamesServices)PlatformServices.GamesServices(host.Runtime);
@@ -40,7 +54,7 @@ public class LocalGamesServicesTests
             service.ReportScore(5_000_000_000, "play-time", ok => results.Add($"big {ok}"));
             host.Advance(0.3f);
             Assert.Equal(["signed in True True", "1500 True", "900 True", "big True"], results);
-            Assert.Equal(new LeaderboardScore(1500, 900, 2), service.Leaderboards["most-cash"]);
+            Assert.Equal(new LeaderboardScore(1500, 900, 2, Christmas, Christmas), service.Leaderboards["most-cash"]);
             Assert.Equal(5_000_000_000, service.Leaderboards["play-time"].Best);
         }
     }
@@ -61,7 +75,7 @@ public class LocalGamesServicesTests
             Assert.Equal(6, service.SignInAttempts);
             Assert.Empty(service.Leaderboards);
             service.ShowLeaderboards();
-            Assert.Null(service.Screen);
+            Assert.False(service.Screen!.ShowsSignedIn);
 
             // A later success signs in; a later refusal signs out again.
             settings.RefuseSignIn = false;
@@ -97,29 +111,111 @@ public class LocalGamesServicesTests
     }
 
     [Fact]
-    public void The_leaderboard_screen_lists_the_boards_by_title_and_closes_with_its_button()
+    public void The_screen_lists_every_set_up_board_by_name_with_best_and_latest_and_their_dates_and_follows_new_reports()
     {
-        var settings = new LocalGamesServicesSettings { LeaderboardTitles = { ["most-cash"] = "Most coins" } };
-        var (host, service) = Start(settings);
+        var settings = new LocalGamesServicesSettings
+        {
+            Leaderboards = { new("most-cash", "Most coins"), new("play-time", "Time in the saddle", LeaderboardFormat.Duration), new("most-bikes", "Most bikes owned") },
+        };
+        var clock = new ManualTime(Christmas);
+        var (host, service) = Start(settings, time: clock);
         using (host)
         {
             service.SignIn(_ => { });
             host.Advance(0.3f);
             service.ReportScore(1500, "most-cash", _ => { });
-            service.ReportScore(3, "most-bikes", _ => { });
+            service.ReportScore(7_530, "play-time", _ => { });
+            service.ReportScore(3, "not-set-up", _ => { });
+            host.Advance(0.3f);
+            clock.Now = Christmas.AddDays(1);
+            service.ReportScore(1200, "most-cash", _ => { });
             host.Advance(0.3f);
 
             service.ShowLeaderboards();
             var screen = Assert.IsType<LeaderboardScreen>(service.Screen);
-            var boards = screen.Root.GetComponentsInChildren<Throttle.Engine.UI.Text>().Select(t => t.Value).ToArray();
-            Assert.Contains("Most coins", boards);
-            Assert.Contains("most-bikes", boards);
-            Assert.Equal(["3", "1,500"], screen.ScoreTexts.Select(t => t.Value));
+            Assert.True(screen.ShowsSignedIn);
+            Assert.Equal(["Most coins", "Time in the saddle", "Most bikes owned", "not-set-up"], screen.TitleTexts.Select(t => t.Value));
+            Assert.Equal(["1,500", "2 h 05 min", "—", "3"], screen.BestTexts.Select(t => t.Value));
+            Assert.Equal(["1,200", "2 h 05 min", "", "3"], screen.LatestTexts.Select(t => t.Value));
+            var texts = screen.Root.GetComponentsInChildren<Throttle.Engine.UI.Text>().Select(t => t.Value).ToArray();
+            Assert.Contains("25 Dec 2026", texts);
+            Assert.Contains("26 Dec 2026", texts);
+            Assert.Contains("no score yet", texts);
+            Assert.Contains("Signed in as Rider", texts);
             Assert.True(screen.Root.KeepsAcrossScenes);
+
+            // Reports that complete while it is open show at once.
+            service.ReportScore(4, "most-bikes", _ => { });
+            host.Advance(0.3f);
+            Assert.Equal("4", screen.BestTexts[2].Value);
 
             screen.CloseButton.Click();
             Assert.False(screen.IsOpen);
             Assert.Null(service.Screen);
+        }
+    }
+
+    [Theory]
+    [InlineData("Escape")]
+    [InlineData("East")]
+    public void Escape_or_the_gamepads_east_button_closes_the_screen(string control)
+    {
+        var (host, service) = Start();
+        using (host)
+        {
+            service.ShowLeaderboards();
+            host.Frame();
+            var screen = service.Screen!;
+            Assert.Same(screen.CloseButton, host.Runtime.Interface.Focused);
+            if (control == "Escape")
+                host.Runtime.Input.TapKey(Throttle.Engine.Input.Key.Escape);
+            else
+                host.Runtime.Input.SetGamepadButton(Throttle.Engine.Input.GamepadButton.East, true);
+            host.Frame();
+            Assert.False(screen.IsOpen);
+        }
+    }
+
+    [Fact]
+    public void Signed_out_the_screen_says_so_and_shows_no_boards()
+    {
+        var settings = new LocalGamesServicesSettings { RefuseSignIn = true, Leaderboards = { new("most-cash", "Most coins") } };
+        var (host, service) = Start(settings);
+        using (host)
+        {
+            service.SignIn(_ => { });
+            host.Advance(0.3f);
+            service.ShowLeaderboards();
+            var screen = service.Screen!;
+            Assert.False(screen.ShowsSignedIn);
+            var shown = screen.Root.GetComponentsInChildren<Throttle.Engine.UI.Text>().Select(t => t.Value).ToArray();
+            Assert.Contains("NOT SIGNED IN", shown);
+            Assert.DoesNotContain("Most coins", shown);
+        }
+    }
+
+    [Fact]
+    public void The_first_sign_in_makes_a_local_profile_that_later_runs_sign_in_to()
+    {
+        var storage = new MemoryScoreStorage();
+        var (first, a) = Start(new LocalGamesServicesSettings { PlayerName = "Sam" }, storage);
+        string id;
+        using (first)
+        {
+            Assert.Null(a.Profile);
+            a.SignIn(_ => { });
+            first.Advance(0.3f);
+            Assert.Equal("Sam", a.PlayerName);
+            id = a.Profile!.PlayerId;
+            Assert.Equal(Christmas, a.Profile.Since);
+        }
+        // The profile is kept, whatever name a new one would get.
+        var (second, b) = Start(new LocalGamesServicesSettings { PlayerName = "Someone else" }, storage);
+        using (second)
+        {
+            b.SignIn(_ => { });
+            second.Advance(0.3f);
+            Assert.Equal(("Sam", id), (b.PlayerName, b.Profile!.PlayerId));
         }
     }
 

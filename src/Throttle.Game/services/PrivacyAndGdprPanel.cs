@@ -1,0 +1,71 @@
+using Throttle.Engine.Scenes;
+using Throttle.Engine.UI;
+using Throttle.Game.Core;
+
+namespace Throttle.Game.Services;
+
+/// <summary>
+/// The menu's consent panel, opened from the settings panel: the player changes the answer to
+/// "may ads be personalised?" (it applies from the next ad request) or opens the privacy
+/// policy stored on the first start. Closing it brings the settings panel back.
+/// </summary>
+public sealed class PrivacyAndGdprPanel : Component
+{
+    /// <summary>The panel itself.</summary>
+    public SceneObject? PrivacyAndGdprPanelObj;
+
+    /// <summary>The panel this one returns to: the hub's settings panel.</summary>
+    public SceneObject? SettingsPanel;
+
+    /// <summary>The line that says which answer is stored.</summary>
+    public Text? CurrentChoiceText;
+
+    /// <summary>The registered panel of the loaded menu scene.</summary>
+    public static PrivacyAndGdprPanel? Instance { get; private set; }
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+            Instance = null;
+    }
+
+    public void OpenPrivacyPanel() => PrivacyAndGdprPanelObj?.SetActive(true);
+
+    public void ClosePrivacyPanel()
+    {
+        SettingsPanel?.SetActive(true);
+        PrivacyAndGdprPanelObj?.SetActive(false);
+    }
+
+    /// <summary>The close button: the click, then back to settings.</summary>
+    public void OnCloseButtonClick()
+    {
+        SoundManager.Instance.PlayButtonClickSound();
+        ClosePrivacyPanel();
+    }
+
+    public void RelevantOrIrrelevantAds(string choice)
+    {
+        SoundManager.Instance.PlayButtonClickSound();
+        AdConsent.Store(Preferences, choice);
+        ClosePrivacyPanel();
+    }
+
+    /// <summary>The address stored on the first start; only an http(s) one is opened.</summary>
+    public void OpenPrivacyPolicy()
+    {
+        SoundManager.Instance.PlayButtonClickSound();
+        WebPages.Open(Runtime, Preferences.GetString(PreferenceKeys.PrivacyLink));
+    }
+
+    /// <summary>Says which answer is stored now.</summary>
+    public void SetData()
+    {
+        if (CurrentChoiceText is not null)
+            CurrentChoiceText.Value = Preferences.GetString(PreferenceKeys.AdConsent) == AdConsent.Relevant
+                ? "Now: ads picked for your interests"
+                : "Now: general ads, not personalised";
+    }
+}
