@@ -132,7 +132,6 @@ public sealed class AudioSource : Component
             main = null;
         if (oneShots is null)
             return;
-        // Backwards by index rather than RemoveAll with a lambda, which would allocate every frame.
         for (int i = oneShots.Count - 1; i >= 0; i--)
         {
             if (!oneShots[i].Advance(seconds))

@@ -210,10 +210,12 @@ public sealed class Runtime : IDisposable
     /// <summary>Calls OnAnimatorIK on the IK-listening components of one animated object.</summary>
     public void RunAnimatorIK(SceneObject animated, int layer)
     {
-        foreach (var c in animated.Components)
+        var components = animated.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c.Hooks.HasAnimatorIK && c.IsActiveAndEnabled)
-                Lifecycle.Call(c, x => x.OnAnimatorIK(layer), "OnAnimatorIK");
+                Lifecycle.Call(c, layer, static (x, l) => x.OnAnimatorIK(l), "OnAnimatorIK");
         }
     }
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Reflection;
-using Throttle.Engine.Collections;
 using Throttle.Engine.Logging;
 using Throttle.Engine.Scenes;
 
@@ -20,10 +19,9 @@ public sealed class RoutineScheduler
     private readonly Log log;
     private readonly List<Routine> routines = new();
     private readonly List<PendingInvoke> invokes = new();
-
-    // Working lists reused frame after frame, so running routines and invokes allocate nothing.
-    private readonly List<Routine> resuming = new();
-    private readonly List<PendingInvoke> firing = new();
+    // Reused every frame, so a pending invoke or a running routine costs no garbage.
+    private readonly List<PendingInvoke> dueScratch = new();
+    private readonly List<Routine> routineScratch = new();
 
     internal RoutineScheduler(GameClock clock, Log log)
     {
@@ -128,17 +126,22 @@ public sealed class RoutineScheduler
         if (invokes.Count == 0)
             return;
         double now = clock.GameTimePrecise + Slack;
-        firing.Clear();
-        foreach (var i in invokes)
+        var due = dueScratch;
+        due.Clear();
+        for (int k = 0; k < invokes.Count; k++)
         {
-            if (i.DueTime <= now)
-                firing.Add(i);
+            var pending = invokes[k];
+            if (pending.DueTime > now)
+                continue;
+            // In time order; those due at the same time in the order they were asked for.
+            int at = due.Count;
+            while (at > 0 && due[at - 1].DueTime > pending.DueTime)
+                at--;
+            due.Insert(at, pending);
         }
-        if (firing.Count == 0)
+        if (due.Count == 0)
             return;
-        // By due time; invokes due at the same moment fire in the order they were asked for.
-        StableSort.By(firing, static i => i.DueTime);
-        foreach (var i in firing)
+        foreach (var i in due)
         {
             invokes.Remove(i);
             if (!i.Owner.IsLive)
@@ -152,15 +155,17 @@ public sealed class RoutineScheduler
                 log.Exception(e.InnerException ?? e, $"Invoke of {i.Name} on {i.Owner}");
             }
         }
+        due.Clear();
     }
 
     private void ResumeRoutines()
     {
         if (routines.Count == 0)
             return;
-        resuming.Clear();
-        resuming.AddRange(routines);
-        foreach (var r in resuming)
+        var running = routineScratch;
+        running.Clear();
+        running.AddRange(routines);
+        foreach (var r in running)
         {
             if (r.IsFinished)
                 continue;
@@ -173,8 +178,8 @@ public sealed class RoutineScheduler
             if (IsDue(r))
                 Step(r);
         }
+        running.Clear();
         routines.RemoveAll(static r => r.IsFinished);
-        resuming.Clear();
     }
 
     private bool IsDue(Routine r)

@@ -12,9 +12,7 @@ namespace Throttle.Engine.Tweening;
 public sealed class TweenSystem : EngineSystem
 {
     private readonly List<Tween> tweens = new();
-
-    /// <summary>The frame's snapshot of <see cref="tweens"/>, reused so that running tweens allocate nothing.</summary>
-    private readonly List<Tween> stepping = new();
+    private readonly List<Tween> running = new();
     private bool inStage;
 
     /// <summary>The runtime's tween system, added on first use.</summary>
@@ -77,9 +75,9 @@ public sealed class TweenSystem : EngineSystem
         {
             // Tweens started by a completion land in the list for the next frame; the
             // snapshot keeps this pass to the ones that were running when it began.
-            stepping.Clear();
-            stepping.AddRange(tweens);
-            foreach (var t in stepping)
+            running.Clear();
+            running.AddRange(tweens);
+            foreach (var t in running)
             {
                 if (t.IsFinished || t.FirstFrame > frame)
                     continue;
@@ -109,7 +107,7 @@ public sealed class TweenSystem : EngineSystem
         finally
         {
             inStage = false;
-            stepping.Clear();
+            running.Clear();
             tweens.RemoveAll(static t => t.IsFinished);
         }
     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Throttle.Engine.Collections;
 using Throttle.Engine.Scenes;
 
 namespace Throttle.Engine.UI;
@@ -177,6 +176,19 @@ public sealed class UiLayout
             * Matrix3x2.CreateTranslation(pivot + new Vector2(position.X, position.Y));
     }
 
-    /// <summary>By sort order; canvases with the same order keep the order they were switched on.</summary>
-    private static void SortStable(List<Canvas> list) => StableSort.By(list, static c => c.SortOrder);
+    /// <summary>By sort order; canvases with the same order keep the order they were switched on (an insertion sort: there are only a few).</summary>
+    private static void SortStable(List<Canvas> list)
+    {
+        for (int i = 1; i < list.Count; i++)
+        {
+            var c = list[i];
+            int j = i - 1;
+            while (j >= 0 && list[j].SortOrder > c.SortOrder)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+            list[j + 1] = c;
+        }
+    }
 }
