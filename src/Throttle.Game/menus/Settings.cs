@@ -186,6 +186,8 @@ public sealed class Settings : Component, IMenuPanel
         {
             Owner.SetActive(false);
             privacy.SetActive(true);
+            // It says which answer is stored now.
+            PrivacyAndGdprPanel.Instance?.SetData();
         }
         else
         {
@@ -212,11 +214,10 @@ public sealed class Settings : Component, IMenuPanel
         Click();
     }
 
-    /// <summary>Web pages go to the system's browser, which opens nothing but http and https.</summary>
+    /// <summary>Web pages go to the system's browser; one that does not open is shown for the player to open by hand.</summary>
     public void OnMoreGamesButtonClick()
     {
-        if (!Runtime.Platform.OpenUrl(MoreGamesAddress))
-            Log.Warning($"The page \"{MoreGamesAddress}\" was not opened.");
+        WebPages.Open(Runtime, MoreGamesAddress);
         Click();
     }
 

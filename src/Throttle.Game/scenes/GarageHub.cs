@@ -54,10 +54,8 @@ internal static class GarageHub
         for (int i = 0; i < side.Length; i++)
         {
             var face = i == 0 ? HudKit.Accent : HudKit.CardRaised;
-            var button = HudKit.Button(scene, panel, side[i].Name, side[i].Label, HudKit.TopLeft, SideButton, new Vector2(24f, 150f + i * (SideButton.Y + 14f)), face,
+            HudKit.Button(scene, panel, side[i].Name, side[i].Label, HudKit.TopLeft, SideButton, new Vector2(24f, 150f + i * (SideButton.Y + 14f)), face,
                 side[i].Click, fontSize: 24f, cornerRadius: 16f);
-            if (side[i].Name == "DailyRewardButton")
-                PrizeBadge(scene, button.Owner);
         }
 
         StatsCard(scene, panel, selection);
@@ -75,7 +73,6 @@ internal static class GarageHub
         var play = HudKit.Button(scene, bottom, "PlayButton", "PLAY", HudKit.BottomCentre, new Vector2(340f, 86f), new Vector2(0f, -30f), HudKit.Accent,
             selection.OnPlayButtonClicked, fontSize: 44f, cornerRadius: 22f);
         play.FocusFirst = true;
-        play.Owner.AddComponent<ActionManager>().actionType = TweenActionType.SCALE;
         selection.BottomBar = bottom;
 
         var lockPanel = HudKit.Layer(scene, panel, "BikeLockPanel", active: false);
@@ -90,6 +87,7 @@ internal static class GarageHub
             selection.OnBuyButtonClicked, fontSize: 36f, cornerRadius: 18f);
         buy.FocusFirst = true;
         selection.BikeLockPanel = lockPanel;
+        GarageAttention.Dress(scene, panel);
         return selection;
     }
 
@@ -118,16 +116,6 @@ internal static class GarageHub
         }
         (selection.PowerBar, selection.SuspensionBar, selection.BrakeBar, selection.NosBar) = (bars[0], bars[1], bars[2], bars[3]);
         (selection.PowerText, selection.SuspensionText, selection.BrakesText, selection.NosText) = (texts[0], texts[1], texts[2], texts[3]);
-    }
-
-    /// <summary>A pulsing "!" on the daily-reward button while a prize waits to be claimed.</summary>
-    private static void PrizeBadge(Scene scene, SceneObject button)
-    {
-        var badge = HudKit.Panel(scene, button, "PrizeBadge", HudKit.TopRight, new Vector2(34f, 34f), new Vector2(10f, -10f), HudKit.Danger, cornerRadius: 17f).Owner;
-        badge.GetComponent<Image>()!.RaycastTarget = false;
-        HudKit.Label(scene, badge, "Mark", "!", HudKit.Centre, new Vector2(34f, 34f), Vector2.Zero, 24f);
-        badge.AddComponent<ActionManager>().actionType = TweenActionType.SCALE;
-        button.AddComponent<PrizeWaitingBadge>().Badge = badge;
     }
 
     /// <summary>A padlock drawn from rounded shapes: a shackle ring over a body.</summary>
