@@ -35,7 +35,10 @@ public class RideAllocationTests(ITestOutputHelper output)
                 quietFrames++;
                 quiet += bytes;
                 if (bytes > 0)
+                {
                     quietAllocating++;
+                    output.WriteLine($"DIAG frame {frame} {bytes} B");
+                }
             }
         }
         output.WriteLine($"{total} B in {Frames} frames ({total / Frames} B a frame), {allocating} frames allocated; "
