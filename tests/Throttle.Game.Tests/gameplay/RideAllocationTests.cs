@@ -62,10 +62,11 @@ public class RideAllocationTests(ITestOutputHelper output)
         Assert.True(quietFrames > Frames * 3 / 4, $"only {quietFrames} of {Frames} frames were without an event");
         Assert.True(quiet == 0, $"{quiet} B in {quietAllocating} frames without an event: {string.Join(", ", firstAllocating)}");
         // The events are rare and small: the bike brushing props (a "Hit" line, a contact pair, a
-        // crash sound), a gear change, a new tyre-mark strip. Measured at about 20 B a frame over
-        // the 30 s; 100 B leaves room for a ride that happens to brush a prop more often, and
-        // still catches any garbage made every frame (the smallest object is 24 B).
-        Assert.True(total / Frames < 100, $"{total / Frames} B a frame over the whole ride");
+        // crash sound), a gear change, a new tyre-mark strip. Measured at 12 to 56 B a frame over
+        // the 30 s, as the ride brushes more or fewer props; 128 B leaves room for a ride that
+        // brushes them more often, and is still far below what a frame's garbage would come to
+        // (the 1.1 KB a frame this ride once made).
+        Assert.True(total / Frames < 128, $"{total / Frames} B a frame over the whole ride");
 
         (int, int, long, long, int) Events() =>
             (log.Count, marks.numMarks, physics.ContactPairsOpened, tweens.Begun, VoicesStarted());
