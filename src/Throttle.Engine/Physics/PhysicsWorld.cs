@@ -75,6 +75,21 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>Bodies in the world: one per rigidbody, one per static collider.</summary>
     public int BodyCount => moving.Count + statics.Count;
 
+    /// <summary>Moving bodies the simulation is not skipping (awake), for the benchmark and the debug figures.</summary>
+    public int AwakeBodyCount
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < moving.Count; i++)
+            {
+                if (moving[i].Jitter.IsActive)
+                    n++;
+            }
+            return n;
+        }
+    }
+
     /// <summary>How long the last step took on this machine, for the benchmark and the debug figures.</summary>
     public TimeSpan LastStepDuration { get; private set; }
 
