@@ -87,6 +87,9 @@ public static class PreferenceKeys
     /// <summary>int on levels: stars earned (default 0).</summary>
     public const string EarnedStars = "EarnedStars";
 
+    /// <summary>float on levels: the rider's best finishing time in seconds (missing = never finished).</summary>
+    public const string BestTime = "BestTime";
+
     /// <summary>float on bikes: current power rating (default the catalog's).</summary>
     public const string BikeSpeed = "BikeSpeed";
 
