@@ -79,6 +79,9 @@ public static class PreferenceKeys
     /// <summary>int, the reward calendar's test time offset in whole hours.</summary>
     public const string DebugTime = "DebugTime";
 
+    /// <summary>int, the first start on a software renderer chose low quality: 1 until the garage has said so, then 2 (missing = never).</summary>
+    public const string SoftwareGpuNotice = "SoftwareGpuNotice";
+
     // ---- Per-item suffixes -----------------------------------------------------------------
 
     /// <summary>int on bikes, riders, flags, LED kits and levels: 0 unlocked, anything else locked (default 1).</summary>
