@@ -82,6 +82,9 @@ public static class PreferenceKeys
     /// <summary>int, the first start on a software renderer chose low quality: 1 until the garage has said so, then 2 (missing = never).</summary>
     public const string SoftwareGpuNotice = "SoftwareGpuNotice";
 
+    /// <summary>int, sound levels in percent, 0-100 (default 100): everything, the music, the effects, the bike's engine.</summary>
+    public const string MasterVolume = "MasterVolume", MusicVolume = "MusicVolume", EffectsVolume = "EffectsVolume", EngineVolume = "EngineVolume";
+
     // ---- Per-item suffixes -----------------------------------------------------------------
 
     /// <summary>int on bikes, riders, flags, LED kits and levels: 0 unlocked, anything else locked (default 1).</summary>

@@ -1,0 +1,58 @@
+using System.Globalization;
+using Throttle.Engine.Scenes;
+using Throttle.Engine.UI;
+using Throttle.Game.Core;
+
+namespace Throttle.Game.Menus;
+
+/// <summary>
+/// The settings page behind the settings panel's MORE SETTINGS: the four sound levels, each with
+/// a minus, a plus and a bar. Every change is heard at once and kept in the store, flushed with
+/// the game's next save like the other sound choices. Back returns to the settings panel.
+/// </summary>
+public sealed class MoreSettings : Component, IMenuPanel
+{
+    /// <summary>The settings panel this page came from and returns to.</summary>
+    public SceneObject? SettingsPanel;
+
+    /// <summary>Per channel, in <see cref="SoundChannel"/> order: the level as "80 %" and its bar.</summary>
+    public Text?[] VolumeTexts = new Text?[4];
+
+    public Image?[] VolumeBars = new Image?[4];
+
+    protected override void Start() => SetData();
+
+    /// <summary>Shows the stored levels.</summary>
+    public void SetData()
+    {
+        foreach (var channel in SoundVolumes.Channels)
+            Show(channel, SoundManager.Instance.GetVolume(channel));
+    }
+
+    /// <summary>Moves a level by <paramref name="steps"/> of <see cref="SoundVolumes.Step"/> %.</summary>
+    public void OnVolumeButtonClick(SoundChannel channel, int steps)
+    {
+        var sound = SoundManager.Instance;
+        int level = Math.Clamp(sound.GetVolume(channel) + steps * SoundVolumes.Step, 0, 100);
+        sound.SetVolume(channel, level);
+        Show(channel, level);
+        sound.PlayButtonClickSound();
+    }
+
+    public void OnBackButtonClicked()
+    {
+        Owner.SetActive(false);
+        SettingsPanel?.SetActive(true);
+        Settings.Instance?.SetData();
+        SoundManager.Instance.PlayButtonClickSound();
+    }
+
+    private void Show(SoundChannel channel, int percent)
+    {
+        int i = (int)channel;
+        if (VolumeTexts[i] is { } text)
+            text.Value = percent.ToString(CultureInfo.InvariantCulture) + " %";
+        if (VolumeBars[i] is { } bar)
+            bar.FillAmount = percent / 100f;
+    }
+}
