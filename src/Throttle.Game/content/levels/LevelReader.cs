@@ -31,6 +31,8 @@ public static class LevelReader
         CommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
         MaxDepth = 16,
+        // A field written twice would leave it to chance which one counts.
+        AllowDuplicateProperties = false,
     };
 
     /// <summary>Reads and checks a level file's text.</summary>
@@ -53,6 +55,8 @@ public static class LevelReader
         using (doc)
         {
             var level = ReadLevel(doc.RootElement, problems, expectedNumber);
+            if (level is not null && problems.Count == 0)
+                LevelLimits.Check(level, problems);
             if (level is not null && problems.Count == 0)
                 CourseRules.Check(level, problems);
             return new LevelReadResult(problems.Count == 0 ? level : null, problems.Items);
@@ -260,10 +264,11 @@ public static class LevelReader
                 PropKind.Car => o.Choice<CarStyle>("style", null, "car style"),
                 PropKind.Building => o.Choice<BuildingStyle>("style", null, "building style"),
                 PropKind.Container => o.Choice<ContainerStyle>("style", null, "container style"),
+                PropKind.Sign => o.Choice<SignStyle>("style", null, "sign style"),
                 _ => null,
             };
             if (style is null && problems.Count == before)
-                o.Fail("style", "only cars, buildings and containers come in styles");
+                o.Fail("style", "only cars, buildings, containers and signs come in styles");
         }
         Vector3? size = null;
         if (kind == PropKind.Building)
@@ -363,7 +368,7 @@ public static class LevelReader
             return null;
         int before = problems.Count;
         var point = new Waypoint(o.Vector("position", NumberRule.Any),
-            o.Number("speed", NumberRule.Above(0f, JumpPhysics.ForwardLimit), why: "the speed to pass this point at, m/s"), o.Flag("jump", false));
+            o.Number("speed", NumberRule.Above(0f, JumpPhysics.ForwardLimit), why: "the speed to pass this point at, m/s"), o.Flag("jump", false), o.Flag("nitro", false));
         o.Close();
         return problems.Count == before ? point : null;
     }
