@@ -98,6 +98,7 @@ public static class DesktopProgram
         if (!window.Open())
             return ExitNoDisplay;
         StartQuality.Choose(preferences, runtime.Quality, GlCapabilities.RendererName(), options.Quality is not null, log);
+        DisplayChoices.Apply(preferences, runtime.Display, log);
 
         // A plain start opens the garage through the first scene; --level (or --bike, --autopilot)
         // rides straight in. A benchmark without a level flies its own course.

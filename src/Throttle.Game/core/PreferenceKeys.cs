@@ -85,6 +85,9 @@ public static class PreferenceKeys
     /// <summary>int, sound levels in percent, 0-100 (default 100): everything, the music, the effects, the bike's engine.</summary>
     public const string MasterVolume = "MasterVolume", MusicVolume = "MusicVolume", EffectsVolume = "EffectsVolume", EngineVolume = "EngineVolume";
 
+    /// <summary>int, the window: mode 0 windowed / 1 borderless, size preset, frame cap preset, vsync 0/1 (see DisplayChoices).</summary>
+    public const string DisplayMode = "DisplayMode", WindowSize = "WindowSize", FrameCap = "FrameCap", VSync = "VSync";
+
     // ---- Per-item suffixes -----------------------------------------------------------------
 
     /// <summary>int on bikes, riders, flags, LED kits and levels: 0 unlocked, anything else locked (default 1).</summary>

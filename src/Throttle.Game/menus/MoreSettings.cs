@@ -7,7 +7,7 @@ namespace Throttle.Game.Menus;
 
 /// <summary>
 /// The settings page behind the settings panel's MORE SETTINGS: the four sound levels, each with
-/// a minus, a plus and a bar. Every change is heard at once and kept in the store, flushed with
+/// a minus, a plus and a bar, and the window's display choices, each a button that steps on. Every change is heard at once and kept in the store, flushed with
 /// the game's next save like the other sound choices. Back returns to the settings panel.
 /// </summary>
 public sealed class MoreSettings : Component, IMenuPanel
@@ -20,6 +20,12 @@ public sealed class MoreSettings : Component, IMenuPanel
 
     public Image?[] VolumeBars = new Image?[4];
 
+    /// <summary>The display choices' buttons' texts, in <see cref="DisplayKeys"/> order.</summary>
+    public Text?[] DisplayTexts = new Text?[4];
+
+    /// <summary>The display choices the page offers, top to bottom.</summary>
+    public static readonly string[] DisplayKeys = [PreferenceKeys.DisplayMode, PreferenceKeys.WindowSize, PreferenceKeys.FrameCap, PreferenceKeys.VSync];
+
     protected override void Start() => SetData();
 
     /// <summary>Shows the stored levels.</summary>
@@ -27,6 +33,24 @@ public sealed class MoreSettings : Component, IMenuPanel
     {
         foreach (var channel in SoundVolumes.Channels)
             Show(channel, SoundManager.Instance.GetVolume(channel));
+        for (int i = 0; i < DisplayKeys.Length; i++)
+            ShowDisplay(i);
+    }
+
+    /// <summary>Steps a display choice on to the next one (round to the first), applies it to the window and stores it.</summary>
+    public void OnDisplayButtonClick(int row)
+    {
+        string key = DisplayKeys[row];
+        int next = (DisplayChoices.Read(Preferences, key) + 1) % DisplayChoices.CountOf(key);
+        DisplayChoices.Choose(Preferences, Runtime.Display, key, next);
+        ShowDisplay(row);
+        SoundManager.Instance.PlayButtonClickSound();
+    }
+
+    private void ShowDisplay(int row)
+    {
+        if (DisplayTexts[row] is { } text)
+            text.Value = DisplayChoices.Label(DisplayKeys[row], DisplayChoices.Read(Preferences, DisplayKeys[row]));
     }
 
     /// <summary>Moves a level by <paramref name="steps"/> of <see cref="SoundVolumes.Step"/> %.</summary>

@@ -9,18 +9,22 @@ namespace Throttle.Game.Scenes;
 
 /// <summary>
 /// The more-settings page, the same card as the settings panel: a SOUND section with a row per
-/// level (its name, minus, a bar with the percentage over it, plus), and back along the foot.
+/// level (its name, minus, a bar with the percentage over it, plus), a DISPLAY section beside it
+/// with a button per choice that steps through its values, and back along the foot.
 /// Built switched off; the settings panel's MORE SETTINGS button opens it.
 /// </summary>
 internal static class MoreSettingsPanelBuilder
 {
     private static readonly Vector2 CardSize = new(1120f, 600f);
     private static readonly Vector2 StepSize = new(64f, 56f);
-    private static readonly Vector2 BarSize = new(420f, 56f);
+    private static readonly Vector2 BarSize = new(240f, 56f);
     private const float RowTop = 160f;
     private const float RowStep = 72f;
 
     private static readonly string[] Names = ["MASTER", "MUSIC", "EFFECTS", "ENGINE"];
+
+    private static readonly string[] DisplayNames = ["MODE", "WINDOW", "FRAME CAP", "VSYNC"];
+    private const float DisplayX = 690f;
 
     /// <summary>Builds the page under <paramref name="parent"/> and hands it to the settings panel in <paramref name="settingsPanel"/>.</summary>
     public static SceneObject BuildFor(Scene scene, SceneObject parent, SceneObject? settingsPanel)
@@ -40,7 +44,19 @@ internal static class MoreSettingsPanelBuilder
         foreach (var channel in SoundVolumes.Channels)
             VolumeRow(scene, card, page, channel);
 
-        HudKit.Label(scene, card, "SoundHint", "The sound switch on the settings panel mutes all of them.", HudKit.TopLeft,
+        HudKit.Label(scene, card, "DisplayLabel", "DISPLAY", HudKit.TopLeft, new Vector2(300f, 36f), new Vector2(DisplayX, 118f), 26f, HudKit.Accent, alignment: TextAlignment.Left);
+        for (int row = 0; row < DisplayNames.Length; row++)
+        {
+            int r = row;
+            float y = RowTop + row * RowStep;
+            HudKit.Label(scene, card, DisplayNames[row] + "Label", DisplayNames[row], HudKit.TopLeft, new Vector2(160f, StepSize.Y), new Vector2(DisplayX, y), 24f, HudKit.Muted,
+                alignment: TextAlignment.Left);
+            var button = HudKit.Button(scene, card, "Display" + row, "-", HudKit.TopLeft, new Vector2(240f, StepSize.Y), new Vector2(DisplayX + 150f, y), HudKit.CardRaised,
+                () => page.OnDisplayButtonClick(r), fontSize: 22f, cornerRadius: 12f);
+            page.DisplayTexts[row] = button.Owner.GetComponentInChildren<Text>(includeInactive: true);
+        }
+
+        HudKit.Label(scene, card, "SoundHint", "The sound switch mutes all levels. F11 still flips fullscreen.", HudKit.TopLeft,
             new Vector2(700f, 30f), new Vector2(40f, RowTop + 4 * RowStep), 20f, HudKit.Muted, bold: false, alignment: TextAlignment.Left);
 
         HudKit.Button(scene, card, "Back", "BACK", HudKit.BottomCentre, new Vector2(260f, 76f), new Vector2(0f, -34f), HudKit.Accent, page.OnBackButtonClicked, fontSize: 30f);

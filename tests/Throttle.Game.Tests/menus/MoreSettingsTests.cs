@@ -1,8 +1,10 @@
 using Throttle.Engine.Hosting;
+using Throttle.Engine.Rendering;
 using Throttle.Engine.Storage;
 using Throttle.Engine.UI;
 using Throttle.Game.Core;
 using Throttle.Game.Menus;
+using Throttle.Game.Scenes;
 using Throttle.Game.Tests.Core;
 using static Throttle.Game.Tests.Menus.MenuPanelsRun;
 
@@ -109,5 +111,57 @@ public class MoreSettingsTests
             Assert.Equal(0.9f, sound.Music!.Gain, 3);
             Assert.Equal(1f, sound.Engine!.Gain, 3);
         }
+    }
+
+    public static TheoryData<int, int, bool, int, int, int, bool> DisplayPresses => new()
+    {
+        // row pressed, times → borderless, width, height, frame cap, vsync the window is asked for after a restart
+        { 0, 1, true, 1280, 720, DisplaySettings.DisplayRate, false },
+        { 0, 2, false, 1280, 720, DisplaySettings.DisplayRate, false },
+        { 1, 2, false, 1920, 1080, DisplaySettings.DisplayRate, false },
+        { 1, 4, false, 1280, 720, DisplaySettings.DisplayRate, false },
+        { 2, 1, false, 1280, 720, DisplaySettings.Uncapped, false },
+        { 2, 2, false, 1280, 720, 30, false },
+        { 2, 3, false, 1280, 720, 60, false },
+        { 3, 1, false, 1280, 720, DisplaySettings.DisplayRate, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(DisplayPresses))]
+    public void A_display_choice_reaches_the_window_at_once_and_again_after_a_restart(int row, int times, bool borderless, int width, int height, int cap, bool vsync)
+    {
+        var storage = new MemoryPreferenceStorage();
+        var (host, page) = OpenPage(storage);
+        using (host)
+        {
+            for (int i = 0; i < times; i++)
+                host.Click(Button(page.Owner, "Display" + row));
+            Assert.Equal((borderless, width, height, cap, vsync), Window(host.Runtime.Display));
+        }
+
+        using var again = new Host(GameSetup.Install, storage);
+        DisplayChoices.Apply(again.Runtime.Preferences, again.Runtime.Display);
+        Assert.Equal((borderless, width, height, cap, vsync), Window(again.Runtime.Display));
+    }
+
+    private static (bool, int, int, int, bool) Window(DisplaySettings d) => (d.Borderless, d.Width, d.Height, d.FrameCap, d.VSync);
+
+    public static TheoryData<string, Action<PreferenceStore>> BrokenDisplay => new()
+    {
+        { PreferenceKeys.DisplayMode, p => p.SetInt(PreferenceKeys.DisplayMode, 2) },
+        { PreferenceKeys.WindowSize, p => p.SetInt(PreferenceKeys.WindowSize, -1) },
+        { PreferenceKeys.WindowSize, p => p.SetString(PreferenceKeys.WindowSize, "1920x1080") },
+        { PreferenceKeys.FrameCap, p => p.SetInt(PreferenceKeys.FrameCap, 144) },
+        { PreferenceKeys.VSync, p => p.SetFloat(PreferenceKeys.VSync, 1f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenDisplay))]
+    public void A_broken_stored_display_choice_falls_back_to_the_default_with_a_log_line(string key, Action<PreferenceStore> write)
+    {
+        using var host = new Host(GameSetup.Install, GameRun.SavedGame(write));
+        DisplayChoices.Apply(host.Runtime.Preferences, host.Runtime.Display, host.Runtime.Log);
+        Assert.Equal((false, 1280, 720, DisplaySettings.DisplayRate, false), Window(host.Runtime.Display));
+        Assert.Contains(host.Capture.Messages, m => m.Contains($"\"{key}\"", StringComparison.Ordinal));
     }
 }
