@@ -88,6 +88,9 @@ public static class PreferenceKeys
     /// <summary>int, the window: mode 0 windowed / 1 borderless, size preset, frame cap preset, vsync 0/1 (see DisplayChoices).</summary>
     public const string DisplayMode = "DisplayMode", WindowSize = "WindowSize", FrameCap = "FrameCap", VSync = "VSync";
 
+    /// <summary>int, how the keyboard's and gamepad's nitro and hand brake work: 0 while held (default), 1 a press switches on, the next off.</summary>
+    public const string NitroToggle = "NitroToggle", HandBrakeToggle = "HandBrakeToggle";
+
     // ---- Per-item suffixes -----------------------------------------------------------------
 
     /// <summary>int on bikes, riders, flags, LED kits and levels: 0 unlocked, anything else locked (default 1).</summary>

@@ -26,7 +26,26 @@ public sealed class MoreSettings : Component, IMenuPanel
     /// <summary>The display choices the page offers, top to bottom.</summary>
     public static readonly string[] DisplayKeys = [PreferenceKeys.DisplayMode, PreferenceKeys.WindowSize, PreferenceKeys.FrameCap, PreferenceKeys.VSync];
 
+    /// <summary>The nitro's and the hand brake's HOLD / TOGGLE buttons' texts, in <see cref="ToggleKeys"/> order.</summary>
+    public Text?[] ToggleTexts = new Text?[2];
+
+    public static readonly string[] ToggleKeys = [PreferenceKeys.NitroToggle, PreferenceKeys.HandBrakeToggle];
+
     protected override void Start() => SetData();
+
+    /// <summary>Switches a control between working while held and toggling; the next ride takes it.</summary>
+    public void OnToggleButtonClick(int row)
+    {
+        Preferences.SetInt(ToggleKeys[row], Preferences.GetInt(ToggleKeys[row], 0) == 1 ? 0 : 1);
+        ShowToggle(row);
+        SoundManager.Instance.PlayButtonClickSound();
+    }
+
+    private void ShowToggle(int row)
+    {
+        if (ToggleTexts[row] is { } text)
+            text.Value = Preferences.GetInt(ToggleKeys[row], 0) == 1 ? "TOGGLE" : "HOLD";
+    }
 
     /// <summary>Shows the stored levels.</summary>
     public void SetData()
@@ -35,6 +54,8 @@ public sealed class MoreSettings : Component, IMenuPanel
             Show(channel, SoundManager.Instance.GetVolume(channel));
         for (int i = 0; i < DisplayKeys.Length; i++)
             ShowDisplay(i);
+        for (int i = 0; i < ToggleKeys.Length; i++)
+            ShowToggle(i);
     }
 
     /// <summary>Steps a display choice on to the next one (round to the first), applies it to the window and stores it.</summary>

@@ -10,20 +10,22 @@ namespace Throttle.Game.Scenes;
 /// <summary>
 /// The more-settings page, the same card as the settings panel: a SOUND section with a row per
 /// level (its name, minus, a bar with the percentage over it, plus), a DISPLAY section beside it
-/// with a button per choice that steps through its values, and back along the foot.
+/// with a button per choice that steps through its values, under it whether nitro and the hand
+/// brake work while held or as a toggle, and back along the foot.
 /// Built switched off; the settings panel's MORE SETTINGS button opens it.
 /// </summary>
 internal static class MoreSettingsPanelBuilder
 {
-    private static readonly Vector2 CardSize = new(1120f, 600f);
-    private static readonly Vector2 StepSize = new(64f, 56f);
-    private static readonly Vector2 BarSize = new(240f, 56f);
+    private static readonly Vector2 CardSize = new(1120f, 680f);
+    private static readonly Vector2 StepSize = new(64f, 52f);
+    private static readonly Vector2 BarSize = new(240f, 52f);
     private const float RowTop = 160f;
-    private const float RowStep = 72f;
+    private const float RowStep = 64f;
 
     private static readonly string[] Names = ["MASTER", "MUSIC", "EFFECTS", "ENGINE"];
 
     private static readonly string[] DisplayNames = ["MODE", "WINDOW", "FRAME CAP", "VSYNC"];
+    private static readonly string[] ControlNames = ["NITRO", "HAND BRAKE"];
     private const float DisplayX = 690f;
 
     /// <summary>Builds the page under <paramref name="parent"/> and hands it to the settings panel in <paramref name="settingsPanel"/>.</summary>
@@ -54,6 +56,19 @@ internal static class MoreSettingsPanelBuilder
             var button = HudKit.Button(scene, card, "Display" + row, "-", HudKit.TopLeft, new Vector2(240f, StepSize.Y), new Vector2(DisplayX + 150f, y), HudKit.CardRaised,
                 () => page.OnDisplayButtonClick(r), fontSize: 22f, cornerRadius: 12f);
             page.DisplayTexts[row] = button.Owner.GetComponentInChildren<Text>(includeInactive: true);
+        }
+
+        float controlsTop = RowTop + 4 * RowStep + 8f;
+        HudKit.Label(scene, card, "ControlsLabel", "KEYS AND PAD", HudKit.TopLeft, new Vector2(300f, 36f), new Vector2(DisplayX, controlsTop), 26f, HudKit.Accent, alignment: TextAlignment.Left);
+        for (int row = 0; row < ControlNames.Length; row++)
+        {
+            int r = row;
+            float y = controlsTop + 44f + row * RowStep;
+            HudKit.Label(scene, card, "Toggle" + row + "Label", ControlNames[row], HudKit.TopLeft, new Vector2(140f, StepSize.Y), new Vector2(DisplayX, y), 24f, HudKit.Muted,
+                alignment: TextAlignment.Left);
+            var button = HudKit.Button(scene, card, "Toggle" + row, "-", HudKit.TopLeft, new Vector2(240f, StepSize.Y), new Vector2(DisplayX + 150f, y), HudKit.CardRaised,
+                () => page.OnToggleButtonClick(r), fontSize: 22f, cornerRadius: 12f);
+            page.ToggleTexts[row] = button.Owner.GetComponentInChildren<Text>(includeInactive: true);
         }
 
         HudKit.Label(scene, card, "SoundHint", "The sound switch mutes all levels. F11 still flips fullscreen.", HudKit.TopLeft,
