@@ -50,25 +50,14 @@ internal static class MoreSettingsPanelBuilder
         for (int row = 0; row < DisplayNames.Length; row++)
         {
             int r = row;
-            float y = RowTop + row * RowStep;
-            HudKit.Label(scene, card, DisplayNames[row] + "Label", DisplayNames[row], HudKit.TopLeft, new Vector2(160f, StepSize.Y), new Vector2(DisplayX, y), 24f, HudKit.Muted,
-                alignment: TextAlignment.Left);
-            var button = HudKit.Button(scene, card, "Display" + row, "-", HudKit.TopLeft, new Vector2(240f, StepSize.Y), new Vector2(DisplayX + 150f, y), HudKit.CardRaised,
-                () => page.OnDisplayButtonClick(r), fontSize: 22f, cornerRadius: 12f);
-            page.DisplayTexts[row] = button.Owner.GetComponentInChildren<Text>(includeInactive: true);
+            page.DisplayTexts[row] = ChoiceRow(scene, card, "Display" + row, DisplayNames[row], RowTop + row * RowStep, () => page.OnDisplayButtonClick(r));
         }
-
         float controlsTop = RowTop + 4 * RowStep + 8f;
         HudKit.Label(scene, card, "ControlsLabel", "KEYS AND PAD", HudKit.TopLeft, new Vector2(300f, 36f), new Vector2(DisplayX, controlsTop), 26f, HudKit.Accent, alignment: TextAlignment.Left);
         for (int row = 0; row < ControlNames.Length; row++)
         {
             int r = row;
-            float y = controlsTop + 44f + row * RowStep;
-            HudKit.Label(scene, card, "Toggle" + row + "Label", ControlNames[row], HudKit.TopLeft, new Vector2(140f, StepSize.Y), new Vector2(DisplayX, y), 24f, HudKit.Muted,
-                alignment: TextAlignment.Left);
-            var button = HudKit.Button(scene, card, "Toggle" + row, "-", HudKit.TopLeft, new Vector2(240f, StepSize.Y), new Vector2(DisplayX + 150f, y), HudKit.CardRaised,
-                () => page.OnToggleButtonClick(r), fontSize: 22f, cornerRadius: 12f);
-            page.ToggleTexts[row] = button.Owner.GetComponentInChildren<Text>(includeInactive: true);
+            page.ToggleTexts[row] = ChoiceRow(scene, card, "Toggle" + row, ControlNames[row], controlsTop + 44f + row * RowStep, () => page.OnToggleButtonClick(r));
         }
 
         HudKit.Label(scene, card, "SoundHint", "The sound switch mutes all levels. F11 still flips fullscreen.", HudKit.TopLeft,
@@ -76,6 +65,16 @@ internal static class MoreSettingsPanelBuilder
 
         HudKit.Button(scene, card, "Back", "BACK", HudKit.BottomCentre, new Vector2(260f, 76f), new Vector2(0f, -34f), HudKit.Accent, page.OnBackButtonClicked, fontSize: 30f);
         return panel;
+    }
+
+    /// <summary>A row of the right column: its name and a button that steps the choice on; returns the button's text.</summary>
+    private static Text? ChoiceRow(Scene scene, SceneObject card, string name, string label, float y, Action onClick)
+    {
+        HudKit.Label(scene, card, name + "Label", label, HudKit.TopLeft, new Vector2(140f, StepSize.Y), new Vector2(DisplayX, y), 24f, HudKit.Muted, alignment: TextAlignment.Left);
+        var button = HudKit.Button(scene, card, name, "-", HudKit.TopLeft, new Vector2(240f, StepSize.Y), new Vector2(DisplayX + 150f, y), HudKit.CardRaised,
+            onClick, fontSize: 22f, cornerRadius: 12f);
+        // The page is built switched off, so its texts are found among the inactive.
+        return button.Owner.GetComponentInChildren<Text>(includeInactive: true);
     }
 
     private static void VolumeRow(Scene scene, SceneObject card, MoreSettings page, SoundChannel channel)
