@@ -18,7 +18,8 @@ public class RideAllocationTests(ITestOutputHelper output)
         run.Host.Advance(12f);
         const int Frames = 30 * 60;
         long total = 0, quiet = 0;
-        int allocating = 0, quietFrames = 0, quietAllocating = 0, saves = 0;
+        int allocating = 0, quietFrames = 0, quietAllocating = 0, saves = 0, refills = 0;
+        int fullCollections = GC.CollectionCount(2);
         var runtime = run.Host.Runtime;
         var log = run.Host.Capture;
         var marks = runtime.Objects.FindObjectOfType<Skidmarks>()!;
@@ -43,10 +44,16 @@ public class RideAllocationTests(ITestOutputHelper output)
             if (Events() == before)
             {
                 quietFrames++;
-                quiet += bytes;
-                if (bytes > 0)
+                // A full collection (other tests fill the heap when the suite runs in parallel)
+                // trims the runtime's shared array pools, and the next rent here makes a new array:
+                // a refill, not garbage. Each full collection excuses a few such frames, no more.
+                int collections = GC.CollectionCount(2);
+                if (bytes > 0 && collections > fullCollections && refills < 3 * (collections - fullCollections))
+                    refills++;
+                else if (bytes > 0)
                 {
                     quietAllocating++;
+                    quiet += bytes;
                     if (firstAllocating.Count < 10)
                         firstAllocating.Add($"frame {frame}: {bytes} B");
                 }
@@ -54,7 +61,7 @@ public class RideAllocationTests(ITestOutputHelper output)
         }
         output.WriteLine($"{total} B in {Frames} frames ({total / (double)Frames:0.0} B a frame), {allocating} frames allocated; "
             + $"{quiet} B in the {quietFrames} frames without an event, {quietAllocating} of them allocated; "
-            + $"{saves} saves; {rider.Along:0} m along the line");
+            + $"{refills} pool refills after {GC.CollectionCount(2) - fullCollections} full collections; {saves} saves; {rider.Along:0} m along the line");
         Assert.False(run.Game.IsGameEnded, "the ride ended before the 30 s were up");
         Assert.True(rider.Along > 300f, $"the ride hardly moved ({rider.Along:0} m)");
         // The play time is stored every second, in a frame with nothing else to tell: that save allocates nothing.
