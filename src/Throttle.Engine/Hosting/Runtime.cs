@@ -26,7 +26,8 @@ namespace Throttle.Engine.Hosting;
 /// <item>tweens;</item>
 /// <item>animators and their IK pass;</item>
 /// <item>LateUpdate;</item>
-/// <item>end of frame (scene loads asked for during the frame happen here).</item>
+/// <item>end of frame (scene loads asked for during the frame happen here);</item>
+/// <item>the frame's one save: everything the frame wrote to the preference store, flushed or not, in one atomic write.</item>
 /// </list>
 /// Main thread only.
 /// </summary>
@@ -50,6 +51,7 @@ public sealed class Runtime : IDisposable
         current = this;
         Log = log;
         Preferences = preferences;
+        Preferences.Log ??= log;
         Platform = platform ?? new HeadlessPlatform();
         Clock = new GameClock();
         Input = new InputState();
@@ -112,7 +114,14 @@ public sealed class Runtime : IDisposable
         return system;
     }
 
-    public T? GetSystem<T>() where T : EngineSystem => systems.OfType<T>().FirstOrDefault();
+    /// <summary>The first system of type <typeparamref name="T"/>; a plain loop, since per-frame callers (tweens, gestures) must not allocate.</summary>
+    public T? GetSystem<T>() where T : EngineSystem
+    {
+        for (int i = 0; i < systems.Count; i++)
+            if (systems[i] is T found)
+                return found;
+        return null;
+    }
 
     // ---- Objects ----------------------------------------------------------------------------
 
@@ -165,6 +174,9 @@ public sealed class Runtime : IDisposable
         if (shutDown)
             throw new InvalidOperationException("The runtime has shut down.");
         current = this;
+        // The saves a frame asks for (a finish pays coins, records stars and unlocks the next
+        // level, each "flushed") become one write at its end, so a crash never keeps half.
+        using var saves = Preferences.DeferSaves();
         IsInFrame = true;
         try
         {
@@ -210,10 +222,12 @@ public sealed class Runtime : IDisposable
     /// <summary>Calls OnAnimatorIK on the IK-listening components of one animated object.</summary>
     public void RunAnimatorIK(SceneObject animated, int layer)
     {
-        foreach (var c in animated.Components)
+        var components = animated.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c.Hooks.HasAnimatorIK && c.IsActiveAndEnabled)
-                Lifecycle.Call(c, x => x.OnAnimatorIK(layer), "OnAnimatorIK");
+                Lifecycle.Call(c, layer, static (x, l) => x.OnAnimatorIK(l), "OnAnimatorIK");
         }
     }
 

@@ -21,14 +21,23 @@ internal static class GaragePanels
         hub.BikerSelectionPanel = StandIn(scene, canvas, "BikerSelectionPanel", "RIDERS",
             "Pick your rider and helmet here soon.", _ => PanelFlow.CloseRiderSelection());
         hub.LevelsPanel = StandIn(scene, canvas, "LevelsPanel", "LEVELS", "Level selection is coming soon.", _ => PanelFlow.CloseLevels());
-        hub.SettingsPanel = StandIn(scene, canvas, "SettingsPanel", "SETTINGS",
-            "Graphics, controls and sound are in the pause menu of every ride for now.", p => PanelFlow.BackToHub(p));
-        hub.DailyRewardPanel = StandIn(scene, canvas, "DailyRewardPanel", "DAILY REWARD",
-            "A prize of coins every day you ride. Check back soon.", p => PanelFlow.BackToHub(p));
-        hub.PrivacyPanel = PrivacyPanelBuilder.BuildFor(scene, canvas, hub.SettingsPanel);
+        hub.SettingsPanel = MarkBack(SettingsPanelBuilder.Build(scene, canvas).Owner);
+        hub.DailyRewardPanel = MarkBack(DailyRewardPanelBuilder.Build(scene, canvas).Owner);
+        hub.PrivacyPanel = MarkBack(PrivacyPanelBuilder.BuildFor(scene, canvas, hub.SettingsPanel));
         hub.QuitPanel = QuitQuestion(scene, canvas);
         hub.Loading = Cover(scene, canvas, "Loading", "LOADING...", "Warming up the engine");
         hub.AdPanel = Cover(scene, canvas, "AdPanel", "AN ADVERT IS ON ITS WAY...", "");
+    }
+
+    /// <summary>Lets Escape and the pad's east button press a built panel's back button (named "Back").</summary>
+    private static SceneObject MarkBack(SceneObject panel)
+    {
+        foreach (var button in panel.GetComponentsInChildren<Button>(includeInactive: true))
+        {
+            if (button.Owner.Name == "Back")
+                button.Owner.AddComponent<MenuBackButton>();
+        }
+        return panel;
     }
 
     /// <summary>A card over a dimmed garage: title, what is coming, and a back button; off.</summary>
