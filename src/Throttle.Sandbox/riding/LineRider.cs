@@ -51,8 +51,10 @@ public sealed class LineRider : Component
         bool flying = path.IsInFlight(Along) || path.IsInFlight(Along + speed * 0.6f);
         controls.BikeSteer(flying ? 0f : Math.Clamp(error / FullLockAngle, -1f, 1f));
 
-        // The slower of the speed here and the speed a little way on, so bends are met slow enough.
-        float want = MathF.Min(path.SpeedAt(Along), path.SpeedAt(Along + speed * 1.5f));
+        // The slower of the speed here and the speed a little way on, so bends are met slow enough;
+        // but a jump is met at its own speed, not coasting down to the slower one after its landing.
+        float onward = Along + speed * 1.5f;
+        float want = path.IsInFlight(onward) ? path.SpeedAt(Along) : MathF.Min(path.SpeedAt(Along), path.SpeedAt(onward));
         if (flying || speed < want)
         {
             controls.BikeAccelForward(1f);
