@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Throttle.Engine.Animation;
 
 /// <summary>A motion that holds one pose.</summary>
@@ -10,14 +12,16 @@ public sealed class PoseMotion(Pose pose) : Motion
     public override IEnumerable<string> Bones => Pose.Rotations.Keys.Concat(Pose.Positions.Keys).Distinct();
 
     // The pose's bones found in each skeleton it has posed, once: a frame then walks two arrays
-    // rather than a dictionary by name.
-    private readonly Dictionary<Skeleton, Resolved> resolved = new(ReferenceEqualityComparer.Instance);
+    // rather than a dictionary by name. A motion is shared by every rider of every game in the
+    // process (headless games run side by side on threads), so the table must take concurrent
+    // readers and writers, and it must not keep the skeletons of rides long gone alive.
+    private readonly ConditionalWeakTable<Skeleton, Resolved> resolved = new();
 
     internal override void Evaluate(MotionContext context, PoseBuffer into, int depth)
     {
         var skeleton = context.Skeleton;
         if (!resolved.TryGetValue(skeleton, out var bones))
-            resolved[skeleton] = bones = Resolve(skeleton);
+            bones = resolved.GetValue(skeleton, Resolve);
         into.ResetToBind(skeleton);
         for (int k = 0; k < bones.RotationBones.Length; k++)
             into.Rotations[bones.RotationBones[k]] = bones.Rotations[k];

@@ -17,6 +17,17 @@ internal static class PropBodies
     internal const float GarageWidth = 9f, GarageDepth = 12f, GarageHeight = 4.4f, GarageWall = 0.3f, GarageDoor = 4.6f, GarageDoorHeight = 3.4f;
     internal const float SupermarketWidth = 32f, SupermarketDepth = 22f, SupermarketHeight = 7f;
 
+    /// <summary>
+    /// A loose prop sleeps once it moves slower than this (m/s, rad/s) for <see cref="SleepDelay"/>
+    /// seconds: a knocked prop comes to rest and stops costing a step long before a bike would.
+    /// </summary>
+    public const float SleepThreshold = 0.15f;
+
+    public const float SleepDelay = 0.5f;
+
+    /// <summary>Angular drag of a loose prop, 1/s: a knocked football rolls on for a few seconds, not for ever.</summary>
+    public const float RollingDrag = 0.8f;
+
     /// <summary>Kilograms of a loose prop: light enough that a bike at speed sends it flying, heavy enough to feel.</summary>
     public static float MassOf(PropKind kind) => kind switch
     {
@@ -36,7 +47,8 @@ internal static class PropBodies
     /// rest (loose props and thin fixed ones such as trees and lamps) on the props layer.
     /// </summary>
     public static int LayerOf(PropKind kind, bool loose) =>
-        !loose && kind is PropKind.Building or PropKind.Supermarket or PropKind.Garage or PropKind.Container or PropKind.Crane or PropKind.Bus
+        kind == PropKind.Coin ? LevelLayers.Triggers
+        : !loose && kind is PropKind.Building or PropKind.Supermarket or PropKind.Garage or PropKind.Container or PropKind.Crane or PropKind.Bus
             ? LevelLayers.Geometry
             : LevelLayers.Props;
 
@@ -64,6 +76,18 @@ internal static class PropBodies
             case PropKind.Tree or PropKind.Pine:
                 // The trunk stops a bike; the crown is out of reach.
                 AddCylinder(prop, 0.35f, size.Y, new Vector3(0f, size.Y / 2f, 0f));
+                break;
+            case PropKind.Coin:
+            {
+                // Generous, so a coin brushed past counts.
+                var reach = prop.AddComponent<SphereCollider>();
+                reach.IsTrigger = true;
+                reach.Radius = 1.1f;
+                reach.Center = centre;
+                break;
+            }
+            case PropKind.Sign:
+                AddCylinder(prop, 0.08f, 1.6f, new Vector3(0f, 0.8f, 0f));
                 break;
             case PropKind.Lamp:
                 AddCylinder(prop, 0.15f, size.Y, new Vector3(0f, size.Y / 2f, 0f));
