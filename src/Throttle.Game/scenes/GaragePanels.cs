@@ -23,6 +23,7 @@ internal static class GaragePanels
         hub.LevelsPanel = StandIn(scene, canvas, "LevelsPanel", "LEVELS", "Level selection is coming soon.", _ => PanelFlow.CloseLevels());
         hub.SettingsPanel = MarkBack(SettingsPanelBuilder.Build(scene, canvas).Owner);
         hub.DailyRewardPanel = MarkBack(DailyRewardPanelBuilder.Build(scene, canvas).Owner);
+        MarkBack(MoreSettingsPanelBuilder.BuildFor(scene, canvas, hub.SettingsPanel));
         hub.PrivacyPanel = MarkBack(PrivacyPanelBuilder.BuildFor(scene, canvas, hub.SettingsPanel));
         hub.QuitPanel = QuitQuestion(scene, canvas);
         hub.Loading = Cover(scene, canvas, "Loading", "LOADING...", "Warming up the engine");
