@@ -30,4 +30,7 @@ public sealed class BikerSelection : Component
 
     /// <summary>Rider <paramref name="number"/> (1-based) is in front of the stand.</summary>
     public void CheckCharacterStatus(int number) => RiderInFront = number;
+
+    /// <summary>On to level selection.</summary>
+    public void OnRideButtonClicked() => PanelFlow.OpenLevels();
 }

@@ -23,8 +23,8 @@ namespace Throttle.Game.Menus;
 /// privacy                 the settings' privacy button    the consent panel's close (ClosePrivacy)
 /// leaderboards, quit      their buttons (OpenPopup)       their back buttons (ClosePopup), over any panel
 /// </code>
-/// Until rider and level selection are in the game, play goes straight to the furthest
-/// unlocked level on the chosen bike (<see cref="RideFurthestLevel"/>).
+/// A garage built without the rider or level panel (a sandbox) skips the missing step; without
+/// either, play goes straight to the furthest unlocked level (<see cref="RideFurthestLevel"/>).
 /// </summary>
 public static class PanelFlow
 {
@@ -72,7 +72,8 @@ public static class PanelFlow
             return;
         if (!IsBuilt(hub.BikerSelectionPanel))
         {
-            RideFurthestLevel();
+            hub.MainMenuPanel?.SetActive(false);
+            OpenLevels();
             return;
         }
         hub.BikesAndCamera?.SetActive(false);
@@ -111,8 +112,8 @@ public static class PanelFlow
         }
         if (hub.BikerSelectionPanel is { } riders)
             hub.SetActiveFalseWithScale(riders);
+        // Plain activation: the level panel draws itself the first time it shows, and keeps what it drew for the rest of the visit.
         hub.LevelsPanel!.SetActive(true);
-        Fill(hub.LevelsPanel);
         FocusInto(hub.LevelsPanel);
     }
 

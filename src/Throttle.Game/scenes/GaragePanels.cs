@@ -20,15 +20,14 @@ internal static class GaragePanels
             "Flags, LED kits and your own number plate are on their way to the garage.", p => PanelFlow.BackToHub(p, refreshStand: false));
         hub.BikerSelectionPanel = StandIn(scene, canvas, "BikerSelectionPanel", "RIDERS",
             "Pick your rider and helmet here soon.", _ => PanelFlow.CloseRiderSelection());
-        hub.LevelsPanel = StandIn(scene, canvas, "LevelsPanel", "LEVELS", "Level selection is coming soon.", _ => PanelFlow.CloseLevels());
+        hub.LevelsPanel = LevelsPanelBuilder.Build(scene, canvas);
         hub.SettingsPanel = StandIn(scene, canvas, "SettingsPanel", "SETTINGS",
             "Graphics, controls and sound are in the pause menu of every ride for now.", p => PanelFlow.BackToHub(p));
         hub.DailyRewardPanel = StandIn(scene, canvas, "DailyRewardPanel", "DAILY REWARD",
             "A prize of coins every day you ride. Check back soon.", p => PanelFlow.BackToHub(p));
         hub.PrivacyPanel = PrivacyPanelBuilder.BuildFor(scene, canvas, hub.SettingsPanel);
         hub.QuitPanel = QuitQuestion(scene, canvas);
-        hub.Loading = Cover(scene, canvas, "Loading", "LOADING...", "Warming up the engine");
-        hub.AdPanel = Cover(scene, canvas, "AdPanel", "AN ADVERT IS ON ITS WAY...", "");
+        LevelsPanelBuilder.LoadingScreen(scene, canvas, hub);
     }
 
     /// <summary>A card over a dimmed garage: title, what is coming, and a back button; off.</summary>
@@ -64,18 +63,6 @@ internal static class GaragePanels
         stay.Owner.AddComponent<MenuBackButton>();
         HudKit.Button(scene, card.Owner, "QuitButton", "QUIT", HudKit.BottomCentre, new Vector2(220f, 64f), new Vector2(124f, -30f), HudKit.Danger,
             question.OnQuitButtonClicked, fontSize: 28f);
-        return panel;
-    }
-
-    /// <summary>A full-screen cover with a big line and a small one; off.</summary>
-    private static SceneObject Cover(Scene scene, SceneObject canvas, string name, string title, string line)
-    {
-        var panel = HudKit.Layer(scene, canvas, name, active: false);
-        var back = HudKit.Backdrop(scene, panel);
-        back.Color = HudKit.Card.WithAlpha(0.92f);
-        HudKit.Label(scene, panel, "Title", title, HudKit.Centre, new Vector2(900f, 70f), new Vector2(0f, -20f), 52f);
-        if (line.Length > 0)
-            HudKit.Label(scene, panel, "Line", line, HudKit.Centre, new Vector2(900f, 34f), new Vector2(0f, 40f), 24f, HudKit.Muted, bold: false);
         return panel;
     }
 }
