@@ -18,8 +18,7 @@ internal static class GaragePanels
         hub.BikeUpgradePanel = UpgradePanel.Build(scene, canvas, stage.Titles);
         hub.BikeCustomizationPanel = StandIn(scene, canvas, "BikeCustomizationPanel", "CUSTOMIZE",
             "Flags, LED kits and your own number plate are on their way to the garage.", p => PanelFlow.BackToHub(p, refreshStand: false));
-        hub.BikerSelectionPanel = StandIn(scene, canvas, "BikerSelectionPanel", "RIDERS",
-            "Pick your rider and helmet here soon.", _ => PanelFlow.CloseRiderSelection());
+        hub.BikerSelectionPanel = RiderPanelBuilder.Build(scene, canvas, stage.RiderStage);
         hub.LevelsPanel = LevelsPanelBuilder.Build(scene, canvas);
         hub.SettingsPanel = StandIn(scene, canvas, "SettingsPanel", "SETTINGS",
             "Graphics, controls and sound are in the pause menu of every ride for now.", p => PanelFlow.BackToHub(p));
