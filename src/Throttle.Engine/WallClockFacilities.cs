@@ -6,7 +6,5 @@ using System.Diagnostics.CodeAnalysis;
     Justification = "Log lines carry the time of day they were written.")]
 [assembly: SuppressMessage("ApiDesign", "RS0030", Scope = "type", Target = "~T:Throttle.Engine.Storage.DurableFile",
     Justification = "A damaged file kept aside is named for the local time it was found.")]
-[assembly: SuppressMessage("ApiDesign", "RS0030", Scope = "type", Target = "~T:Throttle.Engine.Platform.DailyReward.SystemCalendarClock",
-    Justification = "The daily-reward calendar's real clock; tests give the calendar a clock of their own.")]
 [assembly: SuppressMessage("ApiDesign", "RS0030", Scope = "type", Target = "~T:Throttle.Engine.Physics.PhysicsWorld",
     Justification = "Measures what a step costs in real time for the frame statistics; the simulation never reads it.")]

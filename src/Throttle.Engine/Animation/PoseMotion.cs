@@ -9,23 +9,32 @@ public sealed class PoseMotion(Pose pose) : Motion
 
     public override IEnumerable<string> Bones => Pose.Rotations.Keys.Concat(Pose.Positions.Keys).Distinct();
 
+    // The pose's bones found in each skeleton it has posed, once: a frame then walks two arrays
+    // rather than a dictionary by name.
+    private readonly Dictionary<Skeleton, Resolved> resolved = new(ReferenceEqualityComparer.Instance);
+
     internal override void Evaluate(MotionContext context, PoseBuffer into, int depth)
     {
         var skeleton = context.Skeleton;
+        if (!resolved.TryGetValue(skeleton, out var bones))
+            resolved[skeleton] = bones = Resolve(skeleton);
         into.ResetToBind(skeleton);
-        foreach (var (bone, rotation) in Pose.Rotations)
-        {
-            int i = skeleton.IndexOf(bone);
-            if (i >= 0)
-                into.Rotations[i] = rotation;
-        }
-        foreach (var (bone, position) in Pose.Positions)
-        {
-            int i = skeleton.IndexOf(bone);
-            if (i >= 0)
-                into.Positions[i] = position;
-        }
+        for (int k = 0; k < bones.RotationBones.Length; k++)
+            into.Rotations[bones.RotationBones[k]] = bones.Rotations[k];
+        for (int k = 0; k < bones.PositionBones.Length; k++)
+            into.Positions[bones.PositionBones[k]] = bones.Positions[k];
     }
+
+    private Resolved Resolve(Skeleton skeleton)
+    {
+        var rotations = Pose.Rotations.Where(r => skeleton.IndexOf(r.Key) >= 0).ToArray();
+        var positions = Pose.Positions.Where(p => skeleton.IndexOf(p.Key) >= 0).ToArray();
+        return new Resolved(
+            rotations.Select(r => skeleton.IndexOf(r.Key)).ToArray(), rotations.Select(r => r.Value).ToArray(),
+            positions.Select(p => skeleton.IndexOf(p.Key)).ToArray(), positions.Select(p => p.Value).ToArray());
+    }
+
+    private sealed record Resolved(int[] RotationBones, System.Numerics.Quaternion[] Rotations, int[] PositionBones, System.Numerics.Vector3[] Positions);
 
     public override string ToString() => Pose.Name;
 }

@@ -130,7 +130,13 @@ public sealed class AudioSource : Component
         float seconds = realSeconds * pitch;
         if (main is not null && !main.Advance(seconds))
             main = null;
-        oneShots?.RemoveAll(v => !v.Advance(seconds));
+        if (oneShots is null)
+            return;
+        for (int i = oneShots.Count - 1; i >= 0; i--)
+        {
+            if (!oneShots[i].Advance(seconds))
+                oneShots.RemoveAt(i);
+        }
     }
 
     private void StopMain()

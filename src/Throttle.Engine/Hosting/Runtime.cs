@@ -112,7 +112,14 @@ public sealed class Runtime : IDisposable
         return system;
     }
 
-    public T? GetSystem<T>() where T : EngineSystem => systems.OfType<T>().FirstOrDefault();
+    /// <summary>The first system of type <typeparamref name="T"/>; a plain loop, since per-frame callers (tweens, gestures) must not allocate.</summary>
+    public T? GetSystem<T>() where T : EngineSystem
+    {
+        for (int i = 0; i < systems.Count; i++)
+            if (systems[i] is T found)
+                return found;
+        return null;
+    }
 
     // ---- Objects ----------------------------------------------------------------------------
 
@@ -210,10 +217,12 @@ public sealed class Runtime : IDisposable
     /// <summary>Calls OnAnimatorIK on the IK-listening components of one animated object.</summary>
     public void RunAnimatorIK(SceneObject animated, int layer)
     {
-        foreach (var c in animated.Components)
+        var components = animated.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c.Hooks.HasAnimatorIK && c.IsActiveAndEnabled)
-                Lifecycle.Call(c, x => x.OnAnimatorIK(layer), "OnAnimatorIK");
+                Lifecycle.Call(c, layer, static (x, l) => x.OnAnimatorIK(l), "OnAnimatorIK");
         }
     }
 

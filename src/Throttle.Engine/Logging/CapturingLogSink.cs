@@ -13,6 +13,15 @@ public sealed class CapturingLogSink : ILogSink
         }
     }
 
+    /// <summary>Lines written so far (cheaper than <see cref="Entries"/> when only the number matters).</summary>
+    public int Count
+    {
+        get
+        {
+            lock (entries) return entries.Count;
+        }
+    }
+
     /// <summary>The message texts in the order they were written.</summary>
     public IReadOnlyList<string> Messages => Entries.Select(e => e.Message).ToArray();
 

@@ -44,6 +44,14 @@ internal struct BegunContact
     /// The contacts as one side sees them, normals pointing away from the other side.
     /// Jitter's normals point from the first body toward the second, into the second.
     /// </summary>
+    /// <summary>The same as <see cref="For"/>, into a list kept for reuse.</summary>
+    public readonly void CopyTo(Collision.ContactList into, bool second)
+    {
+        into.Set(Count, Side(c0, second), Side(c1, second), Side(c2, second), Side(c3, second));
+    }
+
+    private static ContactPoint Side(ContactPoint p, bool second) => second ? p : p with { Normal = -p.Normal };
+
     public readonly ContactPoint[] For(bool second)
     {
         var points = new ContactPoint[Count];

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Throttle.Engine.Scenes;
 
 namespace Throttle.Engine.Physics;
@@ -12,6 +13,11 @@ namespace Throttle.Engine.Physics;
 internal sealed class PhysicsEvents
 {
     private readonly PhysicsWorld world;
+    private readonly List<Component> scratch = new();
+    // One report per side, filled again for every collision of the step.
+    private readonly Collision reusedForA = new(null!, Vector3.Zero, []);
+    private readonly Collision reusedForB = new(null!, Vector3.Zero, []);
+    private bool delivering;
 
     public PhysicsEvents(PhysicsWorld world) => this.world = world;
 
@@ -24,12 +30,23 @@ internal sealed class PhysicsEvents
             var b = contact.Second;
             if (!Live(a, b))
                 continue;
-            var forA = new Collision(b, contact.SecondRelativeToFirst, contact.For(second: false));
-            Deliver(a, static (c, e) => c.OnCollisionEnter((Collision)e), forA, "OnCollisionEnter");
-            if (!Live(a, b))
-                continue;
-            var forB = new Collision(a, -contact.SecondRelativeToFirst, contact.For(second: true));
-            Deliver(b, static (c, e) => c.OnCollisionEnter((Collision)e), forB, "OnCollisionEnter");
+            // Props knock into each other all the time; a report is made only for an object that listens.
+            if (Listens(a))
+            {
+                var forA = delivering
+                    ? new Collision(b, contact.SecondRelativeToFirst, contact.For(second: false))
+                    : reusedForA.Reuse(b, contact.SecondRelativeToFirst, contact, second: false);
+                Deliver(a, static (c, e) => c.OnCollisionEnter((Collision)e), forA, "OnCollisionEnter");
+                if (!Live(a, b))
+                    continue;
+            }
+            if (Listens(b))
+            {
+                var forB = delivering
+                    ? new Collision(a, -contact.SecondRelativeToFirst, contact.For(second: true))
+                    : reusedForB.Reuse(a, -contact.SecondRelativeToFirst, contact, second: true);
+                Deliver(b, static (c, e) => c.OnCollisionEnter((Collision)e), forB, "OnCollisionEnter");
+            }
         }
         for (int i = 0; i < exited.Count; i++)
         {
@@ -53,6 +70,26 @@ internal sealed class PhysicsEvents
 
     private bool Live(Collider a, Collider b) => a.RegisteredWorld == world && b.RegisteredWorld == world;
 
+    /// <summary>Whether a component on the collider's object, or its rigidbody's, takes collision reports.</summary>
+    private static bool Listens(Collider receiver)
+    {
+        if (HasCollisionListener(receiver.Owner))
+            return true;
+        var bodyObject = receiver.AttachedRigidbody?.Owner;
+        return bodyObject is not null && !ReferenceEquals(bodyObject, receiver.Owner) && HasCollisionListener(bodyObject);
+    }
+
+    private static bool HasCollisionListener(SceneObject target)
+    {
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i].Hooks.HasCollisionEnter)
+                return true;
+        }
+        return false;
+    }
+
     /// <summary>Calls the hook on the collider's object and, if it is another object, on its rigidbody's.</summary>
     private void Deliver(Collider receiver, Action<Component, object> hook, object argument, string what)
     {
@@ -65,13 +102,29 @@ internal sealed class PhysicsEvents
 
     private void DeliverTo(SceneObject target, Collider receiver, Action<Component, object> hook, object argument, string what)
     {
-        foreach (var component in target.Components.ToArray())
+        // A copy, since a handler may add or remove components; reused unless a handler's own
+        // event is delivered inside this one.
+        var list = delivering ? new List<Component>() : scratch;
+        bool outer = !delivering;
+        delivering = true;
+        try
         {
-            if (receiver.RegisteredWorld != world)
-                return;
-            if (!component.IsActiveAndEnabled)
-                continue;
-            target.Runtime.Lifecycle.Call(component, c => hook(c, argument), what);
+            list.Clear();
+            list.AddRange(target.Components);
+            foreach (var component in list)
+            {
+                if (receiver.RegisteredWorld != world)
+                    return;
+                if (!component.IsActiveAndEnabled)
+                    continue;
+                target.Runtime.Lifecycle.Call(component, (hook, argument), static (c, call) => call.hook(c, call.argument), what);
+            }
+        }
+        finally
+        {
+            list.Clear();
+            if (outer)
+                delivering = false;
         }
     }
 }

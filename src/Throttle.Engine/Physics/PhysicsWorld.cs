@@ -44,6 +44,9 @@ public sealed partial class PhysicsWorld : IDisposable
             AllowDeactivation = true,
             BroadPhaseFilter = new TriggerFilter(),
         };
+        // One substep: two cost a level's step a third more (0.34 → 0.46 ms median on level 1)
+        // and changed nothing a ride shows (jumps, landings, props, traffic all as before).
+        world.SubstepCount = 1;
         events = new PhysicsEvents(this);
         wheels = new WheelSolver(this);
     }
@@ -59,8 +62,33 @@ public sealed partial class PhysicsWorld : IDisposable
         }
     }
 
+    /// <summary>
+    /// Solver substeps per step (1 to 8): contacts and joints are solved this many times over
+    /// shorter stretches of each step; the wheels and forces still act once per step.
+    /// </summary>
+    public int Substeps
+    {
+        get => world.SubstepCount;
+        set => world.SubstepCount = Math.Clamp(value, 1, 8);
+    }
+
     /// <summary>Bodies in the world: one per rigidbody, one per static collider.</summary>
     public int BodyCount => moving.Count + statics.Count;
+
+    /// <summary>Moving bodies the simulation is not skipping (awake), for the benchmark and the debug figures.</summary>
+    public int AwakeBodyCount
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < moving.Count; i++)
+            {
+                if (moving[i].Jitter.IsActive)
+                    n++;
+            }
+            return n;
+        }
+    }
 
     /// <summary>How long the last step took on this machine, for the benchmark and the debug figures.</summary>
     public TimeSpan LastStepDuration { get; private set; }

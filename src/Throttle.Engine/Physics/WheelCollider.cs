@@ -26,7 +26,9 @@ public sealed class WheelCollider : Collider
     private float brakeTorque;
     private float steerAngle;
     private float forceAppPointDistance;
-    private bool slipControl = true;
+    private bool antiLock = true;
+    private bool tractionControl = true;
+    private float tractionSlip;
     private float minGroundMass;
 
     // ---- State of the last step (reset in copies) ----
@@ -150,16 +152,45 @@ public sealed class WheelCollider : Collider
     }
 
     /// <summary>
-    /// Holds the tyre at its peak grip: motor and brake torque beyond what the road can take at
-    /// the forward curve's extremum slip is held back, so a wheel on the ground never spins up
-    /// past that slip or locks above walking pace (traction control and anti-lock brakes in one).
-    /// Off, a torque bigger than the grip spins the wheel up or locks it, and the tyre slides at
-    /// the curve's asymptote. On by default.
+    /// Both tyre assists at once (<see cref="AntiLock"/> and <see cref="TractionControl"/>):
+    /// reads true only while both are on. On by default.
     /// </summary>
     public bool SlipControl
     {
-        get => slipControl;
-        set => slipControl = value;
+        get => antiLock && tractionControl;
+        set => antiLock = tractionControl = value;
+    }
+
+    /// <summary>
+    /// Anti-lock brakes: brake torque beyond what the road can take at the forward curve's
+    /// extremum slip is held back, so the wheel never locks above walking pace. Off, a brake
+    /// stronger than the grip locks the wheel and the tyre slides at the curve's asymptote.
+    /// </summary>
+    public bool AntiLock
+    {
+        get => antiLock;
+        set => antiLock = value;
+    }
+
+    /// <summary>
+    /// Traction control: motor torque beyond what the road can take at <see cref="TractionSlip"/>
+    /// is held back, so the wheel spins up no further than that. Off, a torque bigger than the
+    /// grip spins the wheel up (the game's own rpm rule still bounds it).
+    /// </summary>
+    public bool TractionControl
+    {
+        get => tractionControl;
+        set => tractionControl = value;
+    }
+
+    /// <summary>
+    /// The slip ratio traction control lets the tyre reach under drive: 0 (the default) is the
+    /// forward curve's extremum, the slip of peak grip; more lets a hard launch spin the wheel.
+    /// </summary>
+    public float TractionSlip
+    {
+        get => tractionSlip;
+        set => tractionSlip = float.IsFinite(value) ? MathF.Max(0f, value) : 0f;
     }
 
     /// <summary>Stops the wheel turning (a bike put back at rest); torques set on it stay.</summary>

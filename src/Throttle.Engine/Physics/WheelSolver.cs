@@ -222,7 +222,7 @@ internal sealed class WheelSolver
         float vx = Vector3.Dot(relative, forward);
         float vy = Vector3.Dot(relative, side);
         float den = MathF.Max(MathF.Abs(vx), MinSlipSpeed);
-        if (w.SlipControl)
+        if (w.AntiLock || w.TractionControl)
             TurnWheel(w, ref c, dt, inertia, limitTo: (vx, den));
         float slipSpeed = c.SpinAfterBrake * r - vx;
         float ratio = slipSpeed / den;
@@ -277,15 +277,25 @@ internal sealed class WheelSolver
         if (limitTo is var (vx, den))
         {
             float r = w.Radius;
-            float band = MathF.Max(w.ForwardFriction.ExtremumSlip, 0f) * den / r;
+            float peak = MathF.Max(w.ForwardFriction.ExtremumSlip, 0f);
+            float band = peak * den / r;
+            float driveBand = (w.TractionSlip > 0f ? w.TractionSlip : peak) * den / r;
             if (!float.IsFinite(band))
                 band = 0f;
-            low = vx / r - band;
-            high = vx / r + band;
-            if (motorStep > 0f)
-                driven = MathF.Min(driven, MathF.Max(spin, high));
-            else if (motorStep < 0f)
-                driven = MathF.Max(driven, MathF.Min(spin, low));
+            if (!float.IsFinite(driveBand))
+                driveBand = 0f;
+            if (w.TractionControl)
+            {
+                if (motorStep > 0f)
+                    driven = MathF.Min(driven, MathF.Max(spin, vx / r + driveBand));
+                else if (motorStep < 0f)
+                    driven = MathF.Max(driven, MathF.Min(spin, vx / r - driveBand));
+            }
+            if (w.AntiLock)
+            {
+                low = vx / r - band;
+                high = vx / r + band;
+            }
         }
         c.Locked = MathF.Abs(driven) <= brakeStep;
         c.SpinAfterBrake = c.Locked ? 0f : driven - MathF.Sign(driven) * brakeStep;
@@ -371,7 +381,8 @@ internal sealed class WheelSolver
             w.LastHit = default;
             return;
         }
-        w.LastHit = new WheelHit(c.GroundCollider!, c.Point, c.Normal, c.Forward, c.Side, c.Load, c.ForwardSlip, c.SideSlip);
+        w.LastHit = new WheelHit(c.GroundCollider!, c.Point, c.Normal, c.Forward, c.Side, c.Load, c.ForwardSlip, c.SideSlip,
+            WheelHit.SkidOf(c.ForwardSlip, c.SideSlip, w.ForwardFriction.ExtremumSlip));
     }
 
     private static void Push(RigidBody body, RigidBody? ground, Vector3 impulse, Vector3 at)

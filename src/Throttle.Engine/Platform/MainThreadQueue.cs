@@ -12,6 +12,7 @@ public sealed class MainThreadQueue
 {
     private readonly object gate = new();
     private readonly List<Item> items = new();
+    private readonly List<Item> dueScratch = new();
     private long sequence;
 
     /// <summary>Items waiting, due or not.</summary>
@@ -38,12 +39,26 @@ public sealed class MainThreadQueue
     /// <summary>Runs everything due by <paramref name="realTime"/>; a fault in one is logged and the rest still run.</summary>
     internal void Deliver(double realTime, Log log)
     {
-        Item[] due;
+        // Reused, so items waiting for a later time cost no garbage frame after frame.
+        var due = dueScratch;
+        due.Clear();
         lock (gate)
         {
             if (items.Count == 0)
                 return;
-            due = items.Where(i => i.Due <= realTime + 1e-6).OrderBy(i => i.Due).ThenBy(i => i.Sequence).ToArray();
+            // Items arrive in sequence order: keep that order among those due at the same time.
+            for (int k = 0; k < items.Count; k++)
+            {
+                var item = items[k];
+                if (item.Due > realTime + 1e-6)
+                    continue;
+                int at = due.Count;
+                while (at > 0 && due[at - 1].Due > item.Due)
+                    at--;
+                due.Insert(at, item);
+            }
+            if (due.Count == 0)
+                return;
             foreach (var i in due)
                 items.Remove(i);
         }
@@ -58,6 +73,7 @@ public sealed class MainThreadQueue
                 log.Exception(e, i.What);
             }
         }
+        due.Clear();
     }
 
     internal void Clear()

@@ -18,6 +18,7 @@ internal sealed class ComponentHooks
         HasFixedUpdate = Overrides(type, nameof(Component.FixedUpdate), Type.EmptyTypes);
         HasLateUpdate = Overrides(type, nameof(Component.LateUpdate), Type.EmptyTypes);
         HasAnimatorIK = Overrides(type, nameof(Component.OnAnimatorIK), [typeof(int)]);
+        HasCollisionEnter = Overrides(type, nameof(Component.OnCollisionEnter), [typeof(Physics.Collision)]);
     }
 
     public bool HasEarlyUpdate { get; }
@@ -29,6 +30,8 @@ internal sealed class ComponentHooks
     public bool HasLateUpdate { get; }
 
     public bool HasAnimatorIK { get; }
+
+    public bool HasCollisionEnter { get; }
 
     public static ComponentHooks For(Type type) => Cache.GetOrAdd(type, t => new ComponentHooks(t));
 

@@ -118,6 +118,19 @@ public sealed class ObjectLifecycle
         }
     }
 
+    /// <summary>A hook that takes one argument; a static lambda and the argument apart keep the call allocation-free.</summary>
+    internal void Call<T>(Component c, T argument, Action<Component, T> hook, string what)
+    {
+        try
+        {
+            hook(c, argument);
+        }
+        catch (Exception e)
+        {
+            log.Exception(e, $"{what} of {c}");
+        }
+    }
+
     /// <summary>Runs one hook; a fault is logged with the component's name and the game goes on.</summary>
     internal void Call(Component c, Action<Component> hook, string what)
     {

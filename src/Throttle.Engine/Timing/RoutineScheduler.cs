@@ -19,6 +19,9 @@ public sealed class RoutineScheduler
     private readonly Log log;
     private readonly List<Routine> routines = new();
     private readonly List<PendingInvoke> invokes = new();
+    // Reused every frame, so a pending invoke or a running routine costs no garbage.
+    private readonly List<PendingInvoke> dueScratch = new();
+    private readonly List<Routine> routineScratch = new();
 
     internal RoutineScheduler(GameClock clock, Log log)
     {
@@ -123,7 +126,21 @@ public sealed class RoutineScheduler
         if (invokes.Count == 0)
             return;
         double now = clock.GameTimePrecise + Slack;
-        var due = invokes.Where(i => i.DueTime <= now).OrderBy(i => i.DueTime).ToArray();
+        var due = dueScratch;
+        due.Clear();
+        for (int k = 0; k < invokes.Count; k++)
+        {
+            var pending = invokes[k];
+            if (pending.DueTime > now)
+                continue;
+            // In time order; those due at the same time in the order they were asked for.
+            int at = due.Count;
+            while (at > 0 && due[at - 1].DueTime > pending.DueTime)
+                at--;
+            due.Insert(at, pending);
+        }
+        if (due.Count == 0)
+            return;
         foreach (var i in due)
         {
             invokes.Remove(i);
@@ -138,13 +155,17 @@ public sealed class RoutineScheduler
                 log.Exception(e.InnerException ?? e, $"Invoke of {i.Name} on {i.Owner}");
             }
         }
+        due.Clear();
     }
 
     private void ResumeRoutines()
     {
         if (routines.Count == 0)
             return;
-        foreach (var r in routines.ToArray())
+        var running = routineScratch;
+        running.Clear();
+        running.AddRange(routines);
+        foreach (var r in running)
         {
             if (r.IsFinished)
                 continue;
@@ -157,7 +178,8 @@ public sealed class RoutineScheduler
             if (IsDue(r))
                 Step(r);
         }
-        routines.RemoveAll(r => r.IsFinished);
+        running.Clear();
+        routines.RemoveAll(static r => r.IsFinished);
     }
 
     private bool IsDue(Routine r)

@@ -12,6 +12,7 @@ namespace Throttle.Engine.Tweening;
 public sealed class TweenSystem : EngineSystem
 {
     private readonly List<Tween> tweens = new();
+    private readonly List<Tween> running = new();
     private bool inStage;
 
     /// <summary>The runtime's tween system, added on first use.</summary>
@@ -74,7 +75,9 @@ public sealed class TweenSystem : EngineSystem
         {
             // Tweens started by a completion land in the list for the next frame; the
             // snapshot keeps this pass to the ones that were running when it began.
-            foreach (var t in tweens.ToArray())
+            running.Clear();
+            running.AddRange(tweens);
+            foreach (var t in running)
             {
                 if (t.IsFinished || t.FirstFrame > frame)
                     continue;
@@ -104,7 +107,8 @@ public sealed class TweenSystem : EngineSystem
         finally
         {
             inStage = false;
-            tweens.RemoveAll(t => t.IsFinished);
+            running.Clear();
+            tweens.RemoveAll(static t => t.IsFinished);
         }
     }
 

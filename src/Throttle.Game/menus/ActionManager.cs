@@ -13,11 +13,6 @@ public sealed class ActionManager : Component
 {
     public TweenActionType actionType;
 
-    /// <summary>Seeds the blink-eye cycle's choice of 2 or 3 seconds, so a run can be repeated.</summary>
-    public int Seed = 0x5eed;
-
-    [NotCopied] private Random? random;
-
     protected override void Start()
     {
         var o = Owner;
@@ -45,7 +40,6 @@ public sealed class ActionManager : Component
                 Tweens.PunchPosition(o, new Vector3(20f, 0f, 0f), Loop(0.8f, Ease.EaseInOutQuad, LoopMode.PingPong));
                 break;
             case TweenActionType.BLINKEYE:
-                random = new Random(Seed);
                 After(0.1f, BlinkEyeStep);
                 break;
             case TweenActionType.BLINK:
@@ -67,7 +61,8 @@ public sealed class ActionManager : Component
         if (Node.LocalScale.X != 0f)
         {
             Node.LocalScale = Vector3.Zero;
-            After(random!.Next(2, 4), BlinkEyeStep);
+            // The scene's seeded random: two or three seconds, the same in every replay of a run.
+            After(Scene.Random.Next(2, 4), BlinkEyeStep);
         }
         else
         {

@@ -11,7 +11,7 @@ namespace Throttle.Game.Menus;
 /// leaderboards. The calendar decides which day can be claimed; what a claim gives is fixed
 /// here: 500 coins, whatever the calendar shows for that day.
 /// </summary>
-public sealed class DailyReward : Component
+public sealed class DailyReward : Component, IMenuPanel
 {
     /// <summary>Coins paid for every claim.</summary>
     public const int RewardCoins = 500;

@@ -16,7 +16,7 @@ namespace Throttle.Game.Menus;
 /// hidden with a quick scale, and a notice that springs down into view and goes back two
 /// seconds later. How each panel opens and closes is <see cref="PanelFlow"/>.
 /// </summary>
-public sealed class MainSceneManager : Component, IMenuAdNotices
+public sealed class MainSceneManager : Component, IMenuAdNotices, IMenuHub
 {
     /// <summary>Coins from which the garage suggests upgrading the ride when it opens.</summary>
     public const int UpgradeHintBalance = 2000;
@@ -167,6 +167,10 @@ public sealed class MainSceneManager : Component, IMenuAdNotices
         NumberPlateName = Preferences.GetString(PreferenceKeys.NumberPlateText);
         WritePlates();
     }
+
+    SceneObject? IMenuHub.PrivacyPanel => PrivacyPanel;
+
+    void IMenuHub.BackToHub(SceneObject panel) => PanelFlow.BackToHub(panel);
 
     void IMenuAdNotices.ShowAdNotAvailableNotification()
     {

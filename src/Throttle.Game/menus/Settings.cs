@@ -13,7 +13,7 @@ namespace Throttle.Game.Menus;
 /// sharing and the studio's other games. A glow marks each chosen option. The store is the
 /// truth: <see cref="SetData"/> rebuilds the glows from it whenever the panel opens.
 /// </summary>
-public sealed class Settings : Component
+public sealed class Settings : Component, IMenuPanel
 {
     /// <summary>The mixer level of sound on and of sound off, in dB, as stored under "SoundVolume".</summary>
     public const float SoundOn = 0f, SoundOff = -80f;
@@ -186,6 +186,8 @@ public sealed class Settings : Component
         {
             Owner.SetActive(false);
             privacy.SetActive(true);
+            // It says which answer is stored now.
+            PrivacyAndGdprPanel.Instance?.SetData();
         }
         else
         {
@@ -212,11 +214,10 @@ public sealed class Settings : Component
         Click();
     }
 
-    /// <summary>Web pages go to the system's browser, which opens nothing but http and https.</summary>
+    /// <summary>Web pages go to the system's browser; one that does not open is shown for the player to open by hand.</summary>
     public void OnMoreGamesButtonClick()
     {
-        if (!Runtime.Platform.OpenUrl(MoreGamesAddress))
-            Log.Warning($"The page \"{MoreGamesAddress}\" was not opened.");
+        WebPages.Open(Runtime, MoreGamesAddress);
         Click();
     }
 

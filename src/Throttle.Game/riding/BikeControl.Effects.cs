@@ -21,7 +21,7 @@ public sealed partial class BikeControl
     /// <summary>Nitro flame particles per second while the charge lasts.</summary>
     private const float NitroFlameRate = 50f;
 
-    /// <summary>Sideways slip (radians of slip angle) above which a tyre smokes and squeals.</summary>
+    /// <summary>Skid (see <see cref="WheelHit.Skid"/>: 2 is a locked wheel or a full slide) above which a tyre smokes and squeals.</summary>
     private const float SmokeSlip = 0.6f;
 
     private void UpdateBrakeLights()
@@ -67,7 +67,7 @@ public sealed partial class BikeControl
     }
 
     /// <summary>Smoke and skid sound of wheel <paramref name="i"/> while it touches the ground.</summary>
-    private void BrakeSmoke(int i, Node wheel, float sidewaysSlip)
+    private void BrakeSmoke(int i, Node wheel, float skid)
     {
         var template = bikeParticles.brakeParticleTemplate;
         if (template is null)
@@ -84,7 +84,7 @@ public sealed partial class BikeControl
         }
         var emitter = copy.GetComponent<ParticleEmitter>();
         var sound = copy.GetComponent<AudioSource>();
-        bool skidding = brake || MathF.Abs(sidewaysSlip) > SmokeSlip;
+        bool skidding = brake || skid > SmokeSlip;
         if (skidding && speed > 1f)
         {
             // A front wheel smokes only under the pedal brake, not under the hand brake or in a slide.

@@ -25,6 +25,16 @@ public sealed partial class BikeControl
     /// <summary>Downward push on the airborne bike, newtons, once per wheel per step.</summary>
     private static readonly Vector3 AirborneForce = new(0f, -10000f, 0f);
 
+    /// <summary>Below this speed figure a hard launch may spin the back wheel past its peak grip, the more the stronger the engine.</summary>
+    private const float LaunchSpeed = 5f;
+
+    /// <summary>Slip ratio a launch may reach on a bike whose <see cref="BikeSetting.bikePower"/> is <see cref="LaunchPower"/> or more; none at the default 120.</summary>
+    private const float LaunchSlip = 0.8f;
+
+    private const float LaunchPower = 200f;
+
+    private const float QuietPower = 120f;
+
     /// <summary>Centre of mass while airborne, in the body's frame.</summary>
     private static readonly Vector3 AirborneCentre = new(0f, 0.2f, 0f);
 
@@ -183,6 +193,8 @@ public sealed partial class BikeControl
         c.Enabled = !crash;
         if (model is not null)
             model.Enabled = crash;
+        if (wheelGuards[i] is { } guard)
+            guard.Enabled = !crash;
 
         if (!brake && accel >= 0f)
         {
@@ -201,6 +213,12 @@ public sealed partial class BikeControl
             w.rotation = w_rotate;
         }
         // Else: the hand brake with the throttle open leaves the front wheel's brake as it was.
+
+        // The hand brake locks the back wheel whatever the assist; the pedal brakes at peak grip while it is on.
+        c.AntiLock = brakeAssist && !(brake && i == BackWheel);
+        c.TractionControl = tractionAssist;
+        float launch = Clamp((setting.bikePower - QuietPower) / (LaunchPower - QuietPower), 0f, 1f);
+        c.TractionSlip = speed < LaunchSpeed && launch > 0f ? lerp(c.ForwardFriction.ExtremumSlip, LaunchSlip, launch) : 0f;
 
         if (i == BackWheel)
         {
@@ -247,7 +265,7 @@ public sealed partial class BikeControl
         bool contact = c.GetGroundHit(out var hit) && !(i == FrontWheel && Wheelie != 0f);
         if (contact)
         {
-            BrakeSmoke(i, w.wheel!, hit.SidewaysSlip);
+            BrakeSmoke(i, w.wheel!, hit.Skid);
             float d = Vector3.Dot(w.wheel!.Position - hit.Point, Node.Up) - c.Radius;
             h = Clamp(p.Y - d, w.startPos.Y - travel, w.startPos.Y + travel);
             body.AngularDrag = crash ? 0f : 10f;

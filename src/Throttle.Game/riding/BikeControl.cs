@@ -152,11 +152,38 @@ public sealed partial class BikeControl : Component
 
     public WheelComponent[] wheels = [];
 
+    /// <summary>
+    /// Anti-lock brakes on both wheels: the pedal brakes at the tyres' peak grip instead of
+    /// locking them. The hand brake always locks the back wheel. A rider's setting to switch.
+    /// </summary>
+    public bool brakeAssist = true;
+
+    /// <summary>
+    /// Traction control on the back wheel: the engine never spins it past its peak grip, except
+    /// for a short chirp when pulling away hard. A rider's setting to switch.
+    /// </summary>
+    public bool tractionAssist = true;
+
     // The set-up went through; a bike missing a part of its rig stays where it is.
     [NotCopied] private bool ready;
 
     // The wheel models' own colliders, which take over while crashed (null: none).
     [NotCopied] private Collider?[] modelColliders = [];
+
+    // A solid ball round each wheel's mount: the rays carry the bike over the ground, the balls
+    // stop a wheel going into a car, a wall or a rail.
+    [NotCopied] private SphereCollider?[] wheelGuards = [];
+
+    /// <summary>Grip of the wheel guards against what they run into: low, so a wheel glances off a wall rather than climbing it.</summary>
+    private const float GuardFriction = 0.1f;
+
+    /// <summary>
+    /// The guard's radius as a share of the tyre's, and how far above the mount it sits, metres:
+    /// even a landing that bottoms the suspension meets the road on the tyres, not the guards.
+    /// </summary>
+    private const float GuardSize = 0.85f;
+
+    private const float GuardLift = 0.1f;
 
     /// <summary>Whether the set-up when the bike came to life found every part it needs.</summary>
     public bool IsReady => ready;
@@ -217,6 +244,9 @@ public sealed partial class BikeControl : Component
         modelColliders = new Collider?[wheels.Length];
         for (int i = 0; i < wheels.Length; i++)
             modelColliders[i] = ModelCollider(wheels[i].wheel!);
+        wheelGuards = new SphereCollider[wheels.Length];
+        for (int i = 0; i < wheels.Length; i++)
+            wheelGuards[i] = WheelGuard(wheels[i].collider!);
 
         if (Owner.CompareTag("Player") && !FindRidersPelvis())
             return;
@@ -227,6 +257,20 @@ public sealed partial class BikeControl : Component
     /// Builds one wheel: a collider object under the bike at the wheel model's position, facing
     /// the bike's way, with a wheel collider on it.
     /// </summary>
+    /// <summary>
+    /// A ball nearly the tyre's size just above the wheel's mount, on the wheel collider's object:
+    /// it reaches nearly as far forward as the tyre and stays clear of the road (the suspension
+    /// holds the mount above the tyre's centre), so only what stands up from the road meets it.
+    /// </summary>
+    private static SphereCollider WheelGuard(WheelCollider wheel)
+    {
+        var guard = wheel.Owner.AddComponent<SphereCollider>();
+        guard.Center = wheel.Center + new Vector3(0f, GuardLift, 0f);
+        guard.Radius = wheel.Radius * GuardSize;
+        guard.Friction = GuardFriction;
+        return guard;
+    }
+
     private WheelComponent SetWheelComponent(Node wheel, Node axle, bool drive, float maxSteer)
     {
         var holder = Runtime.CreateObject(wheel.Owner.Name + ColliderSuffix, Node);

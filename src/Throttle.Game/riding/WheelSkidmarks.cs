@@ -5,8 +5,9 @@ using Throttle.Engine.Scenes;
 namespace Throttle.Game.Riding;
 
 /// <summary>
-/// Lays tyre marks under one wheel: every physics step in which the wheel slides sideways
-/// harder than <see cref="startSlipValue"/> it adds a section to the scene's
+/// Lays tyre marks under one wheel: every physics step in which the tyre skids (slides
+/// sideways, locks or spins; see <see cref="WheelHit.Skid"/>) harder than
+/// <see cref="startSlipValue"/> it adds a section to the scene's
 /// <see cref="Skidmarks"/>, continuing its strip; the first step below ends the strip. It sits
 /// on a wheel collider's object (<see cref="Skidmarks"/> puts it there); the bike's physics
 /// step switches it off while the wheel is in the air, and a switched-off wheel keeps its
@@ -17,7 +18,7 @@ public sealed class WheelSkidmarks : Component
     /// <summary>The top object of the wheel's hierarchy (the bike): its rigid body's velocity leads the marks.</summary>
     public SceneObject? skidCaller;
 
-    /// <summary>Sideways slip (radians of slip angle) above which the wheel marks the road.</summary>
+    /// <summary>Skid above which the wheel marks the road: 0.4 of the 2 that a locked wheel or a full sideways slide reaches.</summary>
     public float startSlipValue = 0.4f;
 
     public Skidmarks? skidmarks;
@@ -45,19 +46,20 @@ public sealed class WheelSkidmarks : Component
             return;
         // Without contact the wheel is not sliding on anything.
         if (wheel_col.GetGroundHit(out var hit))
-            Mark(hit.Point, hit.Normal, hit.SidewaysSlip);
+            Mark(hit.Point, hit.Normal, hit.Skid);
         else
             Mark(Vector3.Zero, Vector3.UnitY, 0f);
     }
 
     /// <summary>
     /// One physics step of marking, for a wheel touching the ground at <paramref name="point"/>
-    /// (world space) with <paramref name="normal"/> and sliding sideways by
-    /// <paramref name="sidewaysSlip"/>: a section as dark as half the slip, or the strip's end.
+    /// (world space) with <paramref name="normal"/> and skidding by <paramref name="skid"/>: a
+    /// section as dark as half the skid (fully dark for a locked wheel or a full slide), or the
+    /// strip's end.
     /// </summary>
-    internal void Mark(Vector3 point, Vector3 normal, float sidewaysSlip)
+    internal void Mark(Vector3 point, Vector3 normal, float skid)
     {
-        float slip = MathF.Abs(sidewaysSlip);
+        float slip = MathF.Abs(skid);
         if (slip > startSlipValue && skidmarks is not null)
         {
             // Led by twice the distance the bike covers in a step, so the mark is under the tyre when it is drawn.

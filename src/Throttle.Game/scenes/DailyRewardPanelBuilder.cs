@@ -24,7 +24,7 @@ internal static class DailyRewardPanelBuilder
 
         HudKit.Label(scene, card, "Title", "DAILY REWARD", HudKit.TopLeft, new Vector2(500f, 60f), new Vector2(40f, 26f), 46f, alignment: TextAlignment.Left);
         HudKit.Picture(scene, card, "Coin", HudKit.TopRight, new Vector2(44f, 44f), new Vector2(-210f, 34f), Engine.Rendering.Color.White, sprite: HudArt.CoinIcon);
-        var coins = HudKit.Label(scene, card, "CurrencyText", "0", HudKit.TopRight, new Vector2(160f, 52f), new Vector2(-40f, 30f), 38f, HudKit.Gold, alignment: TextAlignment.Right);
+        var coins = HudKit.Label(scene, card, "CurrencyText", "0", HudKit.TopRight, new Vector2(160f, 52f), new Vector2(-40f, 30f), 38f, HudKit.Gold, alignment: TextAlignment.Left);
         HudKit.Label(scene, card, "Line", "Come back every day in a row: a day missed starts the week again.", HudKit.TopLeft,
             new Vector2(900f, 30f), new Vector2(40f, 92f), 22f, HudKit.Muted, bold: false, alignment: TextAlignment.Left);
 

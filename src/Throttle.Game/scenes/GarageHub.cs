@@ -87,6 +87,7 @@ internal static class GarageHub
             selection.OnBuyButtonClicked, fontSize: 36f, cornerRadius: 18f);
         buy.FocusFirst = true;
         selection.BikeLockPanel = lockPanel;
+        GarageAttention.Dress(scene, panel);
         return selection;
     }
 

@@ -20,13 +20,22 @@ internal static class GaragePanels
             "Flags, LED kits and your own number plate are on their way to the garage.", p => PanelFlow.BackToHub(p, refreshStand: false));
         hub.BikerSelectionPanel = RiderPanelBuilder.Build(scene, canvas, stage.RiderStage);
         hub.LevelsPanel = LevelsPanelBuilder.Build(scene, canvas);
-        hub.SettingsPanel = StandIn(scene, canvas, "SettingsPanel", "SETTINGS",
-            "Graphics, controls and sound are in the pause menu of every ride for now.", p => PanelFlow.BackToHub(p));
-        hub.DailyRewardPanel = StandIn(scene, canvas, "DailyRewardPanel", "DAILY REWARD",
-            "A prize of coins every day you ride. Check back soon.", p => PanelFlow.BackToHub(p));
-        hub.PrivacyPanel = PrivacyPanelBuilder.BuildFor(scene, canvas, hub.SettingsPanel);
+        hub.SettingsPanel = MarkBack(SettingsPanelBuilder.Build(scene, canvas).Owner);
+        hub.DailyRewardPanel = MarkBack(DailyRewardPanelBuilder.Build(scene, canvas).Owner);
+        hub.PrivacyPanel = MarkBack(PrivacyPanelBuilder.BuildFor(scene, canvas, hub.SettingsPanel));
         hub.QuitPanel = QuitQuestion(scene, canvas);
         LevelsPanelBuilder.LoadingScreen(scene, canvas, hub);
+    }
+
+    /// <summary>Lets Escape and the pad's east button press a built panel's back button (named "Back").</summary>
+    private static SceneObject MarkBack(SceneObject panel)
+    {
+        foreach (var button in panel.GetComponentsInChildren<Button>(includeInactive: true))
+        {
+            if (button.Owner.Name == "Back")
+                button.Owner.AddComponent<MenuBackButton>();
+        }
+        return panel;
     }
 
     /// <summary>A card over a dimmed garage: title, what is coming, and a back button; off.</summary>

@@ -134,10 +134,22 @@ internal static class GarageStage
         var stage = scene.CreateObject("BikersAndCamera");
         stage.Node.Position = RiderStageAt;
         Props.Turntable(scene, new PropPlace(new Vector3(0f, -0.12f, 0f), 0f, stage.Node));
-        var camera = scene.CreateObject("Rider Camera", stage.Node);
-        camera.Node.LocalPosition = new Vector3(0f, 1.5f, -3.6f);
-        camera.Node.LookAt(RiderStageAt + new Vector3(0f, 1f, 0f));
-        camera.AddComponent<Camera>().FieldOfView = 50f;
+        // The camera hangs off a rig at the rider's chest: a drag turns the rig round the rider
+        // and tilts it a little, the camera always looking at the rider.
+        var rig = scene.CreateObject("Rider Camera Rig", stage.Node);
+        rig.Node.LocalPosition = new Vector3(0f, 1f, 0f);
+        var turn = rig.AddComponent<TouchPitchYaw>();
+        turn.Pitch = 8f;
+        turn.PitchMin = 0f;
+        turn.PitchMax = 30f;
+        turn.YawClamp = true;
+        turn.YawMin = -75f;
+        turn.YawMax = 75f;
+        turn.Inertia = true;
+        var camera = scene.CreateObject("Rider Camera", rig.Node);
+        camera.Node.LocalPosition = new Vector3(0f, 0f, -3.65f);
+        turn.Camera = camera.AddComponent<Camera>();
+        turn.Camera.FieldOfView = 50f;
         stage.SetActive(false);
         return stage;
     }

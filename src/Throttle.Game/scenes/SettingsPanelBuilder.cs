@@ -31,7 +31,7 @@ internal static class SettingsPanelBuilder
 
         HudKit.Label(scene, card, "Title", "SETTINGS", HudKit.TopLeft, new Vector2(400f, 60f), new Vector2(40f, 26f), 46f, alignment: TextAlignment.Left);
         HudKit.Picture(scene, card, "Coin", HudKit.TopRight, new Vector2(44f, 44f), new Vector2(-210f, 34f), Engine.Rendering.Color.White, sprite: HudArt.CoinIcon);
-        settings.CurrencyText = HudKit.Label(scene, card, "CurrencyText", "0", HudKit.TopRight, new Vector2(160f, 52f), new Vector2(-40f, 30f), 38f, HudKit.Gold, alignment: TextAlignment.Right);
+        settings.CurrencyText = HudKit.Label(scene, card, "CurrencyText", "0", HudKit.TopRight, new Vector2(160f, 52f), new Vector2(-40f, 30f), 38f, HudKit.Gold, alignment: TextAlignment.Left);
         HudKit.Picture(scene, card, "Rule", HudKit.TopCentre, new Vector2(CardSize.X - 80f, 2f), new Vector2(0f, 100f), HudKit.CardRaised);
 
         RowLabel(scene, card, "GRAPHICS", 0);

@@ -6,7 +6,8 @@ namespace Throttle.Sandbox.Benchmarks;
 /// <summary>
 /// `--bench physics`: the engine's physics step against a bare Jitter2 world on the same level,
 /// three rounds each, interleaved so a noisy machine treats both alike. Prints per-step medians,
-/// 99th percentiles and real-time factors, then the ratio of the medians. No window.
+/// 99th percentiles and real-time factors, then the ratio of the medians; then every level ridden
+/// headless by the line rider (see <see cref="LevelPhysicsBench"/>). No window.
 /// </summary>
 public static class PhysicsBenchmark
 {
@@ -43,6 +44,7 @@ public static class PhysicsBenchmark
         output.WriteLine(string.Create(inv,
             $"engine bike: rode {last.Travelled:0} m with both wheels down in {last.GroundedShare:P0} of steps; {last.BytesPerStep:0} bytes allocated per whole engine frame"));
         output.WriteLine(string.Create(inv, $"bare body:   rode {bare[^1].Travelled:0} m with both rays on the ground in {bare[^1].GroundedShare:P0} of steps"));
+        LevelPhysicsBench.Run(output);
         return 0;
     }
 

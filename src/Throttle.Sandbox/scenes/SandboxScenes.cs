@@ -15,6 +15,7 @@ public static class SandboxScenes
         scenes.Register(PrivacyPanelScene.Name, PrivacyPanelScene.Build);
         GarageViewsScene.Register(scenes);
         GaragePathScene.Register(scenes);
-        MenuPanelsScene.Register(scenes);
+        scenes.Register(AttentionGalleryScene.Name, AttentionGalleryScene.Build);
+        GaragePanelsScene.Register(scenes);
     }
 }

@@ -85,6 +85,32 @@ public class UiLayoutTests
         Assert.False(e.Contains(new Vector2(660, 358)));
     }
 
+    [Theory]
+    [InlineData(60f, 100f)]
+    [InlineData(90f, 0f)]
+    [InlineData(180f, 200f)]
+    public void A_card_turned_about_the_vertical_is_seen_edge_on_narrowing_and_then_mirrored(float yaw, float width)
+    {
+        using var host = TestScenes.Load(scene =>
+        {
+            var canvas = UiBuilder.Canvas(scene);
+            var card = UiBuilder.Rect(canvas.Owner, "Card", new Vector2(0.5f), new Vector2(200, 80));
+            card.Owner.AddComponent<Image>();
+            card.Node.LocalRotation = Rotations.FromEuler(0f, yaw, 0f);
+        });
+        var ui = host.Runtime.Interface;
+        ui.RefreshLayout();
+        var card = host.Runtime.Objects.Find("Card")!;
+        var rect = ui.ScreenRectOf(card)!.Value;
+        Assert.Equal(width, rect.Width, 0.01f);
+        Assert.Equal(80f, rect.Height, 0.01f);
+        Assert.Equal(640f, rect.X + rect.Width / 2f, 0.01f);
+        // Past a quarter turn the card's left edge is drawn on the right.
+        Assert.True(ui.Layout.TryGet(card, out var e));
+        float left = Vector2.Transform(new Vector2(e.Local.X, e.Local.Y), e.ToScreen).X;
+        Assert.Equal(yaw > 90f, left > 640f);
+    }
+
     [Fact]
     public void Canvas_groups_multiply_their_alpha_and_switched_off_objects_are_not_laid_out()
     {

@@ -1,6 +1,7 @@
 using Throttle.Engine.Hosting;
 using Throttle.Engine.Input;
 using Throttle.Engine.Platform.DailyReward;
+using Throttle.Engine.Scenes;
 using Throttle.Engine.Storage;
 using Throttle.Engine.UI;
 using Throttle.Game.Core;
@@ -29,7 +30,7 @@ public class DailyRewardTests
     [Fact]
     public void A_fresh_player_claims_day_one_at_once_for_500_coins_and_a_second_claim_that_hour_pays_nothing()
     {
-        using var host = Start("DailyReward");
+        using var host = Start("DailyRewardButton");
         int before = Coins(host);
         Assert.Equal(1, Calendar.AvailableDay);
 
@@ -60,7 +61,7 @@ public class DailyRewardTests
     [MemberData(nameof(Streaks))]
     public void Claims_a_day_apart_move_on_a_day_and_a_gap_of_two_days_or_the_final_day_start_again(double[] gaps, int[] days)
     {
-        using var host = Start("DailyReward");
+        using var host = Start("DailyRewardButton");
         int before = Coins(host);
         var taken = new List<int>();
         Calendar.Claimed.Add(taken.Add);
@@ -77,7 +78,7 @@ public class DailyRewardTests
     [Fact]
     public void A_clock_set_back_30_hours_after_a_claim_gives_nothing_until_a_day_after_that_claim()
     {
-        using var host = Start("DailyReward");
+        using var host = Start("DailyRewardButton");
         Claim(host);
         int after = Coins(host);
         Later(host, -30);
@@ -100,7 +101,7 @@ public class DailyRewardTests
             p.SetString(PreferenceKeys.LastRewardTime, "last tuesday");
             p.SetInt(PreferenceKeys.LastReward, 4);
         });
-        using var host = Start("DailyReward", saved);
+        using var host = Start("DailyRewardButton", saved);
         Assert.Equal(1, Calendar.AvailableDay);
         Assert.Contains(host.Capture.Entries, e => e.Level == Engine.Logging.LogLevel.Warning && e.Message.Contains("LastRewardTime", StringComparison.Ordinal));
         Claim(host);
@@ -110,30 +111,31 @@ public class DailyRewardTests
     [Fact]
     public void A_claim_holds_after_a_restart_and_the_hub_badge_shows_only_while_a_prize_waits()
     {
+        static SceneObject Badge() => MainSceneManager.Instance!.MainMenuPanel!.GetComponentsInChildren<PrizeWaitingBadge>(includeInactive: true).Single().Badge!;
         var storage = new MemoryPreferenceStorage();
-        using (var host = Start("DailyReward", storage))
+        using (var host = Start("DailyRewardButton", storage))
         {
             Claim(host);
-            host.Runtime.Preferences.Save();
+            host.Click(Button(DailyReward.Instance!.Owner, "Back"));
+            host.Advance(0.2f);
+            Assert.False(On(DailyReward.Instance!.Owner));
+            Assert.False(On(Badge()));
         }
-        using (var again = Start("DailyReward", storage))
+        using (var again = Start("DailyRewardButton", storage))
         {
             Assert.Equal(0, Calendar.AvailableDay);
             Assert.StartsWith("Next prize in 2", Calendar.CountdownText!.Value);
-            again.Click(Button(DailyReward.Instance!.Owner, "Back"));
-            again.Frames(10);
-            var badge = again.Runtime.Objects.FindObjectOfType<PrizeWaitingBadge>()!.Badge;
-            Assert.False(On(badge));
-            Assert.False(On(DailyReward.Instance!.Owner));
         }
-        using var nextDay = Start("DailyReward", storage, h => h.Platform.PassHours(25));
+        using var nextDay = Start("DailyRewardButton", storage, h => h.Platform.PassHours(25));
         Assert.Equal(2, Calendar.AvailableDay);
+        nextDay.Click(Button(DailyReward.Instance!.Owner, "Back"));
+        Assert.True(On(Badge()));
     }
 
     [Fact]
     public void The_claim_button_is_reached_by_keyboard_and_pressed_by_the_gamepad()
     {
-        using var host = Start("DailyReward");
+        using var host = Start("DailyRewardButton");
         int before = Coins(host);
         var ui = host.Runtime.Interface;
         for (int i = 0; i < 6 && ui.Focused != Calendar.ClaimButton; i++)

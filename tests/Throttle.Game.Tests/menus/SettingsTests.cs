@@ -21,7 +21,7 @@ public class SettingsTests
     [Fact]
     public void On_an_empty_store_medium_quality_arrows_and_sound_on_are_applied_and_lit()
     {
-        using var host = Start("Settings", before: h => h.Runtime.Quality.Level = 2);
+        using var host = Start("SettingsButton", before: h => h.Runtime.Quality.Level = 2);
         var settings = Settings.Instance!;
         Assert.Equal(1, host.Runtime.Quality.Level);
         Assert.Equal((false, true, false, true, false, true, false), Glows(settings));
@@ -48,7 +48,7 @@ public class SettingsTests
             else
                 p.SetFloat(key, (float)value);
         });
-        using var host = Start("Settings", saved, h => h.Runtime.Quality.Level = 0);
+        using var host = Start("SettingsButton", saved, h => h.Runtime.Quality.Level = 0);
         Assert.Equal(quality, host.Runtime.Quality.Level);
         Assert.Equal(glows, Glows(Settings.Instance!));
     }
@@ -60,13 +60,13 @@ public class SettingsTests
     public void A_graphics_choice_reaches_the_presenter_at_once_and_holds_after_a_restart(string button, int level)
     {
         var storage = new MemoryPreferenceStorage();
-        using (var host = Start("Settings", storage))
+        using (var host = Start("SettingsButton", storage))
         {
             host.Click(Button(Settings.Instance!.Owner, button));
             Assert.Equal(level, host.Runtime.Quality.Level);
             Assert.Equal((level == 0, level == 1, level == 2), (On(Settings.Instance!.LowGraphicsGlow), On(Settings.Instance.MediumGraphicsGlow), On(Settings.Instance.HighGraphicsGlow)));
         }
-        using (var again = Start("Settings", storage, h => h.Runtime.Quality.Level = 1 - Math.Sign(level)))
+        using (var again = Start("SettingsButton", storage, h => h.Runtime.Quality.Level = 1 - Math.Sign(level)))
             Assert.Equal(level, again.Runtime.Quality.Level);
     }
 
@@ -74,7 +74,7 @@ public class SettingsTests
     public void Tilt_chosen_in_the_garage_is_how_the_next_ride_starts()
     {
         var storage = new MemoryPreferenceStorage();
-        using (var host = Start("Settings", storage))
+        using (var host = Start("SettingsButton", storage))
         {
             host.Click(Button(Settings.Instance!.Owner, "Tilt"));
             Assert.Equal((false, true), (On(Settings.Instance!.ButtonsGlow), On(Settings.Instance.TiltGlow)));
@@ -87,7 +87,7 @@ public class SettingsTests
     [Fact]
     public void Switching_sound_off_mutes_the_menu_before_that_very_click_and_on_brings_it_back()
     {
-        using var host = Start("Settings");
+        using var host = Start("SettingsButton");
         var sound = SoundManager.Instance;
         var source = sound.GetComponent<AudioSource>()!;
         var levelsAtClicks = new List<float>();
@@ -112,7 +112,7 @@ public class SettingsTests
     [Fact]
     public void The_links_open_the_leaderboards_the_store_pages_and_the_share_sheet()
     {
-        using var host = Start("Settings");
+        using var host = Start("SettingsButton");
         var card = Settings.Instance!.Owner;
         host.Click(Button(card, "MoreGames"));
         host.Click(Button(card, "RateUs"));
@@ -125,21 +125,26 @@ public class SettingsTests
     }
 
     [Fact]
-    public void Privacy_swaps_the_settings_for_the_privacy_panel_and_its_back_button_brings_them_back()
+    public void Privacy_swaps_the_settings_for_the_consent_panel_and_its_close_brings_them_back_and_back_returns_to_the_hub()
     {
-        using var host = Start("Settings");
+        using var host = Start("SettingsButton");
+        var hub = MainSceneManager.Instance!;
         var settings = Settings.Instance!.Owner;
         host.Click(Button(settings, "PrivacyPolicy"));
-        var privacy = host.Runtime.Objects.FindObjectOfType<IMenuHub>()!.PrivacyPanel!;
-        Assert.Equal((false, true), (On(settings), On(privacy)));
-        host.Click(Button(privacy, "Back"));
-        Assert.Equal((true, false), (On(settings), On(privacy)));
+        Assert.Equal((false, true), (On(settings), On(hub.PrivacyPanel)));
+        Assert.StartsWith("Now: ", PrivacyAndGdprPanel.Instance!.CurrentChoiceText!.Value);
+        host.Click(Button(hub.PrivacyPanel!, "Back"));
+        Assert.Equal((true, false), (On(settings), On(hub.PrivacyPanel)));
+
+        host.Click(Button(settings, "Back"));
+        host.Advance(0.2f);
+        Assert.Equal((false, true), (On(settings), On(hub.MainMenuPanel)));
     }
 
     [Fact]
     public void Every_control_of_the_panel_is_reached_and_pressed_by_keyboard_and_gamepad()
     {
-        using var host = Start("Settings");
+        using var host = Start("SettingsButton");
         var settings = Settings.Instance!;
         var ui = host.Runtime.Interface;
         var reached = new HashSet<string>();
@@ -164,5 +169,10 @@ public class SettingsTests
         host.Runtime.Input.SetGamepadButton(GamepadButton.South, false);
         host.Frame();
         Assert.Equal(2, host.Runtime.Quality.Level);
+
+        // Escape goes back to the hub, as the back button does.
+        host.PressKey(Key.Escape);
+        host.Advance(0.2f);
+        Assert.Equal((false, true), (On(settings.Owner), On(MainSceneManager.Instance!.MainMenuPanel)));
     }
 }

@@ -44,7 +44,11 @@ internal sealed class RideFixture : IDisposable
     public float PitchUp => -Signed(Bike.Node.EulerAngles.X);
 
     /// <summary>Catalog bike <paramref name="index"/>, or (index −1) a plain bike with no tuning: every setting at its default.</summary>
-    public static RideFixture Flat(int index = -1, BikeBuildOptions? options = null, Action<Scene>? scenery = null, Vector3? at = null)
+    public static RideFixture Flat(int index = -1, BikeBuildOptions? options = null, Action<Scene>? scenery = null, Vector3? at = null) =>
+        Flat(index < 0 ? PlainBike : BikeModels.Definitions[index], options, scenery, at);
+
+    /// <summary>A bike built from <paramref name="definition"/>: its look and its tuning block.</summary>
+    public static RideFixture Flat(BikeDefinition definition, BikeBuildOptions? options = null, Action<Scene>? scenery = null, Vector3? at = null)
     {
         BikeControl bike = null!;
         var host = new Host(r =>
@@ -55,9 +59,7 @@ internal sealed class RideFixture : IDisposable
                 Ground(scene);
                 scenery?.Invoke(scene);
                 var where = at ?? new Vector3(0f, 0.02f, 0f);
-                bike = index < 0
-                    ? BikeFactory.Build(scene, PlainBike, where, 0f, options)
-                    : BikeFactory.Build(scene, index, where, 0f, options);
+                bike = BikeFactory.Build(scene, definition, where, 0f, options);
             });
         });
         host.LoadScene("ride-fixture");

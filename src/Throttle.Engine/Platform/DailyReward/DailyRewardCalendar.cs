@@ -31,6 +31,7 @@ public sealed class DailyRewardCalendar : Component
     private readonly List<Action<int>> claimedListeners = new();
     private readonly List<(Image cell, Text day, Text unit, Text state)> cells = new();
     private DateTimeOffset? lastClaimTime;
+    private long shownSeconds = -1;
 
     /// <summary>The days of the calendar, day 1 first; their number is the calendar's length.</summary>
     public List<DailyPrize> Prizes =
@@ -236,9 +237,15 @@ public sealed class DailyRewardCalendar : Component
         if (AvailableDay > 0)
         {
             CountdownText.Value = "Your prize is ready!";
+            shownSeconds = -1;
             return;
         }
         var left = TimeToNextPrize;
+        // The text changes once a second; building it every frame would make garbage every frame.
+        long seconds = (long)left.TotalSeconds;
+        if (seconds == shownSeconds && CountdownText.Value.Length > 0)
+            return;
+        shownSeconds = seconds;
         CountdownText.Value = Prizes.Count == 0 ? "" : $"Next prize in {(int)left.TotalHours:00}:{left.Minutes:00}:{left.Seconds:00}";
     }
 

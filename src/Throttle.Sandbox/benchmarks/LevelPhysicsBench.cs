@@ -1,0 +1,78 @@
+using System.Diagnostics;
+using System.Globalization;
+using Throttle.Engine.Hosting;
+using Throttle.Game.Content.Levels;
+using Throttle.Game.Core;
+using Throttle.Game.Scenes;
+using Throttle.Sandbox.Riding;
+
+namespace Throttle.Sandbox.Benchmarks;
+
+/// <summary>
+/// Each level's own scene, set up as the game sets it up and ridden to its finish by the line
+/// rider headless at 60 frames a second: the physics step's median, 99th percentile and worst
+/// after the first second, the bodies awake on average and at most, and the whole frame loop's
+/// multiple of real time.
+/// </summary>
+internal static class LevelPhysicsBench
+{
+    private const float FrameTime = 1f / 60f;
+
+    private const float TimeOut = 240f;
+
+    public static void Run(TextWriter output)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        output.WriteLine();
+        output.WriteLine("Levels ridden by the line rider, headless (whole frame loop, 60 frames a second):");
+        output.WriteLine("level  ridden s  step median ms  p99 ms  max ms  awake mean  awake max  x real time  finished");
+        foreach (int level in LevelFiles.Available)
+        {
+            var r = RideLevel(level);
+            output.WriteLine(string.Create(inv,
+                $"{level,5} {r.Seconds,9:0} {r.Steps.Median,15:0.000} {r.Steps.P99,7:0.000} {r.Max,7:0.00} {r.AwakeMean,11:0.0} {r.AwakeMax,10} {r.RealTime,12:0} {(r.Finished ? "yes" : "no"),9}"));
+        }
+    }
+
+    private sealed record LevelRun(float Seconds, StepFigures Steps, double Max, double AwakeMean, int AwakeMax, double RealTime, bool Finished);
+
+    private static LevelRun RideLevel(int level)
+    {
+        using var host = new Host(GameSetup.Install, frameTime: FrameTime) { FailOnErrors = false };
+        host.LoadScene(SceneNames.Startup);
+        host.Frame();
+        var game = GameManager.Instance;
+        game.SelectedLevel = game.LevelsDataList[level - 1];
+        game.SelectedBikeIndex = 0;
+        host.LoadScene(SceneNames.GamePlay);
+        host.Frame();
+        host.Runtime.Scenes.Active.CreateObject("Line rider").AddComponent<LineRider>();
+        var world = host.Runtime.Scenes.Active.Physics;
+        var steps = new StepFigures();
+        double max = 0, awake = 0;
+        int awakeMax = 0, frames = 0, sampled = 0;
+        long lastStep = world.StepCount;
+        var clock = Stopwatch.StartNew();
+        while (!game.IsGameEnded && frames * FrameTime < TimeOut)
+        {
+            host.Frame();
+            frames++;
+            if (world.StepCount == lastStep)
+                continue;
+            lastStep = world.StepCount;
+            // The first second builds the broad phase and wakes everything: left out.
+            if (frames * FrameTime < 1f)
+                continue;
+            double ms = world.LastStepDuration.TotalMilliseconds;
+            steps.Add(ms);
+            max = Math.Max(max, ms);
+            int n = world.AwakeBodyCount;
+            awake += n;
+            awakeMax = Math.Max(awakeMax, n);
+            sampled++;
+        }
+        double wall = clock.Elapsed.TotalSeconds;
+        bool finished = host.Capture.Messages.Contains($"Level {level} complete.");
+        return new LevelRun(frames * FrameTime, steps, max, sampled == 0 ? 0 : awake / sampled, awakeMax, frames * FrameTime / wall, finished);
+    }
+}
