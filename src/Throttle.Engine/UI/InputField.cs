@@ -27,7 +27,25 @@ public sealed class InputField : Selectable
     public IList<Action<string>> OnEndEdit => endEditHandlers;
 
     /// <summary>Typing goes into the field now.</summary>
-    public bool IsEditing { get; internal set; }
+    public bool IsEditing
+    {
+        get => editing;
+        internal set
+        {
+            if (value && !editing)
+                textBeforeEdit = text;
+            editing = value;
+        }
+    }
+
+    private bool editing;
+    private string textBeforeEdit = "";
+
+    /// <summary>
+    /// Cleans every new value (typed, pasted or set) before the limit applies: what it leaves out
+    /// never reaches the field. Null keeps the value as given.
+    /// </summary>
+    public Func<string, string>? Filter;
 
     public string Value
     {
@@ -35,6 +53,8 @@ public sealed class InputField : Selectable
         set
         {
             var v = value ?? "";
+            if (Filter is not null)
+                v = Filter(v);
             if (CharacterLimit > 0 && v.Length > CharacterLimit)
                 v = v[..CharacterLimit];
             if (v == text)
@@ -85,6 +105,15 @@ public sealed class InputField : Selectable
         var v = text;
         foreach (var h in endEditHandlers.ToArray())
             Runtime.Interface.Dispatch(this, () => h(v));
+    }
+
+    /// <summary>Leaves the edit and puts back the text it started with; no end-of-edit handlers run.</summary>
+    internal void CancelEdit()
+    {
+        if (!IsEditing)
+            return;
+        IsEditing = false;
+        Value = textBeforeEdit;
     }
 
     private void ShowValue()

@@ -16,8 +16,7 @@ internal static class GaragePanels
     public static void Build(Scene scene, SceneObject canvas, MainSceneManager hub, GarageStage.Built stage)
     {
         hub.BikeUpgradePanel = UpgradePanel.Build(scene, canvas, stage.Titles);
-        hub.BikeCustomizationPanel = StandIn(scene, canvas, "BikeCustomizationPanel", "CUSTOMIZE",
-            "Flags, LED kits and your own number plate are on their way to the garage.", p => PanelFlow.BackToHub(p, refreshStand: false));
+        hub.BikeCustomizationPanel = CustomizationPanelBuilder.Build(scene, canvas, hub, stage);
         hub.BikerSelectionPanel = RiderPanelBuilder.Build(scene, canvas, stage.RiderStage);
         hub.LevelsPanel = LevelsPanelBuilder.Build(scene, canvas);
         hub.SettingsPanel = MarkBack(SettingsPanelBuilder.Build(scene, canvas).Owner);

@@ -9,7 +9,7 @@ namespace Throttle.Sandbox.Scenes;
 /// The garage opened part-way along the way to a ride, for a look or a screenshot:
 /// "garage-path.Riders" (the rider stage), ".Levels" (level selection, with levels 1 to 3 open
 /// and stars on the first two), ".Loading" (the loading screen of the preselected level, held
-/// there), ".Flags", ".Leds" and ".Plate" (the customization panel's three parts). Progress is
+/// there), ".Flags" (flag 4 previewed), ".Leds" (kit 3 previewed) and ".Plate" (a plate typed) (the customization panel's three parts). Progress is
 /// set in memory only; nothing is stored.
 /// </summary>
 public static class GaragePathScene
@@ -77,7 +77,24 @@ public static class GaragePathScene
 
         private static void OpenCustomization(string part)
         {
-            _ = part;
+            if (Customizations.Instance is not { } dressing)
+                return;
+            if (part == "Flags")
+            {
+                dressing.OnFlagsButtonClick();
+                FlagsCustomization.Instance?.OnSelectFlagClick(4);
+            }
+            else if (part == "Leds")
+            {
+                dressing.OnLedsButtonClick();
+                LedsCustomization.Instance?.OnSelectLedClick(3);
+            }
+            else
+            {
+                dressing.OnNumberPlateButtonClick();
+                if (dressing.NumberPlateField is { } field)
+                    field.Value = "THR-0TTLE";
+            }
         }
     }
 }
