@@ -41,9 +41,11 @@ public static class PanelFlow
     {
         if (Hub is not { } hub || panel is null)
             return;
+        // Switching the hub off drops its focused button: remember whether keys were in use first.
+        bool keys = hub.Runtime.Interface.Focused is not null;
         hub.MainMenuPanel?.SetActive(false);
         hub.SetActiveTrueWithScale(panel);
-        FocusInto(panel);
+        FocusInto(panel, keys);
     }
 
     /// <summary>The panel draws itself (its <see cref="IMenuPanel.SetData"/>).</summary>
@@ -54,12 +56,13 @@ public static class PanelFlow
     {
         if (Hub is not { } hub || panel is null)
             return;
+        bool keys = hub.Runtime.Interface.Focused is not null;
         hub.SetActiveFalseWithScale(panel);
         hub.MainMenuPanel?.SetActive(true);
         if (refreshStand)
             BikeSelection.instance?.SetData();
         if (hub.MainMenuPanel is { } main)
-            FocusInto(main);
+            FocusInto(main, keys);
     }
 
     /// <summary>
@@ -70,6 +73,8 @@ public static class PanelFlow
     {
         if (Hub is not { } hub)
             return;
+        // Switching the hub off drops its focused button: remember whether keys were in use first.
+        bool keys = hub.Runtime.Interface.Focused is not null;
         if (!IsBuilt(hub.BikerSelectionPanel))
         {
             hub.MainMenuPanel?.SetActive(false);
@@ -82,7 +87,7 @@ public static class PanelFlow
         hub.SetActiveTrueWithScale(hub.BikerSelectionPanel!);
         hub.DirectionalLight?.SetActive(false);
         Fill(hub.BikerSelectionPanel);
-        FocusInto(hub.BikerSelectionPanel!);
+        FocusInto(hub.BikerSelectionPanel!, keys);
     }
 
     /// <summary>The rider panel's back button: light, stand and hub return, the stand refreshed.</summary>
@@ -90,6 +95,7 @@ public static class PanelFlow
     {
         if (Hub is not { } hub || hub.BikerSelectionPanel is null)
             return;
+        bool keys = hub.Runtime.Interface.Focused is not null;
         hub.DirectionalLight?.SetActive(true);
         hub.BikersAndCamera?.SetActive(false);
         hub.BikesAndCamera?.SetActive(true);
@@ -97,7 +103,7 @@ public static class PanelFlow
         hub.MainMenuPanel?.SetActive(true);
         BikeSelection.instance?.SetData();
         if (hub.MainMenuPanel is { } main)
-            FocusInto(main);
+            FocusInto(main, keys);
     }
 
     /// <summary>The rider panel's ride button (after it stored the rider): level selection replaces it at once.</summary>
@@ -110,11 +116,12 @@ public static class PanelFlow
             RideFurthestLevel();
             return;
         }
+        bool keys = hub.Runtime.Interface.Focused is not null;
         if (hub.BikerSelectionPanel is { } riders)
             hub.SetActiveFalseWithScale(riders);
         // Plain activation: the level panel draws itself the first time it shows, and keeps what it drew for the rest of the visit.
         hub.LevelsPanel!.SetActive(true);
-        FocusInto(hub.LevelsPanel);
+        FocusInto(hub.LevelsPanel, keys);
     }
 
     /// <summary>Level selection's back button: the rider stage and panel return.</summary>
@@ -122,6 +129,7 @@ public static class PanelFlow
     {
         if (Hub is not { } hub)
             return;
+        bool keys = hub.Runtime.Interface.Focused is not null;
         hub.LevelsPanel?.SetActive(false);
         hub.IsLevelSelectionOn = false;
         hub.BikersAndCamera?.SetActive(true);
@@ -129,7 +137,7 @@ public static class PanelFlow
         {
             hub.SetActiveTrueWithScale(riders);
             Fill(riders);
-            FocusInto(riders);
+            FocusInto(riders, keys);
         }
     }
 
@@ -203,10 +211,10 @@ public static class PanelFlow
     /// A player on keys or a pad keeps the focus through a change of panel: it moves to the new
     /// panel's first control. With the mouse (nothing focused) it stays where it is.
     /// </summary>
-    private static void FocusInto(SceneObject panel)
+    private static void FocusInto(SceneObject panel, bool? hadFocus = null)
     {
         var ui = panel.Runtime.Interface;
-        if (ui.Focused is null)
+        if (!(hadFocus ?? ui.Focused is not null))
             return;
         Selectable? first = null;
         foreach (var s in panel.GetComponentsInChildren<Selectable>())

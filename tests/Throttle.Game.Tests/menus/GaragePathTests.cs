@@ -65,4 +65,50 @@ public class GaragePathTests
         Assert.Same(LedKits.Get(1), materials.LedMaterial.GetTexture(CustomizationMaterials.LedSlot));
         Assert.Contains(player.Flag.GetComponentsInChildren<MeshRenderer>(), r => ReferenceEquals(r.Material, materials.FlagMaterial));
     }
+
+    [Fact]
+    public void Keys_alone_walk_from_the_garage_through_rider_and_level_choice_into_the_ride()
+    {
+        using var host = Start(p =>
+        {
+            p.SetInt("Level1IsLocked", 0);
+            p.SetInt("Level2IsLocked", 0);
+        });
+        var input = host.Runtime.Input;
+        var ui = host.Runtime.Interface;
+        void Tap(Engine.Input.Key key)
+        {
+            input.TapKey(key);
+            host.Frame();
+            host.Frame();
+        }
+
+        Tap(Engine.Input.Key.Tab);
+        Assert.Equal("PlayButton", ui.Focused?.Owner.Name);
+        Tap(Engine.Input.Key.Enter);
+        host.Advance(0.2f);
+        Assert.True(On(Hub.BikerSelectionPanel));
+        Assert.Equal("RideButton", ui.Focused?.Owner.Name);
+        Tap(Engine.Input.Key.Enter);
+        host.Advance(0.2f);
+        Assert.True(On(Hub.LevelsPanel));
+        Assert.Equal("PlayButton", ui.Focused?.Owner.Name);
+        // Tab steps through the panel's controls in reading order: on to level 1, and confirm it.
+        for (int i = 0; i < 12 && ui.Focused?.Owner.Name != "Level1"; i++)
+            Tap(Engine.Input.Key.Tab);
+        Assert.Equal("Level1", ui.Focused?.Owner.Name);
+        Tap(Engine.Input.Key.Right);
+        Assert.Equal("Level2", ui.Focused?.Owner.Name);
+        Tap(Engine.Input.Key.Left);
+        Tap(Engine.Input.Key.Enter);
+        Assert.Equal("1", GameManager.Instance.SelectedLevel!.Id);
+        Tap(Engine.Input.Key.Escape);
+        host.Advance(0.2f);
+        Assert.True(On(Hub.BikerSelectionPanel), "Escape goes back a step");
+        Tap(Engine.Input.Key.Enter);
+        host.Advance(0.2f);
+        Tap(Engine.Input.Key.Enter);
+        Assert.True(host.RunUntil(() => host.Runtime.Scenes.Active.Name == SceneNames.GamePlay, 5f), "the ride did not load");
+        Assert.Equal("1", GameManager.Instance.SelectedLevel!.Id);
+    }
 }
