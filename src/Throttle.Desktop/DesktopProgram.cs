@@ -24,19 +24,16 @@ public static class DesktopProgram
 
     public static int Run(string[] args)
     {
-        var (options, error) = CommandLineParser.Parse(args);
-        if (options is null)
+        var parsed = CommandLineParser.Parse(args);
+        if (parsed.Error is not null)
         {
-            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(parsed.Error);
             Console.Error.WriteLine();
             Console.Error.WriteLine(CommandLineParser.Usage);
             return ExitUsage;
         }
-        if (options.ShowHelp)
-        {
-            Console.WriteLine(CommandLineParser.Usage);
-            return ExitOk;
-        }
+        if (parsed.Options is not { } options)
+            return parsed.Answer(Console.Out, Console.Error);
         if (options.Bench == BenchmarkKind.Physics)
             return PhysicsBenchmark.Run(Console.Out, new Log(new TextWriterLogSink(Console.Error)));
         if (options.CheckLevels)
@@ -58,14 +55,36 @@ public static class DesktopProgram
         if (fileSink.OpenError is not null)
             log.Warning($"The log file could not be opened ({fileSink.OpenError}); logging to the terminal only.");
 
+        // Whatever escapes, on any thread, leaves its message and stack in the log.
+        AppDomain.CurrentDomain.UnhandledException += (_, e) => CrashReport.Write(log, e.ExceptionObject as Exception, "on a background thread");
+        return Guarded(log, () => RunGame(options, dataDir, log));
+    }
+
+    /// <summary>Runs <paramref name="body"/>; an exception it lets out is written to the log as a crash report, and the program fails.</summary>
+    internal static int Guarded(Log log, Func<int> body)
+    {
+        try
+        {
+            return body();
+        }
+        catch (Exception e)
+        {
+            CrashReport.Write(log, e, "");
+            return ExitFailure;
+        }
+    }
+
+    private static int RunGame(CommandLineOptions options, string dataDir, Log log)
+    {
         if (!DisplayCheck.HasDisplay(out var reason))
         {
             log.Error(reason);
             return ExitNoDisplay;
         }
 
-        var preferences = new PreferenceStore(new JsonFilePreferenceStorage(Path.Combine(dataDir, "prefs.json"), log));
+        var preferences = new PreferenceStore(new JsonFilePreferenceStorage(Path.Combine(dataDir, "prefs.json"), log), log);
         var platform = new DesktopPlatform(log);
+        using var signals = new QuitSignals(platform, log);
         var runtime = new Runtime(preferences, log, platform);
         // The local games service keeps its profile and leaderboards beside the saved game;
         // --offline-services makes every sign-in fail, as with no network.
@@ -85,7 +104,8 @@ public static class DesktopProgram
             : SceneNames.Startup);
         if (!runtime.Scenes.Load(first))
         {
-            log.Error($"Scenes in this build: {string.Join(", ", runtime.Scenes.Names.Order())}.");
+            // One a line: the list runs to a few hundred names (every level preview, every gallery shot).
+            log.Error("Scenes in this build:" + Environment.NewLine + string.Join(Environment.NewLine, runtime.Scenes.Names.Order(StringComparer.Ordinal).Select(n => "  " + n)));
             return ExitUsage;
         }
         int code;
@@ -95,8 +115,17 @@ public static class DesktopProgram
         }
         finally
         {
-            // A normal exit: objects say goodbye and the saved game gets every last write.
-            runtime.Shutdown();
+            // A normal exit, a quit signal, or a crash on its way out: objects say goodbye and
+            // the saved game gets every last write.
+            try
+            {
+                runtime.Shutdown();
+            }
+            catch (Exception e)
+            {
+                // Reported here, so an exception that is already on its way out is not replaced.
+                CrashReport.Write(log, e, "while shutting down");
+            }
         }
         log.Info("Goodbye.");
         return code;

@@ -8,3 +8,5 @@ using System.Diagnostics.CodeAnalysis;
     Justification = "A damaged file kept aside is named for the local time it was found.")]
 [assembly: SuppressMessage("ApiDesign", "RS0030", Scope = "type", Target = "~T:Throttle.Engine.Physics.PhysicsWorld",
     Justification = "Measures what a step costs in real time for the frame statistics; the simulation never reads it.")]
+[assembly: SuppressMessage("ApiDesign", "RS0030", Scope = "type", Target = "~T:Throttle.Engine.Hosting.FramePacer",
+    Justification = "Holds a headless run that feeds a real device to the wall clock.")]

@@ -38,18 +38,19 @@ public sealed class ProgramTests : IDisposable
     {
         var r = ProgramRunner.Run(args);
         Assert.Equal(2, r.ExitCode);
-        Assert.Contains("Usage: Throttle", r.StdErr);
+        Assert.Contains("Usage:", r.StdErr);
+        Assert.Contains("Throttle [options]", r.StdErr);
     }
 
-    [DisplayFact]
-    public void Level_and_bike_start_straight_in_that_ride()
+    [DisplayTheory]
+    [InlineData(1, 0, "800x450")]
+    [InlineData(2, 6, "640x360")]
+    public void Level_and_bike_start_straight_in_that_ride(int level, int bike, string size)
     {
         var shot = Path.Combine(dataDir, "ride.png");
-        var r = ProgramRunner.Run(["--data-dir", dataDir, "--windowed", "640x360", "--level", "2", "--bike", "6", "--frames", "20", "--screenshot", shot]);
+        var r = ProgramRunner.Run(["--data-dir", dataDir, "--windowed", size, "--level", $"{level}", "--bike", $"{bike}", "--frames", "20", "--screenshot", shot]);
         Assert.True(r.ExitCode == 0, r.StdErr);
-        Assert.Contains("Riding level 2 on bike 6.", r.StdErr);
-        Assert.Contains("Scene \"GamePlay\" loaded", r.StdErr);
-        Assert.True(PngImage.Load(shot).DistinctColours() > 20, "the ride's picture is nearly one colour");
+        RideShot.AssertIsARide(shot, r.StdErr, level, bike);
     }
 
     /// <summary>
@@ -121,6 +122,17 @@ public sealed class ProgramTests : IDisposable
             Assert.Contains($"level0{n}.json: ok", r.StdOut);
         Assert.Contains("No file yet for levels 6–20", r.StdOut);
         Assert.Contains("5 level files checked, no problems.", r.StdOut);
+    }
+
+    [DisplayFact]
+    public void An_unknown_scene_exits_2_and_lists_the_scenes_one_a_line()
+    {
+        var r = ProgramRunner.Run(["--data-dir", dataDir, "--scene", "nosuch", "--frames", "1"]);
+        Assert.Equal(2, r.ExitCode);
+        var lines = r.StdErr.Split('\n').Select(l => l.TrimEnd('\r')).ToArray();
+        Assert.Contains("  ride-test", lines);
+        Assert.Contains("  lighting-test", lines);
+        Assert.All(lines, l => Assert.True(l.Length < 300, $"a line of {l.Length} characters"));
     }
 
     [Fact]

@@ -131,6 +131,13 @@ internal sealed class RunningProgram : IDisposable
         return process.ExitCode;
     }
 
+    /// <summary>Sends the program a signal by name ("TERM", "INT", "HUP"), as a logout or Ctrl+C would.</summary>
+    public void Signal(string name)
+    {
+        using var kill = Process.Start("kill", ["-s", name, process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        kill.WaitForExit();
+    }
+
     public static string Xdo(params string[] args)
     {
         var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };

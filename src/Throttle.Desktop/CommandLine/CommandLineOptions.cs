@@ -3,8 +3,6 @@ namespace Throttle.Desktop.CommandLine;
 /// <summary>What the program was asked to do, parsed from its arguments.</summary>
 public sealed record CommandLineOptions
 {
-    public bool ShowHelp { get; init; }
-
     /// <summary>Where saves, logs and screenshots go; null means the user's data folder.</summary>
     public string? DataDir { get; init; }
 

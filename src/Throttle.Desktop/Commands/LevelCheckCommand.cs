@@ -1,3 +1,4 @@
+using Throttle.Desktop.Platform;
 using Throttle.Game.Content.Levels;
 
 namespace Throttle.Desktop.Commands;
@@ -9,9 +10,11 @@ namespace Throttle.Desktop.Commands;
 public static class LevelCheckCommand
 {
     /// <returns>0 when every file is sound, 1 when any has a problem.</returns>
-    public static int Run(TextWriter output)
+    public static int Run(TextWriter output) => Report(LevelFiles.CheckAll(), new EscapingWriter(output));
+
+    /// <summary>Prints <paramref name="results"/>; 0 when every file is sound, 1 when any has a problem.</summary>
+    internal static int Report(IReadOnlyList<LevelReadResult> results, TextWriter output)
     {
-        var results = LevelFiles.CheckAll();
         int problems = 0;
         foreach (var result in results)
         {

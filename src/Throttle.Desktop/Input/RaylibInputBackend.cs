@@ -10,8 +10,8 @@ namespace Throttle.Desktop.Input;
 
 /// <summary>
 /// Reads keyboard, mouse, touch and the first gamepad through raylib into the engine's input
-/// state once per frame. Presses shorter than a frame are kept (raylib's pressed flag), so a
-/// quick tap is never lost. Device tilt, which a desktop lacks, comes from the gamepad's stick
+/// state once per frame. Presses shorter than a frame are kept (raylib's queue of presses), so
+/// a quick tap is never lost. Device tilt, which a desktop lacks, comes from the gamepad's stick
 /// or the steer keys.
 /// </summary>
 internal sealed class RaylibInputBackend : IInputBackend
@@ -45,6 +45,9 @@ internal sealed class RaylibInputBackend : IInputBackend
     private readonly List<int> gone = new();
     private bool hadFocus = true;
 
+    /// <summary>The keys raylib queued as pressed since the last poll, by raylib key code.</summary>
+    private readonly bool[] queuedPress = new bool[512];
+
     public void Poll(InputState state)
     {
         bool focused = Raylib.IsWindowFocused();
@@ -52,9 +55,17 @@ internal sealed class RaylibInputBackend : IInputBackend
             state.ReleaseAll();
         hadFocus = focused;
 
+        // raylib's pressed flag only compares the key's state at two polls, so a key that went
+        // down and up between them is lost; its queue of presses keeps every one.
+        Array.Clear(queuedPress);
+        for (int k = Raylib.GetKeyPressed(); k > 0; k = Raylib.GetKeyPressed())
+        {
+            if (k < queuedPress.Length)
+                queuedPress[k] = true;
+        }
         foreach (var (ours, theirs) in Keys)
         {
-            bool pressed = Raylib.IsKeyPressed(theirs);
+            bool pressed = Raylib.IsKeyPressed(theirs) || queuedPress[(int)theirs];
             bool down = Raylib.IsKeyDown(theirs);
             if (pressed && !down)
                 state.TapKey(ours);

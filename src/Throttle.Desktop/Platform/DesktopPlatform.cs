@@ -9,8 +9,10 @@ namespace Throttle.Desktop.Platform;
 public sealed class DesktopPlatform(Log log) : IPlatform
 {
     private int sleepTimeout = ScreenSleep.SystemSetting;
+    private volatile bool quitRequested;
 
-    public bool QuitRequested { get; private set; }
+    /// <summary>The game or a signal asked to quit; the window loop ends after the frame. Any thread may set it.</summary>
+    public bool QuitRequested => quitRequested;
 
     public bool OpenUrl(string url)
     {
@@ -55,5 +57,5 @@ public sealed class DesktopPlatform(Log log) : IPlatform
     /// <summary>The one place the game reads the wall clock: the player's own local time.</summary>
     public DateTimeOffset LocalTime => DateTimeOffset.Now;
 
-    public void Quit() => QuitRequested = true;
+    public void Quit() => quitRequested = true;
 }

@@ -9,14 +9,27 @@ namespace Throttle.Desktop.Presentation;
 /// </summary>
 internal static class ScreenCapture
 {
-    public static bool Save(string path)
+    /// <summary>Writes the picture; false, with <paramref name="error"/> saying why, when it could not be written.</summary>
+    public static bool Save(string path, out string error)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        error = "";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            error = e.Message;
+            return false;
+        }
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            return Raylib.ExportImage(image, path);
+            if (Raylib.ExportImage(image, path))
+                return true;
+            error = "the file could not be written";
+            return false;
         }
         finally
         {

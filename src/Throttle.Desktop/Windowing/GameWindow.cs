@@ -45,8 +45,7 @@ internal sealed class GameWindow : IDisposable
         // raylib's built-in F12 capture writes into the folder current at start-up; point that
         // at a scratch folder so it never litters the player's working directory. Our own F12
         // saves properly named pictures into the data folder.
-        var scratch = Path.Combine(dataDir, "cache", "raylib");
-        Directory.CreateDirectory(scratch);
+        var scratch = ScratchFolder();
         var cwd = Directory.GetCurrentDirectory();
         Directory.SetCurrentDirectory(scratch);
         try
@@ -69,6 +68,7 @@ internal sealed class GameWindow : IDisposable
             Raylib.ToggleBorderlessWindowed();
         presenter = new FramePresenter(log);
         log.Info($"Drawing with {GlCapabilities.RendererName()}.");
+        AlsaErrorSilencer.Install();
         audio = new RaylibAudioBackend(log, options.AudioCapturePath);
         audio.Open();
         return true;
@@ -155,13 +155,29 @@ internal sealed class GameWindow : IDisposable
     private bool SaveScreenshot(string path)
     {
         var full = Path.GetFullPath(path);
-        if (ScreenCapture.Save(full))
+        if (ScreenCapture.Save(full, out var error))
         {
             log.Info($"Screenshot saved to {full}");
             return true;
         }
-        log.Error($"Could not save the screenshot to {full}.");
+        log.Error($"Could not save the screenshot to {full} ({error}).");
         return false;
+    }
+
+    /// <summary>cache/raylib in the data folder; the system's temporary folder when the data folder is read-only.</summary>
+    private string ScratchFolder()
+    {
+        var scratch = Path.Combine(dataDir, "cache", "raylib");
+        try
+        {
+            Directory.CreateDirectory(scratch);
+            return scratch;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Could not make {scratch} ({e.Message}); the window's scratch files go to {Path.GetTempPath()} instead.");
+            return Path.GetTempPath();
+        }
     }
 
     private static void HandleWindowKeys(Runtime runtime)

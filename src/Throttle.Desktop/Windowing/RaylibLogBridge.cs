@@ -29,6 +29,10 @@ internal static unsafe class RaylibLogBridge
             case TraceLogLevel.Error or TraceLogLevel.Fatal:
                 log.Error("raylib: " + message);
                 break;
+            // The sound backend says this in the game's own words, once.
+            case TraceLogLevel.Warning when message.StartsWith("AUDIO: Failed to initialize playback device", StringComparison.Ordinal):
+                log.Info("raylib: " + message);
+                break;
             case TraceLogLevel.Warning:
                 log.Warning("raylib: " + message);
                 break;

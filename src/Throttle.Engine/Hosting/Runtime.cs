@@ -26,7 +26,8 @@ namespace Throttle.Engine.Hosting;
 /// <item>tweens;</item>
 /// <item>animators and their IK pass;</item>
 /// <item>LateUpdate;</item>
-/// <item>end of frame (scene loads asked for during the frame happen here).</item>
+/// <item>end of frame (scene loads asked for during the frame happen here);</item>
+/// <item>the frame's one save: everything the frame wrote to the preference store, flushed or not, in one atomic write.</item>
 /// </list>
 /// Main thread only.
 /// </summary>
@@ -50,6 +51,7 @@ public sealed class Runtime : IDisposable
         current = this;
         Log = log;
         Preferences = preferences;
+        Preferences.Log ??= log;
         Platform = platform ?? new HeadlessPlatform();
         Clock = new GameClock();
         Input = new InputState();
@@ -172,6 +174,9 @@ public sealed class Runtime : IDisposable
         if (shutDown)
             throw new InvalidOperationException("The runtime has shut down.");
         current = this;
+        // The saves a frame asks for (a finish pays coins, records stars and unlocks the next
+        // level, each "flushed") become one write at its end, so a crash never keeps half.
+        using var saves = Preferences.DeferSaves();
         IsInFrame = true;
         try
         {

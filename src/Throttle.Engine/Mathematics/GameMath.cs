@@ -42,8 +42,11 @@ public static class GameMath
     }
 
     /// <summary>
-    /// Critically damped spring towards target (the exponential-decay approximation of
-    /// Game Programming Gems 4, ch. 1.10). Never overshoots the target.
+    /// Critically damped spring towards target, solved exactly over the frame (Game Programming
+    /// Gems 4, ch. 1.10, with the true exponential rather than its cubic approximation, whose
+    /// error made a long frame land up to a few per cent away from two short ones). Damping over
+    /// t1 + t2 equals damping over t1 then t2, so the result does not depend on the frame rate.
+    /// Never overshoots the target.
     /// </summary>
     public static float Damp(float current, float target, ref float velocity, float smoothTime, float deltaTime)
     {
@@ -52,7 +55,7 @@ public static class GameMath
         smoothTime = MathF.Max(0.0001f, smoothTime);
         float omega = 2f / smoothTime;
         float x = omega * deltaTime;
-        float decay = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
+        float decay = MathF.Exp(-x);
         float change = current - target;
         float temp = (velocity + omega * change) * deltaTime;
         velocity = (velocity - omega * temp) * decay;

@@ -116,6 +116,13 @@ internal sealed partial class PhysicsBody
         }
         if (Jitter.AffectedByGravity != rb.UseGravity)
             Jitter.AffectedByGravity = rb.UseGravity;
+        // Jitter's own threshold (0.32 m/s) would stop a bike rolling at walking pace where it stands: ours comes from the component.
+        if (rb.SleepThreshold != appliedSleep.threshold || rb.SleepDelay != appliedSleep.delay)
+        {
+            appliedSleep = (rb.SleepThreshold, rb.SleepDelay);
+            Jitter.DeactivationThreshold = (rb.SleepThreshold, rb.SleepThreshold);
+            Jitter.DeactivationTime = TimeSpan.FromSeconds(rb.SleepDelay);
+        }
         if (Jitter.EnableCcd != rb.ContinuousCollision)
             Jitter.EnableCcd = rb.ContinuousCollision;
         if (rb.Drag != appliedDamping || rb.AngularDrag != appliedAngularDamping || dt != dampingStep)

@@ -13,13 +13,8 @@ namespace Throttle.Engine.Physics;
 /// </summary>
 internal sealed partial class PhysicsBody
 {
-    /// <summary>
-    /// Below these speeds (rad/s, m/s) for a second a body falls asleep. Jitter's own default
-    /// (0.32 m/s) would stop a bike rolling at walking pace where it stands.
-    /// </summary>
-    private static readonly (float angular, float linear) SleepThreshold = (0.05f, 0.05f);
-
     private bool massDirty = true;
+    private (float threshold, float delay) appliedSleep = (-1f, -1f);
     private bool materialDirty = true;
     private float appliedDamping = -1f;
     private float appliedAngularDamping = -1f;
@@ -107,7 +102,6 @@ internal sealed partial class PhysicsBody
         SeenPoseVersion = Node.PoseVersion;
         rollTarget = Roll(rotation, out _);
         RestartPoseHistory();
-        Jitter.DeactivationThreshold = SleepThreshold;
         ApplySettings(World.StepTime);
         if (!rb.IsKinematic)
         {

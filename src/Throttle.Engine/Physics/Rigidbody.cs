@@ -117,6 +117,27 @@ public sealed class Rigidbody : Component
         set => useGravity = value;
     }
 
+    /// <summary>
+    /// Below this speed (m/s, and rad/s of spin) for <see cref="SleepDelay"/> seconds the body
+    /// falls asleep and costs nothing until something wakes it. 0.05 to start with: a bike must
+    /// not stop rolling at walking pace; loose props can sleep far sooner.
+    /// </summary>
+    public float SleepThreshold
+    {
+        get => sleepThreshold;
+        set => sleepThreshold = float.IsFinite(value) ? MathF.Max(0f, value) : sleepThreshold;
+    }
+
+    /// <summary>Seconds below <see cref="SleepThreshold"/> before the body sleeps; 1 to start with.</summary>
+    public float SleepDelay
+    {
+        get => sleepDelay;
+        set => sleepDelay = float.IsFinite(value) ? Math.Clamp(value, 0.02f, 3600f) : sleepDelay;
+    }
+
+    private float sleepThreshold = 0.05f;
+    private float sleepDelay = 1f;
+
     /// <summary>Sweeps fast motion so the body cannot pass through thin scenery between two steps (costs more).</summary>
     public bool ContinuousCollision
     {

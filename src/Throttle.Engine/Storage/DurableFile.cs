@@ -6,42 +6,50 @@ namespace Throttle.Engine.Storage;
 
 /// <summary>
 /// One JSON document the game keeps on disk (the saved game, the leaderboards): read whole,
-/// written whole and atomically (a temporary file flushed to disk, then renamed over the old
-/// one), so a crash mid-write leaves the old file or the new one, never half of each. A file
-/// that cannot be parsed is moved aside under a new name and reported; if it cannot even be
-/// moved it is never written over, so nothing the player had is lost by the game.
+/// written whole and atomically (a temporary file flushed to disk, renamed over the old one,
+/// then the folder synced), so a crash mid-write leaves the old file or the new one, never half
+/// of each. A file that cannot be parsed is moved aside under a new name and reported; if it
+/// cannot even be moved it is never written over, so nothing the player had is lost by the game.
+/// Only ordinary files of a sane size are read (a FIFO or a link to a device is kept aside); a
+/// symbolic link is followed, so the save goes to the file the link names and the link stays.
 /// </summary>
 public sealed class DurableFile
 {
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
     private readonly Log log;
     private readonly string what;
+    private readonly TimeProvider time;
     private bool keepDamagedFile;
     private bool writeFailureReported;
 
     /// <param name="path">The file.</param>
     /// <param name="what">What the file holds, for the log ("the saved game").</param>
-    public DurableFile(string path, string what, Log log)
+    /// <param name="time">Where the stamp of a kept-aside copy comes from; the system's local time unless a test says otherwise.</param>
+    public DurableFile(string path, string what, Log log, TimeProvider? time = null)
     {
         FilePath = Path.GetFullPath(path);
         this.what = what;
         this.log = log;
+        this.time = time ?? TimeProvider.System;
     }
 
     public string FilePath { get; }
 
     /// <summary>
-    /// Reads and parses the file. Null when there is none, it cannot be read, or it is damaged
-    /// (then kept aside and reported); <paramref name="parse"/> throws FormatException (or a JSON
-    /// exception) for content it does not accept.
+    /// The file's bytes. Null when there is none, it cannot be read (reported; the file is then
+    /// never written over) or it is not an ordinary file of a sane size (kept aside and reported).
     /// </summary>
-    public T? Read<T>(Func<string, T> parse) where T : class
+    public byte[]? ReadBytes()
     {
         if (!File.Exists(FilePath))
             return null;
-        string text;
         try
         {
-            text = File.ReadAllText(FilePath, Encoding.UTF8);
+            var bytes = GuardedFileReader.Read(FilePath, out var refusal);
+            if (bytes is null)
+                KeepAside(refusal, moveTheLinkItself: true);
+            return bytes;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -49,11 +57,25 @@ public sealed class DurableFile
             log.Warning($"Could not read {what} at {FilePath} ({e.Message}); starting without it and leaving the file untouched.");
             return null;
         }
+    }
+
+    /// <summary>
+    /// Reads and parses the file as UTF-8 text. Null when there is none, it cannot be read, or
+    /// it is damaged (then kept aside and reported): anything <paramref name="parse"/> throws
+    /// counts as damage.
+    /// </summary>
+    public T? Read<T>(Func<string, T> parse) where T : class
+    {
+        var bytes = ReadBytes();
+        if (bytes is null)
+            return null;
         try
         {
-            return parse(text);
+            var text = StrictUtf8.GetString(bytes);
+            // A byte-order mark from an editor is no damage.
+            return parse(text.StartsWith('\uFEFF') ? text[1..] : text);
         }
-        catch (Exception e) when (e is System.Text.Json.JsonException or FormatException or InvalidOperationException or InvalidCastException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
             KeepAside(e.Message);
             return null;
@@ -65,17 +87,22 @@ public sealed class DurableFile
     {
         if (keepDamagedFile)
             return false;
-        var temp = FilePath + ".tmp";
+        var target = WriteTarget();
+        var temp = target + ".tmp";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            var folder = Path.GetDirectoryName(target)!;
+            Directory.CreateDirectory(folder);
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);
                 // Down to the disk before the rename, or a power cut could leave an empty file behind.
                 stream.Flush(flushToDisk: true);
             }
-            File.Move(temp, FilePath, overwrite: true);
+            File.Move(temp, target, overwrite: true);
+            // And the rename itself down to the disk: until the folder is synced the old file may come back.
+            if (UnixFileCalls.Supported)
+                UnixFileCalls.SyncFolder(folder);
             if (writeFailureReported)
             {
                 log.Info($"{Capitalised(what)} at {FilePath} is being written again.");
@@ -95,21 +122,75 @@ public sealed class DurableFile
         }
     }
 
-    private void KeepAside(string reason)
+    /// <summary>Moves the damaged file out of the way under a new name, reported; if that fails the file is never written over.</summary>
+    public void KeepAside(string reason) => KeepAside(reason, moveTheLinkItself: false);
+
+    /// <summary>
+    /// Keeps a copy of the file as it is now beside it (a file the game could read only in part,
+    /// before the good part is written back), reported with <paramref name="reason"/>. False
+    /// when no copy could be made; the file is then never written over.
+    /// </summary>
+    public bool KeepCopy(string reason)
     {
-        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var aside = $"{FilePath}.damaged-{stamp}";
-        for (int n = 2; File.Exists(aside); n++)
-            aside = $"{FilePath}.damaged-{stamp}-{n}";
+        var source = WriteTarget();
+        if (!File.Exists(source))
+            return true;
+        var aside = AsideName(source);
         try
         {
-            File.Move(FilePath, aside);
+            File.Copy(source, aside);
+            log.Warning($"{Capitalised(what)} at {FilePath} could be read only in part: {reason}. The file as it was is kept as {aside}.");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            keepDamagedFile = true;
+            log.Warning($"{Capitalised(what)} at {FilePath} could be read only in part: {reason}. No copy could be kept ({e.Message}), so the file is left as it is and not written over.");
+            return false;
+        }
+    }
+
+    private void KeepAside(string reason, bool moveTheLinkItself)
+    {
+        // A damaged file behind a link is set aside where it lives, so the link keeps working;
+        // a link to something that is no file at all (a device) is itself set aside.
+        var source = moveTheLinkItself ? FilePath : WriteTarget();
+        var aside = AsideName(source);
+        try
+        {
+            File.Move(source, aside);
             log.Warning($"{Capitalised(what)} at {FilePath} is damaged ({reason}). It was kept as {aside}; the game starts without it.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             keepDamagedFile = true;
             log.Warning($"{Capitalised(what)} at {FilePath} is damaged ({reason}) and could not be moved aside ({e.Message}); the game starts without it and leaves the file as it is.");
+        }
+    }
+
+    private string AsideName(string source)
+    {
+        var stamp = time.GetLocalNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var aside = $"{source}.damaged-{stamp}";
+        for (int n = 2; File.Exists(aside); n++)
+            aside = $"{source}.damaged-{stamp}-{n}";
+        return aside;
+    }
+
+    /// <summary>The file a save replaces: the path itself, or the file at the end of its links.</summary>
+    private string WriteTarget()
+    {
+        try
+        {
+            var info = new FileInfo(FilePath);
+            if (info.LinkTarget is null)
+                return FilePath;
+            return info.ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? FilePath;
+        }
+        catch (IOException)
+        {
+            // A loop of links: write over the path, replacing the link, rather than not at all.
+            return FilePath;
         }
     }
 

@@ -8,4 +8,10 @@ public interface IPreferenceStorage
 
     /// <summary>Replaces what is stored with <paramref name="values"/>; false (and logged) when it could not be written.</summary>
     bool Write(IReadOnlyDictionary<string, PreferenceValue> values);
+
+    /// <summary>
+    /// Something stored was found unusable (<paramref name="reason"/>) and is about to be
+    /// replaced: keep what is stored now where the player can find it. Once per run is enough.
+    /// </summary>
+    void Preserve(string reason);
 }

@@ -11,7 +11,13 @@ public sealed class MemoryPreferenceStorage : IPreferenceStorage
     /// <summary>When set, every write fails, as a full disk would.</summary>
     public bool FailWrites { get; set; }
 
+    /// <summary>The reasons given for keeping the stored values as they were.</summary>
+    public List<string> Preserved { get; } = new();
+
     public IReadOnlyDictionary<string, PreferenceValue> Saved => saved;
+
+    /// <summary>Called with every successful write: a test can see what each write held.</summary>
+    public Action<IReadOnlyDictionary<string, PreferenceValue>>? Written { get; set; }
 
     public IReadOnlyDictionary<string, PreferenceValue> Load() => new Dictionary<string, PreferenceValue>(saved);
 
@@ -21,6 +27,9 @@ public sealed class MemoryPreferenceStorage : IPreferenceStorage
             return false;
         saved = new Dictionary<string, PreferenceValue>(values);
         WriteCount++;
+        Written?.Invoke(saved);
         return true;
     }
+
+    public void Preserve(string reason) => Preserved.Add(reason);
 }

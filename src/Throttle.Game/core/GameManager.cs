@@ -155,10 +155,14 @@ public sealed class GameManager : Component
         LoadLevels();
     }
 
-    /// <summary>Adds <paramref name="value"/> (negative for purchases) to the balance, stores and flushes it. Tests nothing: callers compare with the price first.</summary>
+    /// <summary>
+    /// Adds <paramref name="value"/> (negative for purchases) to the balance, stores and flushes
+    /// it. Tests nothing: callers compare with the price first. The sum stops at the ends of the
+    /// 32-bit range instead of wrapping.
+    /// </summary>
     public void UpdateCurrencyStatus(int value)
     {
-        Currency += value;
+        Currency = Saturating.Add(Currency, value);
         Preferences.SetInt(PreferenceKeys.Currency, Currency);
         Preferences.Save();
         IsCurrencyUpdated = true;
@@ -191,7 +195,7 @@ public sealed class GameManager : Component
     public void UpdateTotalBikes()
     {
         var p = Preferences;
-        p.SetInt(PreferenceKeys.TotalBikes, p.GetInt(PreferenceKeys.TotalBikes) + 1);
+        p.SetInt(PreferenceKeys.TotalBikes, Saturating.Add(p.GetInt(PreferenceKeys.TotalBikes), 1));
         p.Save();
         Log.Info("Total Bikes" + p.GetInt(PreferenceKeys.TotalBikes));
     }
@@ -278,7 +282,7 @@ public sealed class GameManager : Component
 
     private void CountOne(string key)
     {
-        Preferences.SetInt(key, Preferences.GetInt(key, 0) + 1);
+        Preferences.SetInt(key, Saturating.Add(Preferences.GetInt(key, 0), 1));
         Preferences.Save();
     }
 }

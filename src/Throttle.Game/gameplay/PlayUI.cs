@@ -166,14 +166,20 @@ public sealed partial class PlayUI : Component, IBikeHitNotices
         var level = game.SelectedLevel;
         PlayPanel?.SetActive(false);
         LevelCompletePanel?.SetActive(true);
-        Log.Info($"Level {level?.Id ?? "?"} complete.");
         if (level is not null)
         {
             if (CashEarnedText is not null)
                 CashEarnedText.Value = level.MaxReward.ToString(CultureInfo.InvariantCulture);
-            game.UpdateCurrencyStatus(level.MaxReward);
-            SaveGameStatus();
+            // The coins, the stars and the unlock are one result: their flushes are collected
+            // and written together, before the log says the level is done.
+            using (Preferences.DeferSaves())
+            {
+                game.UpdateCurrencyStatus(level.MaxReward);
+                SaveGameStatus();
+            }
+            Preferences.SaveNow();
         }
+        Log.Info($"Level {level?.Id ?? "?"} complete.");
         SoundManager.Instance.PlaySuccess();
         Player.Instance?.BikeSounds?.SetActive(false);
         StartRoutine(nameof(WaitForAdOnComplete));

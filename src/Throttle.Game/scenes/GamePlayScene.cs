@@ -1,6 +1,7 @@
 using System.Numerics;
 using Throttle.Engine.Audio;
 using Throttle.Engine.Mathematics;
+using Throttle.Engine.Physics;
 using Throttle.Engine.Rendering;
 using Throttle.Engine.Scenes;
 using Throttle.Engine.UI;
@@ -52,6 +53,13 @@ public static class GamePlayScene
             return;
         }
 
+        // Built first, so a level that cannot be built leaves nothing else behind.
+        if (TryBuild(scene, level, out var buildProblem) is not { } built)
+        {
+            Refuse(scene, level.Number, buildProblem);
+            return;
+        }
+
         var sun = Sun(scene);
         scene.Runtime.Rendering.Settings.FogEnd = 650f;
 
@@ -62,7 +70,6 @@ public static class GamePlayScene
         {
             if (k + 1 == level.Number)
             {
-                var built = LevelBuilder.Build(scene, level, active: false);
                 levels[k] = built.Root;
                 markers[k] = built.StartMarker;
                 weather[k] = level.Weather;
@@ -98,6 +105,42 @@ public static class GamePlayScene
         manager.Sky2 = LevelSkies.Dusk;
         manager.Sky3 = LevelSkies.Evening;
         manager.DirectionalLight = sun;
+    }
+
+    /// <summary>
+    /// The level built (switched off), or null with the reason: a file can pass every check and
+    /// still fail to build, and then the player sees why instead of a black scene or a ride
+    /// without its fall zone. Whatever was half made is taken down again.
+    /// </summary>
+    internal static BuiltLevel? TryBuild(Scene scene, LevelDefinition level, out string why)
+    {
+        why = "";
+        var before = scene.Runtime.Objects.All.Where(o => o.Parent is null).ToHashSet();
+        try
+        {
+            var built = LevelBuilder.Build(scene, level, active: false);
+            if (!FallZoneCovers(built, level.Start.Position))
+                throw new InvalidOperationException("its fall zone does not lie under the start");
+            return built;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            why = $"it could not be built ({e.Message})";
+            foreach (var o in scene.Runtime.Objects.All.Where(o => o.Parent is null && !before.Contains(o)).ToArray())
+                scene.Runtime.Destroy(o);
+            return null;
+        }
+    }
+
+    /// <summary>The fall zone is a sane box reaching under the start: precision lost to far-off coordinates would put it anywhere.</summary>
+    private static bool FallZoneCovers(BuiltLevel built, Vector3 start)
+    {
+        if (built.FallZone.GetComponent<BoxCollider>() is not { } box)
+            return false;
+        var centre = built.FallZone.Node.Position;
+        var half = box.Size / 2f;
+        return float.IsFinite(centre.Length()) && float.IsFinite(half.Length())
+            && MathF.Abs(start.X - centre.X) <= half.X && MathF.Abs(start.Z - centre.Z) <= half.Z && centre.Y + half.Y < start.Y;
     }
 
     /// <summary>A level that is not ridden this time: an empty root, and its start marker where its file puts the start.</summary>

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Throttle.Desktop.Audio;
 using Throttle.Engine.Audio;
 using Throttle.Engine.Hosting;
@@ -13,11 +12,24 @@ public sealed class AudioBackendTests(ITestOutputHelper output)
 {
     private const float FrameTime = 1f / 60f;
 
-    /// <summary>The game, the backend and the device's final mix, run in real time at <paramref name="frameTime"/> seconds a frame.</summary>
-    private sealed class Session(Host host, RaylibAudioBackend backend, int rate, float frameTime = FrameTime)
+    /// <summary>The game in real time with the backend playing each frame, and the device's final mix.</summary>
+    private sealed class Session : IDisposable
     {
-        private readonly Stopwatch clock = Stopwatch.StartNew();
-        private double nextFrame;
+        private readonly Host host;
+        private readonly int rate;
+        private readonly Action keep;
+
+        public Session(Host host, RaylibAudioBackend backend, int rate)
+        {
+            this.host = host;
+            this.rate = rate;
+            keep = () =>
+            {
+                backend.Mirror(host.Runtime.Audio);
+                Mix.AddRange(MixTap.Take());
+            };
+            host.FrameDone += keep;
+        }
 
         public List<float> Mix { get; } = new();
 
@@ -26,37 +38,23 @@ public sealed class AudioBackendTests(ITestOutputHelper output)
 
         public long After(float seconds) => (long)(seconds * rate);
 
-        /// <summary>Runs the game and the backend for <paramref name="seconds"/> of real time, 60 frames a second, keeping the mix.</summary>
-        public void Play(float seconds)
-        {
-            double until = clock.Elapsed.TotalSeconds + seconds;
-            do
-            {
-                host.Frame();
-                backend.Mirror(host.Runtime.Audio);
-                Mix.AddRange(MixTap.Take());
-                nextFrame = Math.Max(nextFrame + frameTime, clock.Elapsed.TotalSeconds);
-                var wait = nextFrame - clock.Elapsed.TotalSeconds;
-                if (wait > 0)
-                    Thread.Sleep(TimeSpan.FromSeconds(wait));
-            }
-            while (clock.Elapsed.TotalSeconds < until);
-        }
+        /// <summary>Runs the game and the backend for <paramref name="seconds"/> of real time at the host's pace, keeping the mix.</summary>
+        public void Play(float seconds) => host.Advance(seconds);
+
+        public void Dispose() => host.FrameDone -= keep;
     }
 
     /// <summary>
     /// Starts the device and the tap and waits until the device really pulls (a second or two
     /// after it opens): the mix, the test's timeline, starts then, empty.
     /// </summary>
-    private static Session StartListening(Host host, RaylibAudioBackend backend, float frameTime = FrameTime)
+    private static Session StartListening(Host host, RaylibAudioBackend backend)
     {
+        Assert.True(host.RealTime, "a sound device test runs its host in real time");
         Assert.True(backend.Open(), "the virtual sound device did not open");
         MixTap.Attach();
-        var s = new Session(host, backend, backend.DeviceSampleRate ?? 48000, frameTime);
-        var wait = Stopwatch.StartNew();
-        while (MixTap.FramesSeen == 0 && wait.Elapsed.TotalSeconds < 6)
-            s.Play(0.05f);
-        Assert.True(MixTap.FramesSeen > 0, "the device never started");
+        var s = new Session(host, backend, backend.DeviceSampleRate ?? 48000);
+        Assert.True(host.RunUntil(() => MixTap.FramesSeen > 0, 6f), "the device never started");
         s.Mix.Clear();
         _ = MixTap.Take();
         return s;
@@ -100,14 +98,15 @@ public sealed class AudioBackendTests(ITestOutputHelper output)
     [SoundDeviceFact]
     public void A_loop_never_breaks_at_10_frames_a_second_and_a_new_volume_is_heard_within_60_ms()
     {
-        using var host = new Host();
+        using var host = new Host { RealTime = true };
         var tone = Tone(host, 1f);
         using var backend = new RaylibAudioBackend(host.Log);
         try
         {
             foreach (float frameTime in new[] { 1f / 60f, 0.1f })
             {
-                var s = StartListening(host, backend, frameTime);
+                host.FrameTime = frameTime;
+                using var s = StartListening(host, backend);
                 int rate = backend.DeviceSampleRate ?? 48000;
                 s.Play(4f);
                 long gap = LongestSilence(s.Mix, s.After(0.3f), s.Now);
@@ -141,12 +140,12 @@ public sealed class AudioBackendTests(ITestOutputHelper output)
     [SoundDeviceFact]
     public void The_menu_music_and_two_overlapping_clicks_reach_the_device_and_minus_80_dB_silences_them()
     {
-        using var host = new Host(GameSetup.Install);
+        using var host = new Host(GameSetup.Install, frameTime: FrameTime) { RealTime = true };
         host.LoadScene(SceneNames.Startup);
         using var backend = new RaylibAudioBackend(host.Log);
         try
         {
-            var s = StartListening(host, backend);
+            using var s = StartListening(host, backend);
             Assert.Equal("PulseAudio", backend.DeviceBackend);
             int rate = backend.DeviceSampleRate ?? 48000;
 

@@ -53,16 +53,22 @@ public class GameMathTests
         Assert.Equal(10f, GameMath.wrap360(angle), 2);
     }
 
-    [Fact]
-    public void Damping_does_not_depend_on_the_frame_rate()
+    [Theory]
+    [InlineData(0.01f, 0.02f, 0f)]
+    [InlineData(0.05f, 0.05f, 0f)]
+    [InlineData(0.1f, 0.15f, 0f)]
+    [InlineData(0.02f, 0.3f, 0f)]
+    [InlineData(0.25f, 0.25f, 0f)]
+    [InlineData(0.1f, 0.2f, -50f)]
+    [InlineData(0.3f, 0.4f, 80f)]
+    public void Damping_over_two_frames_equals_damping_over_their_sum(float t1, float t2, float startVelocity)
     {
-        float Run(int frames, float total)
-        {
-            float v = 0f, x = 0f;
-            for (int i = 0; i < frames; i++)
-                x = GameMath.Damp(x, 100f, ref v, 0.5f, total / frames);
-            return x;
-        }
-        Assert.Equal(Run(30, 0.5f), Run(120, 0.5f), 0);
+        float once = startVelocity;
+        float whole = GameMath.Damp(0f, 100f, ref once, 0.5f, t1 + t2);
+        float twice = startVelocity;
+        float split = GameMath.Damp(GameMath.Damp(0f, 100f, ref twice, 0.5f, t1), 100f, ref twice, 0.5f, t2);
+        Assert.True(whole > 0.5f, "the case moved at all");
+        Assert.Equal(whole, split, 0.001f);
+        Assert.Equal(once, twice, 0.01f);
     }
 }

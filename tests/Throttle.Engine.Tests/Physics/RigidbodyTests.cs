@@ -86,6 +86,24 @@ public class RigidbodyMotionTests
     }
 
     [Fact]
+    public void A_body_sleeps_once_slower_than_its_threshold_for_its_delay_and_a_slow_roll_under_the_default_keeps_it_awake()
+    {
+        Rigidbody eager = null!, patient = null!;
+        using var host = PhysicsScenes.Load(scene =>
+        {
+            eager = FloatingBox(scene, new Vector3(0, 5, 0));
+            eager.SleepThreshold = 0.2f;
+            eager.SleepDelay = 0.2f;
+            eager.Velocity = new Vector3(0.1f, 0f, 0f);
+            patient = FloatingBox(scene, new Vector3(5, 5, 0));
+            patient.Velocity = new Vector3(0.1f, 0f, 0f);
+        });
+        host.Run(0.5f);
+        Assert.True(eager.IsSleeping, "the body with the higher threshold is still awake");
+        Assert.False(patient.IsSleeping, "a body rolling at 0.1 m/s fell asleep under the default threshold");
+    }
+
+    [Fact]
     public void A_moving_body_made_kinematic_stops_at_once_and_starts_again_from_rest_without_a_step_between()
     {
         Rigidbody rb = null!;

@@ -31,6 +31,8 @@ public static class LevelReader
         CommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
         MaxDepth = 16,
+        // A field written twice would leave it to chance which one counts.
+        AllowDuplicateProperties = false,
     };
 
     /// <summary>Reads and checks a level file's text.</summary>
@@ -53,6 +55,8 @@ public static class LevelReader
         using (doc)
         {
             var level = ReadLevel(doc.RootElement, problems, expectedNumber);
+            if (level is not null && problems.Count == 0)
+                LevelLimits.Check(level, problems);
             if (level is not null && problems.Count == 0)
                 CourseRules.Check(level, problems);
             return new LevelReadResult(problems.Count == 0 ? level : null, problems.Items);

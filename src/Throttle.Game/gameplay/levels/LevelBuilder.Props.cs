@@ -20,6 +20,9 @@ public static partial class LevelBuilder
         {
             var body = o.AddComponent<Rigidbody>();
             body.Mass = PropBodies.MassOf(p.Kind);
+            body.SleepThreshold = PropBodies.SleepThreshold;
+            body.SleepDelay = PropBodies.SleepDelay;
+            body.AngularDrag = PropBodies.RollingDrag;
             renderer.IsStatic = false;
         }
         else

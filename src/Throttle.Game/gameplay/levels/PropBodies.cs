@@ -17,6 +17,17 @@ internal static class PropBodies
     internal const float GarageWidth = 9f, GarageDepth = 12f, GarageHeight = 4.4f, GarageWall = 0.3f, GarageDoor = 4.6f, GarageDoorHeight = 3.4f;
     internal const float SupermarketWidth = 32f, SupermarketDepth = 22f, SupermarketHeight = 7f;
 
+    /// <summary>
+    /// A loose prop sleeps once it moves slower than this (m/s, rad/s) for <see cref="SleepDelay"/>
+    /// seconds: a knocked prop comes to rest and stops costing a step long before a bike would.
+    /// </summary>
+    public const float SleepThreshold = 0.15f;
+
+    public const float SleepDelay = 0.5f;
+
+    /// <summary>Angular drag of a loose prop, 1/s: a knocked football rolls on for a few seconds, not for ever.</summary>
+    public const float RollingDrag = 0.8f;
+
     /// <summary>Kilograms of a loose prop: light enough that a bike at speed sends it flying, heavy enough to feel.</summary>
     public static float MassOf(PropKind kind) => kind switch
     {

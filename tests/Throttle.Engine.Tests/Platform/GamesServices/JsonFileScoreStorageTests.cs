@@ -33,6 +33,10 @@ public sealed class JsonFileScoreStorageTests : IDisposable
         Assert.Equal(book.Profile, read.Profile);
         Assert.Equal(scores, read.Scores);
         Assert.Equal(["scores.json"], Directory.GetFiles(folder).Select(Path.GetFileName));
+
+        // An editor's byte-order mark is no damage.
+        File.WriteAllBytes(FilePath, [0xEF, 0xBB, 0xBF, .. File.ReadAllBytes(FilePath)]);
+        Assert.Equal(scores, Storage().Load().Scores);
     }
 
     [Fact]
@@ -51,6 +55,8 @@ public sealed class JsonFileScoreStorageTests : IDisposable
     [InlineData("{ \"format\": 1 }")]
     [InlineData("{ \"leaderboards\": { \"most-cash\": { \"best\": \"lots\", \"latest\": 1, \"reports\": 1 } } }")]
     [InlineData("{ \"leaderboards\": { \"most-cash\": { \"best\": 1.5, \"latest\": 1, \"reports\": 1 } } }")]
+    [InlineData("{ \"leaderboards\": { \"a\": { \"best\": 1, \"latest\": 1, \"reports\": 1 }, \"a\": { \"best\": 2, \"latest\": 2, \"reports\": 2 } } }")]
+    [InlineData("{ \"leaderboards\": { \"a\": { \"best\": 1, \"best\": 2, \"latest\": 1, \"reports\": 1 } } }")]
     [InlineData("{ \"leaderboards\": { \"most-cash\": { \"best\": 1, \"latest\": 1, \"reports\": 1, \"bestAt\": \"yesterday\" } } }")]
     [InlineData("{ \"format\": 9, \"leaderboards\": { } }")]
     [InlineData("{ \"player\": { \"name\": \"\" }, \"leaderboards\": { } }")]

@@ -7,6 +7,10 @@ public class GameSoundsTests
 {
     public static TheoryData<string> Clips => new(GameSounds.All.Select(c => c.Clip.Name));
 
+    public static TheoryData<string> Loops => new(GameSounds.All.Where(c => c.Loops).Select(c => c.Clip.Name));
+
+    public static TheoryData<string> OneShots => new(GameSounds.All.Where(c => !c.Loops).Select(c => c.Clip.Name));
+
     private static (AudioClip Clip, bool Loops) Get(string name) => GameSounds.All.Single(c => c.Clip.Name == name);
 
     [Theory]
@@ -24,12 +28,10 @@ public class GameSoundsTests
     }
 
     [Theory]
-    [MemberData(nameof(Clips))]
+    [MemberData(nameof(Loops))]
     public void A_loop_flows_from_its_end_into_its_start_as_smoothly_as_anywhere_inside_it(string name)
     {
-        var (clip, loops) = Get(name);
-        if (!loops)
-            return;
+        var clip = Get(name).Clip;
         var s = clip.Samples;
         int ch = clip.Channels;
         var steps = new List<float>();
@@ -42,6 +44,24 @@ public class GameSoundsTests
             float seam = MathF.Abs(s[c] - s[s.Length - ch + c]);
             Assert.True(seam <= typicalLargeStep, $"{name}: the loop point jumps by {seam}, more than 99.9% of its steps ({typicalLargeStep})");
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(OneShots))]
+    public void A_one_shot_starts_and_ends_in_silence_so_it_never_clicks_on_or_off(string name)
+    {
+        var clip = Get(name).Clip;
+        var s = clip.Samples;
+        float first = 0f, last = 0f;
+        for (int i = 0; i < clip.Channels; i++)
+        {
+            first = MathF.Max(first, MathF.Abs(s[i]));
+            last = MathF.Max(last, MathF.Abs(s[s.Length - 1 - i]));
+        }
+        Assert.True(first < 0.01f, $"{name} starts at {first}");
+        Assert.True(last < 0.01f, $"{name} ends at {last}");
+        // And it has faded by its last millisecond rather than being cut off mid-sound.
+        Assert.True(Rms(clip, clip.Length - 0.001f, clip.Length) < 0.02f, $"{name} is still sounding as it ends");
     }
 
     [Fact]

@@ -1,0 +1,14 @@
+// Depth only, for the shadow map.
+in vec3 vertexPosition;
+#ifdef INSTANCED
+in mat4 instanceTransform;
+#endif
+uniform mat4 mvp;
+void main()
+{
+#ifdef INSTANCED
+    gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+#else
+    gl_Position = mvp * vec4(vertexPosition, 1.0);
+#endif
+}
