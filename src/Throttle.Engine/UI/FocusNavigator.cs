@@ -88,7 +88,7 @@ internal sealed class FocusNavigator
         }
         else if (input.WasKeyPressed(Key.Enter) || input.WasGamepadPressed(GamepadButton.South))
         {
-            field.EndEdit();
+            field.Submit();
         }
         else if (input.WasKeyPressed(Key.Tab))
         {

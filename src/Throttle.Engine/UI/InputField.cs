@@ -26,6 +26,11 @@ public sealed class InputField : Selectable
     /// <summary>Called with the text when an edit ends.</summary>
     public IList<Action<string>> OnEndEdit => endEditHandlers;
 
+    /// <summary>Called with the text when the player confirms it (Enter, or the pad's south button), after the end-of-edit handlers; leaving the field otherwise does not.</summary>
+    public IList<Action<string>> OnSubmit => submitHandlers;
+
+    private readonly List<Action<string>> submitHandlers = new();
+
     /// <summary>Typing goes into the field now.</summary>
     public bool IsEditing
     {
@@ -104,6 +109,17 @@ public sealed class InputField : Selectable
         IsEditing = false;
         var v = text;
         foreach (var h in endEditHandlers.ToArray())
+            Runtime.Interface.Dispatch(this, () => h(v));
+    }
+
+    /// <summary>Ends the edit as confirmed.</summary>
+    internal void Submit()
+    {
+        if (!IsEditing)
+            return;
+        EndEdit();
+        var v = text;
+        foreach (var h in submitHandlers.ToArray())
             Runtime.Interface.Dispatch(this, () => h(v));
     }
 

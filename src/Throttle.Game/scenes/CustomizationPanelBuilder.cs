@@ -142,8 +142,8 @@ internal static class CustomizationPanelBuilder
         field.TextComponent = HudKit.Label(scene, plate.Owner, "Value", "", HudKit.Centre, new Vector2(420f, 56f), Vector2.Zero, 38f, Color.FromHex("#1a1a1a"));
         field.Placeholder = HudKit.Label(scene, plate.Owner, "Placeholder", "TYPE YOUR PLATE", HudKit.Centre, new Vector2(420f, 56f), Vector2.Zero, 26f,
             Color.FromHex("#8a8676"));
-        // Enter in the field confirms, as the button does (which also checks the length).
-        field.OnEndEdit.Add(_ => dressing.OnNumberPlateBarEnterButtonClick());
+        // Enter in the field confirms, as the button does (which also checks the length); leaving the field does not.
+        field.OnSubmit.Add(_ => dressing.OnNumberPlateBarEnterButtonClick());
         dressing.NumberPlateField = field;
         var enter = HudKit.Button(scene, card.Owner, "NumberPlateBarEnterButton", "ENTER", new Vector2(1f, 0.5f), new Vector2(200f, 68f), new Vector2(-24f, 12f),
             HudKit.Accent, dressing.OnNumberPlateBarEnterButtonClick, fontSize: 30f, cornerRadius: 16f);

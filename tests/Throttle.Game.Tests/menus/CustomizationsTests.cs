@@ -160,5 +160,16 @@ public class CustomizationsTests
         host.Frame();
         Assert.Equal("RIDE-1", field.Value);
         Assert.True(On(Hub.BikeCustomizationPanel), "Escape that cancels the edit must not also leave the panel");
+
+        // Typing and then leaving the field (Tab) keeps the text in the field but stores nothing.
+        host.Runtime.Input.TapKey(Key.Enter);
+        host.Frame();
+        host.Runtime.Input.TypeCharacter('Q');
+        host.Frame();
+        host.Runtime.Input.TapKey(Key.Tab);
+        host.Frame();
+        host.Frame();
+        Assert.Equal("RIDE-1Q", field.Value);
+        Assert.Equal("RIDE-1", host.Runtime.Preferences.GetString("NumberPlateText"));
     }
 }
