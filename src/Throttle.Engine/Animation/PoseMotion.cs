@@ -10,14 +10,16 @@ public sealed class PoseMotion(Pose pose) : Motion
     public override IEnumerable<string> Bones => Pose.Rotations.Keys.Concat(Pose.Positions.Keys).Distinct();
 
     // The pose's bones found in each skeleton it has posed, once: a frame then walks two arrays
-    // rather than a dictionary by name.
-    private readonly Dictionary<Skeleton, Resolved> resolved = new(ReferenceEqualityComparer.Instance);
+    // rather than a dictionary by name. A pose is shared data (one standing pose for every rider of
+    // every running game, tests run several games at once), so the table is safe across threads and
+    // lets go of a skeleton when its scene is gone.
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<Skeleton, Resolved> resolved = new();
 
     internal override void Evaluate(MotionContext context, PoseBuffer into, int depth)
     {
         var skeleton = context.Skeleton;
         if (!resolved.TryGetValue(skeleton, out var bones))
-            resolved[skeleton] = bones = Resolve(skeleton);
+            bones = resolved.GetValue(skeleton, Resolve);
         into.ResetToBind(skeleton);
         for (int k = 0; k < bones.RotationBones.Length; k++)
             into.Rotations[bones.RotationBones[k]] = bones.Rotations[k];
