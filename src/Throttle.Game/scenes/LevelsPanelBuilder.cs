@@ -26,7 +26,8 @@ internal static class LevelsPanelBuilder
     public static SceneObject Build(Scene scene, SceneObject canvas)
     {
         var panel = HudKit.Layer(scene, canvas, "LevelsPanel", active: false);
-        HudKit.Backdrop(scene, panel);
+        // Darker than the other panels' dimming: the closed tiles are see-through and the riders behind would show.
+        HudKit.Backdrop(scene, panel).Color = Color.FromHex("#0b0e13").WithAlpha(0.9f);
         var selection = panel.AddComponent<LevelSelection>();
 
         var back = HudKit.Button(scene, panel, "BackButton", "BACK", HudKit.TopLeft, new Vector2(160f, 58f), new Vector2(24f, 20f), HudKit.CardRaised,
