@@ -15,6 +15,7 @@ namespace Throttle.Desktop.Presentation;
 internal sealed class UiPresenter
 {
     private static readonly EngineColor FocusRing = EngineColor.FromHex("#ffd23f");
+    private static readonly EngineColor FocusHalo = new(0.05f, 0.06f, 0.09f, 0.7f);
     private static readonly EngineColor CaretColour = EngineColor.FromHex("#202020");
 
     private readonly UiPainter painter = new();
@@ -110,6 +111,8 @@ internal sealed class UiPresenter
         if (!layout.TryGet(focused.Owner, out var e) || !ReferenceEquals(e.Canvas, canvas))
             return;
         float radius = focused.StateGraphic is Image img ? img.CornerRadius : 0f;
+        // A dark halo under the ring keeps it readable on bright faces (orange, green) too.
+        painter.Frame(e, radius, 6f, FocusHalo.WithAlpha(FocusHalo.A * e.Alpha));
         painter.Frame(e, radius, 3f, FocusRing.WithAlpha(e.Alpha));
     }
 

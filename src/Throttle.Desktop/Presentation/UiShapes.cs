@@ -17,7 +17,11 @@ internal static class UiShapes
         radius = Math.Clamp(radius, 0f, MathF.Min(r.Width, r.Height) * 0.5f);
         if (radius <= 0.01f || segments < 1)
         {
-            outline.AddRange([new(r.X, r.Y), new(r.Right, r.Y), new(r.Right, r.Bottom), new(r.X, r.Bottom)]);
+            // One by one: a collection expression handed to AddRange would allocate every frame.
+            outline.Add(new Vector2(r.X, r.Y));
+            outline.Add(new Vector2(r.Right, r.Y));
+            outline.Add(new Vector2(r.Right, r.Bottom));
+            outline.Add(new Vector2(r.X, r.Bottom));
             return;
         }
         // Corner centres, clockwise from the top left; each arc sweeps a quarter turn.

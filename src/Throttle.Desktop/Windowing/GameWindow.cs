@@ -80,12 +80,9 @@ internal sealed class GameWindow : IDisposable
         IInputBackend input = new RaylibInputBackend();
         runtime.InputBackend = options.TraceInput ? new TracingInputBackend(input, log) : input;
         runtime.Rendering.Debug.Enabled = options.DebugDraw;
+        // The option outranks the stored choice, which the garage and every ride apply as they open.
         if (options.Quality is int q)
-        {
-            // The option outranks the stored choice, which every ride applies as it loads.
-            runtime.Quality.Level = q;
-            runtime.Scenes.Loaded += _ => runtime.Quality.Level = q;
-        }
+            runtime.Quality.Pin(q);
         var bench = options.Bench == BenchmarkKind.Render ? new RenderBenchmark() : null;
         bool fixedStep = options.Frames is not null || bench is not null;
 

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Throttle.Engine.Animation;
 
 /// <summary>A motion that holds one pose.</summary>
@@ -10,10 +12,10 @@ public sealed class PoseMotion(Pose pose) : Motion
     public override IEnumerable<string> Bones => Pose.Rotations.Keys.Concat(Pose.Positions.Keys).Distinct();
 
     // The pose's bones found in each skeleton it has posed, once: a frame then walks two arrays
-    // rather than a dictionary by name. A pose is shared data (one standing pose for every rider of
-    // every running game, tests run several games at once), so the table is safe across threads and
-    // lets go of a skeleton when its scene is gone.
-    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<Skeleton, Resolved> resolved = new();
+    // rather than a dictionary by name. A motion is shared by every rider of every game in the
+    // process (headless games run side by side on threads), so the table must take concurrent
+    // readers and writers, and it must not keep the skeletons of rides long gone alive.
+    private readonly ConditionalWeakTable<Skeleton, Resolved> resolved = new();
 
     internal override void Evaluate(MotionContext context, PoseBuffer into, int depth)
     {

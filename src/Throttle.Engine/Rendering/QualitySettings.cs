@@ -9,17 +9,33 @@ public sealed class QualitySettings
     public const int Medium = 1;
     public const int High = 2;
 
+    private bool pinned;
+
+    /// <summary>The level; ignored while <see cref="Pin"/> holds it.</summary>
     public int Level
     {
         get => level;
         set
         {
+            if (pinned)
+                return;
             int clamped = Math.Clamp(value, Low, High);
             if (clamped == level)
                 return;
             level = clamped;
             Changed?.Invoke(level);
         }
+    }
+
+    /// <summary>
+    /// Sets the level and holds it there for the rest of the run, whatever the game asks later
+    /// (the program's quality option outranks the stored choice each scene applies).
+    /// </summary>
+    public void Pin(int value)
+    {
+        pinned = false;
+        Level = value;
+        pinned = true;
     }
 
     /// <summary>How many particles emitters make compared with medium: fewer at low, more at high.</summary>

@@ -227,12 +227,15 @@ public sealed class GameManager : Component
         Preferences.Save();
     }
 
+    /// <summary>One wait for every second counted: a steady menu or ride allocates nothing for it.</summary>
+    private static readonly WaitForRealSeconds OneSecond = new(1f);
+
     /// <summary>Counts every second of real time the game runs, paused rides and menus included.</summary>
     public IEnumerator GamePlayTime()
     {
         while (true)
         {
-            yield return new WaitForRealSeconds(1f);
+            yield return OneSecond;
             UpdateTotalGamePlayTime();
         }
     }

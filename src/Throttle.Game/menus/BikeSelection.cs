@@ -94,6 +94,7 @@ public sealed class BikeSelection : Component, IMenuPanel
         for (int i = 0; i < CatalogBikes && i < Bikes.Count; i++)
             Bikes[i].SetActive(false);
         ShowCarOnStand();
+        Log.Info($"Garage: the stand shows {game.SelectedBike.Name}.");
     }
 
     /// <summary>Shows the model at <see cref="SelectedIndex"/> with its stats, and its lock or, when owned, makes it the choice.</summary>
@@ -111,14 +112,12 @@ public sealed class BikeSelection : Component, IMenuPanel
 
         if (bike.IsLocked)
         {
-            BottomBar?.SetActive(false);
             if (PriceText is not null)
                 PriceText.Value = bike.Price.ToString(CultureInfo.InvariantCulture);
-            BikeLockPanel?.SetActive(true);
+            ShowBars(owned: false);
             return;
         }
-        BottomBar?.SetActive(true);
-        BikeLockPanel?.SetActive(false);
+        ShowBars(owned: true);
         game.UpdateSelectedBikeIndex(SelectedIndex);
         if (Customizations.Instance is { } dress)
         {
@@ -187,14 +186,10 @@ public sealed class BikeSelection : Component, IMenuPanel
         game.UpdateSelectedBikeIndex(SelectedIndex);
         game.UpdateTotalBikes();
         ShowBalance();
-        BottomBar?.SetActive(true);
-        BikeLockPanel?.SetActive(false);
+        ShowBars(owned: true);
         Log.Info($"Bought {bike.Name} for {bike.Price.ToString(CultureInfo.InvariantCulture)} coins.");
         if (hub?.NewVehicleUnlockedNotification is { } unlocked)
             hub.ShowItemWithAction(unlocked);
-        // The play button took the buy button's place: keep a keyboard player's focus on it.
-        if (Runtime.Interface.Focused is { IsActiveAndEnabled: false } && BottomBar?.GetComponentInChildren<Button>() is { } play)
-            Runtime.Interface.Focus(play);
     }
 
     /// <summary>On to the rider stage with the bike on show (the play button is there only for an owned bike).</summary>
@@ -306,6 +301,30 @@ public sealed class BikeSelection : Component, IMenuPanel
             BikeNameText.Value = BikeTitles[SelectedIndex];
         if (BikeNumberText is not null)
             BikeNumberText.Value = string.Create(CultureInfo.InvariantCulture, $"{SelectedIndex + 1} / {CatalogBikes}");
+    }
+
+    /// <summary>
+    /// The play bar for an owned bike, the lock card for a locked one. A keyboard player's focus
+    /// on one of them moves to the other's button as they swap.
+    /// </summary>
+    private void ShowBars(bool owned)
+    {
+        var ui = Runtime.Interface;
+        bool focusedHere = ui.Focused is { } f && (IsUnder(f.Owner, BottomBar) || IsUnder(f.Owner, BikeLockPanel));
+        BottomBar?.SetActive(owned);
+        BikeLockPanel?.SetActive(!owned);
+        if (focusedHere && (owned ? BottomBar : BikeLockPanel)?.GetComponentInChildren<Button>() is { } next)
+            ui.Focus(next);
+    }
+
+    private static bool IsUnder(SceneObject o, SceneObject? root)
+    {
+        for (var p = o; p is not null; p = p.Parent)
+        {
+            if (ReferenceEquals(p, root))
+                return true;
+        }
+        return false;
     }
 
     private void ShowBalance()

@@ -228,6 +228,7 @@ public sealed class BikeUpgrades : Component, IMenuPanel
     public void OnUpgradeButtonClicked()
     {
         Click();
+        bool keys = Runtime.Interface.Focused is not null;
         var game = GameManager.Instance;
         var hub = MainSceneManager.Instance;
         if (game.Currency < ItemPrice)
@@ -248,7 +249,8 @@ public sealed class BikeUpgrades : Component, IMenuPanel
         Log.Info($"Upgraded {BikeName} {ItemName} to level {(ItemLevel + 2).ToString(CultureInfo.InvariantCulture)}.");
         if (hub?.VehicleUpgradedNotification is { } upgraded)
             hub.ShowItemWithAction(upgraded);
-        KeepFocusOnDial();
+        if (keys)
+            KeepFocusOnDial();
     }
 
     public void OnSelectButtonClicked() => Click();
@@ -331,10 +333,10 @@ public sealed class BikeUpgrades : Component, IMenuPanel
             face.Color = on ? UpgradeReadyColor : UpgradeWaitingColor;
     }
 
-    /// <summary>After the last step the upgrade button goes: a keyboard player's focus moves to the dial itself.</summary>
+    /// <summary>After the last step the upgrade button goes, and the focus with it: a keyboard player's focus moves to the dial itself.</summary>
     private void KeepFocusOnDial()
     {
-        if (Runtime.Interface.Focused is not { IsActiveAndEnabled: false } || SelectedIndex < 0 || SelectedIndex >= UpgradeDialObjects.Length)
+        if (Runtime.Interface.Focused is not null || SelectedIndex < 0 || SelectedIndex >= UpgradeDialObjects.Length)
             return;
         if (UpgradeDialObjects[SelectedIndex].GetComponent<Button>() is { } dialButton)
             Runtime.Interface.Focus(dialButton);

@@ -146,6 +146,7 @@ public sealed class MainSceneManager : Component, IMenuAdNotices, IMenuHub
     {
         panel.SetActive(true);
         Tweens.ScaleTo(panel, Vector3.One, TweenSettings.Over(0.1f));
+        Log.Info($"Garage: {panel.Name} shown.");
     }
 
     /// <summary>Collapses a panel at once and switches it off 0.1 s later.</summary>
@@ -159,6 +160,7 @@ public sealed class MainSceneManager : Component, IMenuAdNotices, IMenuHub
     {
         yield return new WaitForSeconds(0.1f);
         panel.SetActive(false);
+        Log.Info($"Garage: {panel.Name} hidden.");
     }
 
     /// <summary>Writes the stored plate text (empty when none is stored) on every bike.</summary>

@@ -21,10 +21,10 @@ namespace Throttle.Game.Menus;
 /// rider selection         the hub's play button           its back button (CloseRiderSelection)
 /// level selection         the rider panel's ride button   its back button (CloseLevels)
 /// privacy                 the settings' privacy button    the consent panel's close (ClosePrivacy)
-/// leaderboards, quit      their buttons (OpenPopup)       their back buttons (ClosePopup), over any panel
+/// quit question           the exit button (OpenPopup)     its stay button (ClosePopup), over the hub
 /// </code>
-/// A garage built without the rider or level panel (a sandbox) skips the missing step; without
-/// either, play goes straight to the furthest unlocked level (<see cref="RideFurthestLevel"/>).
+/// A garage built without the rider or level panel (a sandbox) goes straight to the furthest
+/// unlocked level on the chosen bike (<see cref="RideFurthestLevel"/>).
 /// </summary>
 public static class PanelFlow
 {
@@ -41,8 +41,7 @@ public static class PanelFlow
     {
         if (Hub is not { } hub || panel is null)
             return;
-        // Switching the hub off drops its focused button: remember whether keys were in use first.
-        bool keys = hub.Runtime.Interface.Focused is not null;
+        bool keys = OnKeys(hub);
         hub.MainMenuPanel?.SetActive(false);
         hub.SetActiveTrueWithScale(panel);
         FocusInto(panel, keys);
@@ -56,7 +55,7 @@ public static class PanelFlow
     {
         if (Hub is not { } hub || panel is null)
             return;
-        bool keys = hub.Runtime.Interface.Focused is not null;
+        bool keys = OnKeys(hub);
         hub.SetActiveFalseWithScale(panel);
         hub.MainMenuPanel?.SetActive(true);
         if (refreshStand)
@@ -73,14 +72,12 @@ public static class PanelFlow
     {
         if (Hub is not { } hub)
             return;
-        // Switching the hub off drops its focused button: remember whether keys were in use first.
-        bool keys = hub.Runtime.Interface.Focused is not null;
         if (!IsBuilt(hub.BikerSelectionPanel))
         {
-            hub.MainMenuPanel?.SetActive(false);
-            OpenLevels();
+            RideFurthestLevel();
             return;
         }
+        bool keys = OnKeys(hub);
         hub.BikesAndCamera?.SetActive(false);
         hub.MainMenuPanel?.SetActive(false);
         hub.BikersAndCamera?.SetActive(true);
@@ -95,7 +92,7 @@ public static class PanelFlow
     {
         if (Hub is not { } hub || hub.BikerSelectionPanel is null)
             return;
-        bool keys = hub.Runtime.Interface.Focused is not null;
+        bool keys = OnKeys(hub);
         hub.DirectionalLight?.SetActive(true);
         hub.BikersAndCamera?.SetActive(false);
         hub.BikesAndCamera?.SetActive(true);
@@ -116,11 +113,11 @@ public static class PanelFlow
             RideFurthestLevel();
             return;
         }
-        bool keys = hub.Runtime.Interface.Focused is not null;
+        bool keys = OnKeys(hub);
         if (hub.BikerSelectionPanel is { } riders)
             hub.SetActiveFalseWithScale(riders);
-        // Plain activation: the level panel draws itself the first time it shows, and keeps what it drew for the rest of the visit.
         hub.LevelsPanel!.SetActive(true);
+        Fill(hub.LevelsPanel);
         FocusInto(hub.LevelsPanel, keys);
     }
 
@@ -129,7 +126,7 @@ public static class PanelFlow
     {
         if (Hub is not { } hub)
             return;
-        bool keys = hub.Runtime.Interface.Focused is not null;
+        bool keys = OnKeys(hub);
         hub.LevelsPanel?.SetActive(false);
         hub.IsLevelSelectionOn = false;
         hub.BikersAndCamera?.SetActive(true);
@@ -146,10 +143,11 @@ public static class PanelFlow
     {
         if (Hub is not { } hub)
             return;
+        bool keys = OnKeys(hub);
         hub.SettingsPanel?.SetActive(false);
         hub.PrivacyPanel?.SetActive(true);
         if (hub.PrivacyPanel is { } privacy)
-            FocusInto(privacy);
+            FocusInto(privacy, keys);
     }
 
     /// <summary>The consent panel's close: back to the settings at once.</summary>
@@ -157,28 +155,35 @@ public static class PanelFlow
     {
         if (Hub is not { } hub)
             return;
+        bool keys = OnKeys(hub);
         hub.SettingsPanel?.SetActive(true);
         hub.PrivacyPanel?.SetActive(false);
         if (hub.SettingsPanel is { } settings)
-            FocusInto(settings);
+            FocusInto(settings, keys);
     }
 
-    /// <summary>A panel over whatever is open (leaderboards, the quit question); the panel below stays as it is.</summary>
+    /// <summary>A panel over whatever is open (the quit question); the panel below stays as it is.</summary>
     public static void OpenPopup(SceneObject? popup)
     {
         if (Hub is not { } hub || popup is null)
             return;
+        bool keys = OnKeys(hub);
         hub.SetActiveTrueWithScale(popup);
         Fill(popup);
-        FocusInto(popup);
+        FocusInto(popup, keys);
     }
 
     public static void ClosePopup(SceneObject popup)
     {
         if (Hub is not { } hub)
             return;
+        var ui = hub.Runtime.Interface;
+        bool keys = OnKeys(hub);
         hub.SetActiveFalseWithScale(popup);
-        hub.Runtime.Interface.Focus(null);
+        ui.Focus(null);
+        // Back to the panel under it: the hub, or whichever panel is open.
+        if (keys && FrontPanel(hub) is { } under)
+            FocusInto(under, keys: true);
     }
 
     /// <summary>
@@ -207,14 +212,29 @@ public static class PanelFlow
     /// <summary>Whether a real panel (not a stand-in) sits there.</summary>
     private static bool IsBuilt(SceneObject? panel) => panel?.GetComponent<IMenuPanel>() is { } p && p is not PlaceholderPanel;
 
+    /// <summary>Whether the player is on keys or a pad (something has the focus); asked before a panel goes, since its controls lose the focus with it.</summary>
+    private static bool OnKeys(MainSceneManager hub) => hub.Runtime.Interface.Focused is not null;
+
+    /// <summary>The panel a closed pop-up uncovers: the hub, or the one hub panel that is open.</summary>
+    private static SceneObject? FrontPanel(MainSceneManager hub)
+    {
+        foreach (var p in (SceneObject?[])[hub.MainMenuPanel, hub.BikeUpgradePanel, hub.BikeCustomizationPanel, hub.SettingsPanel, hub.DailyRewardPanel,
+                     hub.BikerSelectionPanel, hub.LevelsPanel, hub.PrivacyPanel])
+        {
+            if (p is { ActiveSelf: true })
+                return p;
+        }
+        return null;
+    }
+
     /// <summary>
     /// A player on keys or a pad keeps the focus through a change of panel: it moves to the new
     /// panel's first control. With the mouse (nothing focused) it stays where it is.
     /// </summary>
-    private static void FocusInto(SceneObject panel, bool? hadFocus = null)
+    private static void FocusInto(SceneObject panel, bool keys)
     {
         var ui = panel.Runtime.Interface;
-        if (!(hadFocus ?? ui.Focused is not null))
+        if (!keys)
             return;
         Selectable? first = null;
         foreach (var s in panel.GetComponentsInChildren<Selectable>())

@@ -62,6 +62,7 @@ internal static class GamePlayHud
         var hint = Label(scene, root, "HandAnimated", "RIGHT-DRAG TO LOOK AROUND   WHEEL TO ZOOM   VIEW TO RETURN", new Vector2(0.5f, 0f), new Vector2(900f, 40f), new Vector2(0f, 90f), 24f);
         hint.Owner.SetActive(false);
 
+        PlayNotices.BuildCaption(scene, panel);
         PlayNotices.Build(scene, root, ui);
         PausePanelBuilder.Build(scene, root, ui);
         OutcomePanels.Build(scene, root, ui);

@@ -36,7 +36,8 @@ internal static class GarageNotices
 
     private static SceneObject Notice(Scene scene, SceneObject layer, string name, string title, string line, Color badge, bool coin = false)
     {
-        var card = HudKit.Panel(scene, layer, name, HudKit.TopCentre, Size, new Vector2(0f, 22f), HudKit.Card, cornerRadius: 22f);
+        // Below the top bar and between the side controls, so a notice never covers a button.
+        var card = HudKit.Panel(scene, layer, name, HudKit.TopCentre, Size, new Vector2(0f, 96f), HudKit.Card, cornerRadius: 22f);
         card.RaycastTarget = false;
         card.Node.LocalPosition = new Vector3(0f, RestY, 0f);
         var dot = HudKit.Picture(scene, card.Owner, "Badge", new Vector2(0f, 0.5f), new Vector2(56f, 56f), new Vector2(18f, 0f), badge,

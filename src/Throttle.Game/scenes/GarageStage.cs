@@ -88,7 +88,7 @@ internal static class GarageStage
     private static SceneObject GarageLight(Scene scene)
     {
         var o = scene.CreateObject("Directional Light");
-        o.Node.Rotation = Rotations.FromEuler(72f, 25f, 0f);
+        o.Node.Rotation = Rotations.FromEuler(58f, 30f, 0f);
         var light = o.AddComponent<Light>();
         light.Type = LightType.Directional;
         light.Color = Color.FromHex("#fff0dc");

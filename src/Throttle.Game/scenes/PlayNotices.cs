@@ -59,6 +59,25 @@ internal static class PlayNotices
     }
 
     /// <summary>
+    /// The level's card at the top centre, clear of the speed dial and the pause and view
+    /// buttons: its number, name and mission, shown as the ride starts.
+    /// </summary>
+    public static LevelCaption BuildCaption(Scene scene, SceneObject root)
+    {
+        var size = new Vector2(600f, 170f);
+        var card = HudKit.Panel(scene, root, "LevelCaption", HudKit.TopCentre, size, new Vector2(0f, 96f), HudKit.Card, cornerRadius: 20f);
+        card.RaycastTarget = false;
+        var caption = card.Owner.AddComponent<LevelCaption>();
+        caption.Card = card;
+        caption.Heading = HudKit.Label(scene, card.Owner, "Heading", "", HudKit.TopCentre, new Vector2(560f, 28f), new Vector2(0f, 14f), 22f, HudKit.Accent);
+        caption.LevelName = HudKit.Label(scene, card.Owner, "Name", "", HudKit.TopCentre, new Vector2(560f, 48f), new Vector2(0f, 44f), 38f);
+        var description = HudKit.Label(scene, card.Owner, "Description", "", HudKit.TopCentre, new Vector2(560f, 64f), new Vector2(0f, 96f), 24f, HudKit.Muted, bold: false);
+        description.Wrap = true;
+        caption.Description = description;
+        return caption;
+    }
+
+    /// <summary>
     /// The advert-coming badge (bottom left) and the not-in-this-build pill (bottom right), both
     /// below every panel's card, and the no-video notice in the gap between the fail panel's
     /// buttons; drawn over every panel, all off.

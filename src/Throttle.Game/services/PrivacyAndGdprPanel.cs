@@ -20,15 +20,18 @@ public sealed class PrivacyAndGdprPanel : Component
     /// <summary>The line that says which answer is stored.</summary>
     public Text? CurrentChoiceText;
 
-    /// <summary>The registered panel of the loaded menu scene.</summary>
-    public static PrivacyAndGdprPanel? Instance { get; private set; }
+    // Per thread, like the other menu panels, so headless games side by side keep their own.
+    [ThreadStatic] private static PrivacyAndGdprPanel? instance;
 
-    protected override void Awake() => Instance = this;
+    /// <summary>The registered panel of the loaded menu scene.</summary>
+    public static PrivacyAndGdprPanel? Instance => instance is { IsDestroyed: false } p ? p : null;
+
+    protected override void Awake() => instance = this;
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-            Instance = null;
+        if (ReferenceEquals(instance, this))
+            instance = null;
     }
 
     public void OpenPrivacyPanel() => PrivacyAndGdprPanelObj?.SetActive(true);

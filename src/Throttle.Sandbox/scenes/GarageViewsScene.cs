@@ -7,7 +7,8 @@ namespace Throttle.Sandbox.Scenes;
 /// <summary>
 /// The garage opened on one of its views, for a look or a screenshot: "Garage.BikeN" (bike N of
 /// the catalog on the stand, 1 to 11), "Garage.Upgrades", "Garage.Notice" (the not-enough-coins
-/// notice), "Garage.StandIn" (the settings stand-in) and "Garage.Quit" (the leave question).
+/// notice), "Garage.StandIn" (a panel still to come), "Garage.Quit" (the leave question) and
+/// "Garage.Focus" (the keyboard's focus ring on the play button).
 /// Nothing is bought or stored beyond what browsing stores.
 /// </summary>
 public static class GarageViewsScene
@@ -15,7 +16,7 @@ public static class GarageViewsScene
     public const string Name = "Garage";
 
     public static IEnumerable<string> Variants => Enumerable.Range(1, BikeSelection.CatalogBikes).Select(n => $"Bike{n}")
-        .Concat(["Upgrades", "Notice", "StandIn", "Quit"]);
+        .Concat(["Upgrades", "Notice", "StandIn", "Quit", "Focus"]);
 
     public static void Register(SceneLoader scenes)
     {
@@ -56,7 +57,11 @@ public static class GarageViewsScene
             }
             else if (Variant == "StandIn")
             {
-                stand.OnSettingsButtonClicked();
+                stand.OnCustomizationButtonClicked();
+            }
+            else if (Variant == "Focus" && stand.BottomBar?.GetComponentInChildren<Engine.UI.Button>() is { } play)
+            {
+                Runtime.Interface.Focus(play);
             }
             else if (Variant == "Quit")
             {

@@ -2,7 +2,7 @@ using Throttle.Engine.Hosting;
 using Throttle.Engine.Storage;
 using Throttle.Game.Core;
 using Throttle.Game.Menus;
-using static Throttle.Game.Tests.Menus.GarageRun;
+using static Throttle.Game.Tests.Menus.GaragePathRun;
 
 namespace Throttle.Game.Tests.Menus;
 

@@ -5,7 +5,7 @@ using Throttle.Engine.UI;
 using Throttle.Game.Content.Props;
 using Throttle.Game.Core;
 using Throttle.Game.Menus;
-using static Throttle.Game.Tests.Menus.GarageRun;
+using static Throttle.Game.Tests.Menus.GaragePathRun;
 
 namespace Throttle.Game.Tests.Menus;
 

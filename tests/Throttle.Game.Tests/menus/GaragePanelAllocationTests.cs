@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Throttle.Engine.Hosting;
 using Throttle.Game.Menus;
 using Xunit.Abstractions;
-using static Throttle.Game.Tests.Menus.GarageRun;
+using static Throttle.Game.Tests.Menus.GaragePathRun;
 
 namespace Throttle.Game.Tests.Menus;
 

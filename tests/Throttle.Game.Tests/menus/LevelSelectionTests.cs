@@ -5,7 +5,7 @@ using Throttle.Game.Content.Levels;
 using Throttle.Game.Core;
 using Throttle.Game.Menus;
 using Throttle.Game.Scenes;
-using static Throttle.Game.Tests.Menus.GarageRun;
+using static Throttle.Game.Tests.Menus.GaragePathRun;
 
 namespace Throttle.Game.Tests.Menus;
 

@@ -264,10 +264,11 @@ public static class LevelReader
                 PropKind.Car => o.Choice<CarStyle>("style", null, "car style"),
                 PropKind.Building => o.Choice<BuildingStyle>("style", null, "building style"),
                 PropKind.Container => o.Choice<ContainerStyle>("style", null, "container style"),
+                PropKind.Sign => o.Choice<SignStyle>("style", null, "sign style"),
                 _ => null,
             };
             if (style is null && problems.Count == before)
-                o.Fail("style", "only cars, buildings and containers come in styles");
+                o.Fail("style", "only cars, buildings, containers and signs come in styles");
         }
         Vector3? size = null;
         if (kind == PropKind.Building)
@@ -367,7 +368,7 @@ public static class LevelReader
             return null;
         int before = problems.Count;
         var point = new Waypoint(o.Vector("position", NumberRule.Any),
-            o.Number("speed", NumberRule.Above(0f, JumpPhysics.ForwardLimit), why: "the speed to pass this point at, m/s"), o.Flag("jump", false));
+            o.Number("speed", NumberRule.Above(0f, JumpPhysics.ForwardLimit), why: "the speed to pass this point at, m/s"), o.Flag("jump", false), o.Flag("nitro", false));
         o.Close();
         return problems.Count == before ? point : null;
     }

@@ -21,4 +21,6 @@ public enum PropKind
     Pine,
     Bush,
     Lamp,
+    Coin,
+    Sign,
 }

@@ -97,6 +97,14 @@ public static class Props
         return Place(scene, "Dumpster", place, Cached($"dumpster/{color}", () => StreetMeshes.Dumpster(color)), isStatic: false);
     }
 
+    /// <summary>A gold coin on its edge, centre 1.2 m over the place; it turns, so it is not static.</summary>
+    public static SceneObject Coin(Scene scene, PropPlace place) =>
+        Place(scene, "Coin", place, Cached("coin", StreetMeshes.Coin), isStatic: false);
+
+    /// <summary>A road sign whose board faces the place's yaw: a bend's chevron or a hazard's stripes.</summary>
+    public static SceneObject Sign(Scene scene, PropPlace place, SignStyle style = SignStyle.Hazard) =>
+        Place(scene, "Sign", place, Cached($"sign/{style}", () => StreetMeshes.Sign(style)), isStatic: true);
+
     /// <summary>A 6 m street lamp; its arm reaches over +z.</summary>
     public static SceneObject StreetLamp(Scene scene, PropPlace place) =>
         Place(scene, "Street lamp", place, Cached("street-lamp", StreetMeshes.StreetLamp), isStatic: true);

@@ -185,4 +185,52 @@ internal static class StreetMeshes
         b.Box(new Vector3(0.04f, 0.06f, length), new Vector3(-0.07f, 0.56f, 0), Palette.Steel * 0.8f);
         return b.Build($"Guard rail {length:0.#}");
     }
+
+    /// <summary>A gold coin 1.1 m across, standing on its edge across z with its centre 1.2 m up: big enough to aim for at speed.</summary>
+    public static Mesh Coin()
+    {
+        var b = new MeshBuilder();
+        var gold = Color.FromHex("#f6c21b");
+        var rim = Color.FromHex("#c8901a");
+        using (b.Push(new Vector3(0f, 1.2f, 0.06f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f)))
+        {
+            b.Cylinder(0.55f, 0.12f, 20, rim, gold);
+            b.Cylinder(0.3f, 0.16f, 14, rim, rim);
+        }
+        return b.Build("Coin");
+    }
+
+    /// <summary>
+    /// A road sign on a post, its yellow board facing +z (towards the rider coming at it): a black
+    /// chevron pointing the way a bend turns, or yellow and black stripes where the road ends or a jump waits.
+    /// </summary>
+    public static Mesh Sign(SignStyle style)
+    {
+        var b = new MeshBuilder();
+        b.Rod(Vector3.Zero, new Vector3(0f, 1.6f, 0f), 0.06f, 8, Palette.Steel);
+        b.Box(new Vector3(1.6f, 1f, 0.06f), new Vector3(0f, 2.05f, 0f), Palette.HazardYellow);
+        const float z = 0.05f;
+        switch (style)
+        {
+            case SignStyle.Right or SignStyle.Left:
+            {
+                // Seen from the front the board's +x is on the rider's left.
+                float dir = style == SignStyle.Right ? -1f : 1f;
+                foreach (float x in new[] { -0.35f, 0.15f })
+                {
+                    b.Rod(new Vector3(dir * x - dir * 0.15f, 2.4f, z), new Vector3(dir * x + dir * 0.15f, 2.05f, z), 0.07f, 6, Palette.HazardBlack);
+                    b.Rod(new Vector3(dir * x + dir * 0.15f, 2.05f, z), new Vector3(dir * x - dir * 0.15f, 1.7f, z), 0.07f, 6, Palette.HazardBlack);
+                }
+                break;
+            }
+            default:
+                for (int i = 0; i < 4; i++)
+                {
+                    float x = -0.6f + i * 0.4f;
+                    b.Rod(new Vector3(x - 0.12f, 1.65f, z), new Vector3(x + 0.12f, 2.45f, z), 0.08f, 4, Palette.HazardBlack);
+                }
+                break;
+        }
+        return b.Build($"Sign {style}");
+    }
 }

@@ -12,8 +12,11 @@ public static partial class LevelBuilder
     /// <summary>The art kit's road and ramp decks are this deep; thicker decks get an underside.</summary>
     private const float KitDeck = 0.5f;
 
-    /// <summary>A rail's collider: what a bike hits, from the deck up to about the beam.</summary>
-    private static readonly Vector3 RailBox = new(0.3f, 1.0f, 1f);
+    /// <summary>
+    /// A rail's collider: from the deck to well over the beam, so a bike that meets a rail at speed
+    /// is turned along it rather than hopping over.
+    /// </summary>
+    private static readonly Vector3 RailBox = new(0.3f, 1.5f, 1f);
 
     private static void AddPiece(Site site, LevelPiece piece, int index)
     {

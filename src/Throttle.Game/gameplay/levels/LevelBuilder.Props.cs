@@ -16,6 +16,12 @@ public static partial class LevelBuilder
         o.Layer = PropBodies.LayerOf(p.Kind, p.Loose);
         var renderer = o.GetComponent<MeshRenderer>()!;
         PropBodies.AddColliders(o, p.Kind, renderer.Mesh!);
+        if (p.Kind == PropKind.Coin)
+        {
+            // A coin turns on the spot and is gone once ridden through; nothing else reads it.
+            o.AddComponent<CoinPickup>();
+            return o;
+        }
         if (p.Loose)
         {
             var body = o.AddComponent<Rigidbody>();
@@ -55,6 +61,8 @@ public static partial class LevelBuilder
         PropKind.Tree => Props.Tree(scene, place, paint),
         PropKind.Pine => Props.Pine(scene, place, paint),
         PropKind.Bush => Props.Bush(scene, place, paint),
+        PropKind.Coin => Props.Coin(scene, place),
+        PropKind.Sign => Props.Sign(scene, place, style as SignStyle? ?? SignStyle.Hazard),
         _ => Props.StreetLamp(scene, place),
     };
 }

@@ -11,4 +11,7 @@ public static class LevelTags
 
     /// <summary>Checkpoints, where a respawned bike returns to.</summary>
     public const string Checkpoint = "RespawnPoint";
+
+    /// <summary>The ridden bikes.</summary>
+    public const string Player = "Player";
 }

@@ -47,7 +47,8 @@ internal static class PropBodies
     /// rest (loose props and thin fixed ones such as trees and lamps) on the props layer.
     /// </summary>
     public static int LayerOf(PropKind kind, bool loose) =>
-        !loose && kind is PropKind.Building or PropKind.Supermarket or PropKind.Garage or PropKind.Container or PropKind.Crane or PropKind.Bus
+        kind == PropKind.Coin ? LevelLayers.Triggers
+        : !loose && kind is PropKind.Building or PropKind.Supermarket or PropKind.Garage or PropKind.Container or PropKind.Crane or PropKind.Bus
             ? LevelLayers.Geometry
             : LevelLayers.Props;
 
@@ -75,6 +76,18 @@ internal static class PropBodies
             case PropKind.Tree or PropKind.Pine:
                 // The trunk stops a bike; the crown is out of reach.
                 AddCylinder(prop, 0.35f, size.Y, new Vector3(0f, size.Y / 2f, 0f));
+                break;
+            case PropKind.Coin:
+            {
+                // Generous, so a coin brushed past counts.
+                var reach = prop.AddComponent<SphereCollider>();
+                reach.IsTrigger = true;
+                reach.Radius = 1.1f;
+                reach.Center = centre;
+                break;
+            }
+            case PropKind.Sign:
+                AddCylinder(prop, 0.08f, 1.6f, new Vector3(0f, 0.8f, 0f));
                 break;
             case PropKind.Lamp:
                 AddCylinder(prop, 0.15f, size.Y, new Vector3(0f, size.Y / 2f, 0f));

@@ -48,6 +48,9 @@ public sealed class WaypointLine : Component
     /// <summary>Whether the stretch at a distance along the line is a flight from a ramp's lip to its landing.</summary>
     public bool IsInFlight(float distance) => Points[Line.SegmentAt(ref distance)].Jump;
 
+    /// <summary>Whether the stretch at a distance along the line is one to ride with the nitro held.</summary>
+    public bool WantsNitro(float distance) => Points[Line.SegmentAt(ref distance)].Nitro;
+
     /// <summary>How far along the line the point nearest to <paramref name="position"/> is, metres (seen from above).</summary>
     public float DistanceAlong(Vector3 position) => Line.DistanceAlong(position);
 

@@ -7,9 +7,9 @@ public class LevelFilesTests
     public static TheoryData<int> Levels => new(LevelFiles.Available);
 
     [Fact]
-    public void The_game_ships_levels_one_to_five()
+    public void The_game_ships_all_twenty_levels()
     {
-        Assert.Equal([1, 2, 3, 4, 5], LevelFiles.Available);
+        Assert.Equal(Enumerable.Range(1, LevelFiles.LevelCount), LevelFiles.Available);
         Assert.All(LevelFiles.CheckAll(), r => Assert.True(r.IsValid, string.Join("\n", r.Problems)));
     }
 
@@ -26,8 +26,6 @@ public class LevelFilesTests
     }
 
     [Theory]
-    [InlineData(6, "level06.json", "there is no such level file in this build (levels with a file: 1, 2, 3, 4, 5)")]
-    [InlineData(20, "level20.json", "there is no such level file in this build")]
     [InlineData(0, "level00.json", "there is no level 0: levels run from 1 to 20")]
     [InlineData(21, "level21.json", "there is no level 21: levels run from 1 to 20")]
     public void A_level_without_a_file_is_refused_with_a_message_that_names_the_file(int number, string file, string message)

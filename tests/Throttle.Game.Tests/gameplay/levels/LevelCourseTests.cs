@@ -98,8 +98,9 @@ public class LevelCourseTests
         var gates = level.Checkpoints.Select(c => times[line.ToList().FindIndex(w => c.Contains(w.Position, 0.01f))]).Append(times[^1]).ToList();
         var stretches = gates.Zip(gates.Prepend(0f), (b, a) => b - a).ToList();
 
-        Assert.InRange(times[^1], 45f, 0.9f * catalog.TimeSeconds);
-        Assert.All(stretches, t => Assert.InRange(t, 12f, 32f));
+        // Level 8 is a 30 s sprint up a crane: a short level gets a short lower bound.
+        Assert.InRange(times[^1], MathF.Min(45f, 0.6f * catalog.TimeSeconds), 0.9f * catalog.TimeSeconds);
+        Assert.All(stretches, t => Assert.InRange(t, MathF.Min(12f, times[^1] / 4f), 32f));
     }
 
     /// <summary>Points along the line outside its flights, a little off round metres so no sample falls on a seam between pieces.</summary>
