@@ -113,15 +113,15 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
-    public void Check_levels_reads_every_level_file_without_a_window_and_says_which_levels_have_none()
+    public void Check_levels_reads_all_twenty_level_files_without_a_window()
     {
         var r = ProgramRunner.Run(["--check-levels"], new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
 
         Assert.True(r.ExitCode == 0, r.StdOut + r.StdErr);
-        foreach (var n in new[] { 1, 2, 3, 4, 5 })
-            Assert.Contains($"level0{n}.json: ok", r.StdOut);
-        Assert.Contains("No file yet for levels 6–20", r.StdOut);
-        Assert.Contains("5 level files checked, no problems.", r.StdOut);
+        for (int n = 1; n <= 20; n++)
+            Assert.Contains($"level{n:00}.json: ok", r.StdOut);
+        Assert.DoesNotContain("No file yet", r.StdOut);
+        Assert.Contains("20 level files checked, no problems.", r.StdOut);
     }
 
     [DisplayFact]

@@ -251,18 +251,19 @@ public class LevelManagerTests
     [Fact]
     public void A_level_without_a_level_file_is_refused_on_screen_and_nothing_is_built()
     {
-        var missing = Enumerable.Range(1, 20).First(n => !LevelFiles.Exists(n));
+        // Every catalog level has its file, so the refusal is shown with a level past the catalog's end.
+        const int missing = 21;
         using var host = GameRun.Start();
-        host.ExpectError($"Level {missing} cannot be ridden");
+        host.ExpectError("The chosen level cannot be ridden");
         var game = GameManager.Instance;
-        game.SelectedLevel = game.LevelsDataList[missing - 1];
+        game.SelectedLevel = new LevelItem("21", "Level21", false, 0, 60, 1000, "Beyond the last level");
         host.LoadScene(SceneNames.GamePlay);
         host.Frame();
 
         Assert.Null(LevelManager.Instance);
         Assert.Null(Player.Instance);
         var message = host.Runtime.Objects.FindObjectsOfType<Text>().Single().Value;
-        Assert.Contains($"LEVEL {missing} CANNOT BE RIDDEN", message);
-        Assert.Contains(LevelFiles.FileName(missing), message);
+        Assert.Contains("CANNOT BE RIDDEN", message);
+        Assert.Contains($"\"{missing}\"", message);
     }
 }

@@ -23,16 +23,16 @@ public class LevelPreviewSceneTests
         Assert.True(System.Numerics.Vector3.Distance(first, camera.Node.Position) > 10f);
     }
 
-    [Fact]
-    public void A_level_without_a_file_is_refused_on_screen_and_in_the_log_and_nothing_is_built()
+    [Theory]
+    [InlineData(8)]
+    [InlineData(20)]
+    public void Every_level_opens_in_the_preview_now_that_each_has_its_file(int number)
     {
         using var host = new Host(SandboxSetup.Install);
-        host.ExpectError("Level 7 cannot be shown: level07.json: $: there is no such level file");
 
-        Assert.True(host.LoadScene($"{LevelPreviewScene.Name}:7"));
+        Assert.True(host.LoadScene($"{LevelPreviewScene.Name}:{number}"));
         host.Frames(2);
 
-        Assert.DoesNotContain(host.Runtime.Objects.All, o => o.Name.StartsWith("Level ", StringComparison.Ordinal));
-        Assert.Contains(host.Runtime.Objects.All, o => o.GetComponent<Engine.UI.Text>() is { } t && t.Value.StartsWith("LEVEL 7 CANNOT BE SHOWN", StringComparison.Ordinal));
+        Assert.Contains(host.Runtime.Objects.All, o => o.Name == $"Level {number}");
     }
 }
