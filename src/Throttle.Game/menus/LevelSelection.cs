@@ -5,6 +5,7 @@ using Throttle.Engine.Timing;
 using Throttle.Engine.Tweening;
 using Throttle.Engine.UI;
 using Throttle.Game.Core;
+using Throttle.Game.Gameplay.Levels;
 using Throttle.Game.Scenes;
 using Throttle.Game.Services;
 
@@ -126,7 +127,7 @@ public sealed class LevelSelection : Component, IMenuPanel
         Click();
         // The preselection only ever lands on a level with a course, and the closed buttons cannot
         // choose one without: this is the last guard, so a missing course never loads as an empty world.
-        if (level is null || !LevelInfo.IsPlayable(LevelInfo.NumberOf(level)) || LoadingStep >= 0)
+        if (level is null || !LevelInfo.IsPlayable(LevelTexts.Of(level).Number) || LoadingStep >= 0)
             return;
         StartRoutine(LoadingLevel());
     }
@@ -169,11 +170,11 @@ public sealed class LevelSelection : Component, IMenuPanel
     {
         if (GameManager.Instance.SelectedLevel is not { } level)
             return;
-        int n = LevelInfo.NumberOf(level);
+        var texts = LevelTexts.Of(level);
         if (LevelNameText is not null)
-            LevelNameText.Value = LevelInfo.NumberLine(n) + "  " + LevelInfo.Title(n).ToUpperInvariant();
+            LevelNameText.Value = texts.Heading + "  " + texts.Name.ToUpperInvariant();
         if (LevelDescriptionText is not null)
-            LevelDescriptionText.Value = LevelInfo.Description(level);
+            LevelDescriptionText.Value = texts.Description;
     }
 
     /// <summary>The loading screen with the chosen level's lines, over everything; the controls under it lose the focus.</summary>
@@ -183,13 +184,13 @@ public sealed class LevelSelection : Component, IMenuPanel
         Runtime.Interface.Focus(null);
         if (GameManager.Instance.SelectedLevel is not { } level)
             return;
-        int n = LevelInfo.NumberOf(level);
+        var texts = LevelTexts.Of(level);
         if (LoadingNumberText is not null)
-            LoadingNumberText.Value = LevelInfo.NumberLine(n);
+            LoadingNumberText.Value = texts.Heading;
         if (LoadingNameText is not null)
-            LoadingNameText.Value = LevelInfo.Title(n).ToUpperInvariant();
+            LoadingNameText.Value = texts.Name.ToUpperInvariant();
         if (LoadingDescriptionText is not null)
-            LoadingDescriptionText.Value = LevelInfo.Description(level);
+            LoadingDescriptionText.Value = texts.Description;
     }
 
     private void ShowBalance()

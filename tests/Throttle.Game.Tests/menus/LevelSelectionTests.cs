@@ -107,7 +107,7 @@ public class LevelSelectionTests
         host.Frame();
         Assert.True(On(Hub.Loading) && On(Hub.AdPanel));
         Assert.Equal(("LEVEL 2", GameManager.Instance.LevelsDataList[1].Description), (s.LoadingNumberText!.Value, s.LoadingDescriptionText!.Value));
-        Assert.Equal(LevelInfo.Title(2).ToUpperInvariant(), s.LoadingNameText!.Value);
+        Assert.Equal(Throttle.Game.Gameplay.Levels.LevelTexts.Of(GameManager.Instance.LevelsDataList[1]).Name.ToUpperInvariant(), s.LoadingNameText!.Value);
         Assert.Equal(0, s.LoadingStep);
         host.Advance(1.05f);
         Assert.Equal(1, s.LoadingStep);
