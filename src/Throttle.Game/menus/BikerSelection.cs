@@ -175,21 +175,13 @@ public sealed class BikerSelection : Component, IMenuPanel
         var game = GameManager.Instance;
         if (game.SelectedBiker is not { IsLocked: true } biker)
             return;
-        var hub = MainSceneManager.Instance;
-        if (game.Currency < biker.Price)
-        {
-            if (hub?.NotEnoughCashNotification is { } broke)
-                hub.ShowItemWithAction(broke);
+        if (!GarageShop.Buy(biker.Name, biker.Price, Preferences, Log))
             return;
-        }
-        Preferences.SetInt(PreferenceKeys.For(biker.Name, PreferenceKeys.IsLocked), 0);
-        Preferences.Save();
         biker.IsLocked = false;
-        game.UpdateCurrencyStatus(-biker.Price);
         game.UpdateSelectedBikerIndex(SelectedIndex);
         RideButton?.SetActive(true);
         BikerLockPanel?.SetActive(false);
-        Log.Info($"Bought rider {biker.Name} for {biker.Price.ToString(CultureInfo.InvariantCulture)} coins.");
+        var hub = MainSceneManager.Instance;
         if (hub?.NewBikerUnlockedNotification is { } unlocked)
             hub.ShowItemWithAction(unlocked);
         // The ride button took the buy button's place: keep a keyboard player's focus on it.

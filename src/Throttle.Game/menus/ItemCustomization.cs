@@ -98,23 +98,14 @@ public abstract class ItemCustomization : Component
         Click();
         if (Chosen is not { IsLocked: true } item)
             return;
-        var game = GameManager.Instance;
-        var hub = MainSceneManager.Instance;
-        if (game.Currency < item.Price)
-        {
-            if (hub?.NotEnoughCashNotification is { } broke)
-                hub.ShowItemWithAction(broke);
+        if (!GarageShop.Buy(item.Name, item.Price, Preferences, Log))
             return;
-        }
-        Preferences.SetInt(PreferenceKeys.For(item.Name, PreferenceKeys.IsLocked), 0);
-        Preferences.Save();
         item.IsLocked = false;
-        game.UpdateCurrencyStatus(-item.Price);
         Store(SelectedIndex);
         if (SelectedIndex < Items.Length)
             Items[SelectedIndex]?.Node.Find("Lock")?.Owner.SetActive(false);
         PriceBox?.SetActive(false);
-        Log.Info($"Bought {item.Name} for {item.Price.ToString(CultureInfo.InvariantCulture)} coins.");
+        var hub = MainSceneManager.Instance;
         if (hub?.NewItemUnlockedNotification is { } unlocked)
             hub.ShowItemWithAction(unlocked);
         // The buy button went away with the price box: keep a keyboard player's focus in the row.

@@ -39,13 +39,7 @@ internal static class CustomizationPanelBuilder
         panel.AddComponent<CustomizationPanel>();
         dressing.Panel = panel;
 
-        var back = HudKit.Button(scene, panel, "BackButton", "BACK", HudKit.TopLeft, new Vector2(160f, 58f), new Vector2(24f, 20f), HudKit.CardRaised,
-            dressing.OnBackButtonClicked, fontSize: 24f);
-        back.Owner.AddComponent<MenuBackButton>();
-        HudKit.Label(scene, panel, "Title", "CUSTOMIZE", HudKit.TopCentre, new Vector2(360f, 56f), new Vector2(0f, 20f), 44f);
-        dressing.CurrencyText = Coins(scene, panel, HudKit.TopRight, new Vector2(-24f, 20f));
-        HudKit.Button(scene, panel, "LeaderboardButton", "LEADERBOARDS", HudKit.TopRight, new Vector2(210f, 58f), new Vector2(-258f, 20f), HudKit.CardRaised,
-            dressing.OnLeaderBoardButtonClick, fontSize: 20f);
+        dressing.CurrencyText = PanelTopBar.Build(scene, panel, "CUSTOMIZE", dressing.OnBackButtonClicked, dressing.OnLeaderBoardButtonClick);
 
         (string Name, string Label, Action Click)[] parts =
         [
@@ -66,21 +60,13 @@ internal static class CustomizationPanelBuilder
         flags.Flags = flagButtons;
         dressing.LedsObject = ItemRow(scene, panel, "LedsObject", materials.LedTextures, leds, n => leds.OnSelectLedClick(n), out var ledButtons);
         leds.Leds = ledButtons;
-        leds.CurrencyText = Coins(scene, dressing.LedsObject.Node.Find("Strip")!.Owner, HudKit.Centre, new Vector2(90f, 0f));
+        leds.CurrencyText = PanelTopBar.Coins(scene, dressing.LedsObject.Node.Find("Strip")!.Owner, HudKit.Centre, new Vector2(90f, 0f));
         dressing.NumberPlateObject = PlateEntry(scene, panel, dressing);
 
         dressing.Flags = stage.Flags;
         dressing.Leds = stage.Leds;
         Cameras(scene, stage, dressing);
         return panel;
-    }
-
-    private static Text Coins(Scene scene, SceneObject parent, Vector2 anchor, Vector2 offset)
-    {
-        var coins = HudKit.Panel(scene, parent, "Coins", anchor, new Vector2(220f, 58f), offset, HudKit.Card, cornerRadius: 29f);
-        HudKit.Picture(scene, coins.Owner, "CoinIcon", new Vector2(0f, 0.5f), new Vector2(42f, 42f), new Vector2(10f, 0f), Color.White, sprite: HudArt.CoinIcon);
-        return HudKit.Label(scene, coins.Owner, "CurrencyText", "0", new Vector2(0f, 0.5f), new Vector2(150f, 40f), new Vector2(62f, 0f), 30f,
-            HudKit.Gold, alignment: TextAlignment.Left);
     }
 
     /// <summary>A switch button with a tick box; returns the tick (off).</summary>

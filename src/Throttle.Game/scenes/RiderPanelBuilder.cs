@@ -30,16 +30,7 @@ internal static class RiderPanelBuilder
         var selection = panel.AddComponent<BikerSelection>();
         Riders(scene, stage, selection);
 
-        var back = HudKit.Button(scene, panel, "BackButton", "BACK", HudKit.TopLeft, new Vector2(160f, 58f), new Vector2(24f, 20f), HudKit.CardRaised,
-            selection.OnBackButtonClicked, fontSize: 24f);
-        back.Owner.AddComponent<MenuBackButton>();
-        HudKit.Label(scene, panel, "Title", "RIDERS", HudKit.TopCentre, new Vector2(360f, 56f), new Vector2(0f, 20f), 44f);
-        var coins = HudKit.Panel(scene, panel, "Coins", HudKit.TopRight, new Vector2(220f, 58f), new Vector2(-24f, 20f), HudKit.Card, cornerRadius: 29f);
-        HudKit.Picture(scene, coins.Owner, "CoinIcon", new Vector2(0f, 0.5f), new Vector2(42f, 42f), new Vector2(10f, 0f), Color.White, sprite: HudArt.CoinIcon);
-        selection.CurrencyText = HudKit.Label(scene, coins.Owner, "CurrencyText", "0", new Vector2(0f, 0.5f), new Vector2(150f, 40f), new Vector2(62f, 0f), 30f,
-            HudKit.Gold, alignment: TextAlignment.Left);
-        HudKit.Button(scene, panel, "LeaderboardButton", "LEADERBOARDS", HudKit.TopRight, new Vector2(210f, 58f), new Vector2(-258f, 20f), HudKit.CardRaised,
-            selection.OnLeaderBoardButtonClick, fontSize: 20f);
+        selection.CurrencyText = PanelTopBar.Build(scene, panel, "RIDERS", selection.OnBackButtonClicked, selection.OnLeaderBoardButtonClick);
 
         var titles = RiderLooks.All.Select(l => l.Name.ToUpperInvariant()).ToArray();
         selection.BikerTitles = titles;
