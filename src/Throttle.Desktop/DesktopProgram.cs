@@ -1,12 +1,14 @@
 using Throttle.Desktop.CommandLine;
 using Throttle.Desktop.Commands;
 using Throttle.Desktop.Platform;
+using Throttle.Desktop.Presentation;
 using Throttle.Desktop.Windowing;
 using Throttle.Engine.Hosting;
 using Throttle.Engine.Logging;
 using Throttle.Engine.Platform.GamesServices;
 using Throttle.Engine.Scenes;
 using Throttle.Engine.Storage;
+using Throttle.Game.Core;
 using Throttle.Game.Scenes;
 using Throttle.Sandbox.Benchmarks;
 using Throttle.Sandbox.Riding;
@@ -95,6 +97,8 @@ public static class DesktopProgram
         using var window = new GameWindow(options, dataDir, log);
         if (!window.Open())
             return ExitNoDisplay;
+        StartQuality.Choose(preferences, runtime.Quality, GlCapabilities.RendererName(), options.Quality is not null, log);
+        DisplayChoices.Apply(preferences, runtime.Display, log);
 
         // A plain start opens the garage through the first scene; --level (or --bike, --autopilot)
         // rides straight in. A benchmark without a level flies its own course.

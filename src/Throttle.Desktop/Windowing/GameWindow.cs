@@ -8,6 +8,7 @@ using Throttle.Desktop.Presentation;
 using Throttle.Engine.Hosting;
 using Throttle.Engine.Input;
 using Throttle.Engine.Logging;
+using Throttle.Engine.Rendering;
 
 namespace Throttle.Desktop.Windowing;
 
@@ -103,6 +104,9 @@ internal sealed class GameWindow : IDisposable
             last = now;
             unrun = false;
 
+            if (runtime.Display.Version != displayVersion)
+                ApplyDisplay(runtime.Display);
+
             // 1. The game's frame, laid out for the window as it is now.
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
             runtime.Interface.ScreenSize = new System.Numerics.Vector2(width, height);
@@ -181,6 +185,32 @@ internal sealed class GameWindow : IDisposable
     {
         if (runtime.Input.WasKeyPressed(Engine.Input.Key.F11))
             Raylib.ToggleBorderlessWindowed();
+    }
+
+    private int displayVersion;
+
+    /// <summary>
+    /// Gives the window the player's display choices. What the command line set for this run
+    /// wins: --fullscreen the mode, --windowed the size, --fps, --frames and --bench the pace.
+    /// </summary>
+    private void ApplyDisplay(DisplaySettings display)
+    {
+        displayVersion = display.Version;
+        log.Info($"Display: {(display.Borderless ? "borderless" : "windowed")} {display.Width}x{display.Height}, "
+            + $"frame cap {(display.FrameCap == DisplaySettings.DisplayRate ? "display rate" : display.FrameCap == 0 ? "none" : display.FrameCap.ToString(System.Globalization.CultureInfo.InvariantCulture))}, vsync {(display.VSync ? "on" : "off")}.");
+        bool sizeFromCommandLine = options.WindowWidth != 1280 || options.WindowHeight != 720;
+        if (!options.Fullscreen && Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) != display.Borderless)
+            Raylib.ToggleBorderlessWindowed();
+        if (!display.Borderless && !options.Fullscreen && !sizeFromCommandLine
+            && (Raylib.GetScreenWidth() != display.Width || Raylib.GetScreenHeight() != display.Height))
+            Raylib.SetWindowSize(display.Width, display.Height);
+        if (options.Bench is not null || options.TargetFps is not null || options.Frames is not null)
+            return;
+        if (display.VSync)
+            Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else
+            Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        Raylib.SetTargetFPS(display.FrameCap == DisplaySettings.DisplayRate ? ChooseFps() : display.FrameCap);
     }
 
     private int ChooseFps()

@@ -75,6 +75,9 @@ public sealed class Runtime : IDisposable
 
     public QualitySettings Quality { get; } = new();
 
+    /// <summary>The window the game asks for (mode, size, frame cap, vsync); the desktop window applies it.</summary>
+    public DisplaySettings Display { get; } = new();
+
     /// <summary>What is switched on to be drawn; the presenter reads it.</summary>
     public RenderWorld Rendering { get; } = new();
 

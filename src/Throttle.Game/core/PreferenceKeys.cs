@@ -79,6 +79,18 @@ public static class PreferenceKeys
     /// <summary>int, the reward calendar's test time offset in whole hours.</summary>
     public const string DebugTime = "DebugTime";
 
+    /// <summary>int, the first start on a software renderer chose low quality: 1 until the garage has said so, then 2 (missing = never).</summary>
+    public const string SoftwareGpuNotice = "SoftwareGpuNotice";
+
+    /// <summary>int, sound levels in percent, 0-100 (default 100): everything, the music, the effects, the bike's engine.</summary>
+    public const string MasterVolume = "MasterVolume", MusicVolume = "MusicVolume", EffectsVolume = "EffectsVolume", EngineVolume = "EngineVolume";
+
+    /// <summary>int, the window: mode 0 windowed / 1 borderless, size preset, frame cap preset, vsync 0/1 (see DisplayChoices).</summary>
+    public const string DisplayMode = "DisplayMode", WindowSize = "WindowSize", FrameCap = "FrameCap", VSync = "VSync";
+
+    /// <summary>int, how the keyboard's and gamepad's nitro and hand brake work: 0 while held (default), 1 a press switches on, the next off.</summary>
+    public const string NitroToggle = "NitroToggle", HandBrakeToggle = "HandBrakeToggle";
+
     // ---- Per-item suffixes -----------------------------------------------------------------
 
     /// <summary>int on bikes, riders, flags, LED kits and levels: 0 unlocked, anything else locked (default 1).</summary>
@@ -86,6 +98,9 @@ public static class PreferenceKeys
 
     /// <summary>int on levels: stars earned (default 0).</summary>
     public const string EarnedStars = "EarnedStars";
+
+    /// <summary>float on levels: the rider's best finishing time in seconds (missing = never finished).</summary>
+    public const string BestTime = "BestTime";
 
     /// <summary>float on bikes: current power rating (default the catalog's).</summary>
     public const string BikeSpeed = "BikeSpeed";

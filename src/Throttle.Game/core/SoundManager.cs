@@ -33,6 +33,9 @@ public sealed class SoundManager : Component
     /// <summary>Group of the bike's engine and effect sounds.</summary>
     public AudioMixerGroup? BikeSound;
 
+    /// <summary>The groups under those two that carry the player's levels: the music and interface effects, the engine and the bike's effects.</summary>
+    public AudioMixerGroup? Music, Effects, Engine, BikeEffects;
+
     [NotCopied] private AudioSource? effects;
 
     /// <summary>The sound service of the running game: registered, found among the loaded objects, or made with the game's clips and mixers.</summary>
@@ -62,7 +65,41 @@ public sealed class SoundManager : Component
     }
 
     /// <summary>Applies the stored switch ("SoundVolume", default 0: on).</summary>
-    public void SetDefaults() => SetSoundVolume(Preferences.GetFloat(PreferenceKeys.SoundVolume, 0f));
+    public void SetDefaults()
+    {
+        SetSoundVolume(Preferences.GetFloat(PreferenceKeys.SoundVolume, 0f));
+        foreach (var channel in SoundVolumes.Channels)
+            ApplyVolume(channel, SoundVolumes.Read(Preferences, channel, Log));
+    }
+
+    /// <summary>The stored level of <paramref name="channel"/> in percent (a broken one reads as 100).</summary>
+    public int GetVolume(SoundChannel channel) => SoundVolumes.Read(Preferences, channel);
+
+    /// <summary>Sets a level (clamped to 0-100 %) on its groups and stores it; like the switch, flushed later.</summary>
+    public void SetVolume(SoundChannel channel, int percent)
+    {
+        percent = Math.Clamp(percent, 0, 100);
+        ApplyVolume(channel, percent);
+        Preferences.SetInt(SoundVolumes.KeyOf(channel), percent);
+    }
+
+    private void ApplyVolume(SoundChannel channel, int percent)
+    {
+        float db = SoundVolumes.ToDecibels(percent);
+        // The level sits on groups below the mixers' masters, so the sound switch there mutes
+        // everything whatever the levels are, and switching back on finds them as they were.
+        foreach (var group in channel switch
+                 {
+                     SoundChannel.Master => (AudioMixerGroup?[])[GameSound, BikeSound],
+                     SoundChannel.Music => [Music],
+                     SoundChannel.Effects => [Effects, BikeEffects],
+                     _ => [Engine],
+                 })
+        {
+            if (group is not null)
+                group.VolumeDb = db;
+        }
+    }
 
     public void PlayButtonClickSound() => PlayOnce(ButtonClick);
 

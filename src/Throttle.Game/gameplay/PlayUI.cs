@@ -82,6 +82,14 @@ public sealed partial class PlayUI : Component, IBikeHitNotices
     /// <summary>The coin balance on the pause panel.</summary>
     public Text? CurrencyText;
 
+    /// <summary>Times the ride; its time goes on the level-complete panel and into the level's best time.</summary>
+    public RideClock? RideClock;
+
+    /// <summary>The level-complete panel's time of this ride, the level's best, and the badge shown when this ride set it.</summary>
+    public Text? RideTimeText, BestTimeText;
+
+    public SceneObject? NewBestBadge;
+
     /// <summary>Says for a moment that a button's destination is not in this build yet.</summary>
     public SceneObject? SceneUnavailable;
 
@@ -175,6 +183,7 @@ public sealed partial class PlayUI : Component, IBikeHitNotices
             using (Preferences.DeferSaves())
             {
                 game.UpdateCurrencyStatus(level.MaxReward);
+                RecordRideTime(level);
                 SaveGameStatus();
             }
             Preferences.SaveNow();
@@ -184,6 +193,28 @@ public sealed partial class PlayUI : Component, IBikeHitNotices
         Player.Instance?.BikeSounds?.SetActive(false);
         StartRoutine(nameof(WaitForAdOnComplete));
         SetTimeScale(0f);
+    }
+
+    /// <summary>Keeps this ride's time when it beats the level's best (saved with the level's stars) and shows both on the panel.</summary>
+    private void RecordRideTime(LevelItem level)
+    {
+        if (RideClock is null)
+            return;
+        float time = RideClock.Elapsed;
+        bool newBest = BestTimes.Record(Preferences, level, time);
+        ShowRideTime(time, BestTimes.Of(Preferences, level), newBest);
+        if (newBest)
+            Log.Info($"Level {level.Id} best time {BestTimes.Format(time)}.");
+    }
+
+    /// <summary>Fills the level-complete panel's time, the level's best (none when never finished) and the new-best badge.</summary>
+    public void ShowRideTime(float time, float? best, bool newBest)
+    {
+        if (RideTimeText is not null)
+            RideTimeText.Value = BestTimes.Format(time);
+        if (BestTimeText is not null)
+            BestTimeText.Value = best is float b ? "BEST " + BestTimes.Format(b) : "";
+        NewBestBadge?.SetActive(newBest);
     }
 
     /// <summary>

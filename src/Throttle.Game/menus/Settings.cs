@@ -179,6 +179,21 @@ public sealed class Settings : Component, IMenuPanel
         Click();
     }
 
+    /// <summary>The page of further choices (the sound levels) this panel opens.</summary>
+    public SceneObject? MoreSettingsPanel;
+
+    /// <summary>Swaps this panel for the more-settings page, which comes back here.</summary>
+    public void OnMoreSettingsButtonClick()
+    {
+        if (MoreSettingsPanel is { } more)
+        {
+            Owner.SetActive(false);
+            more.SetActive(true);
+            more.GetComponent<MoreSettings>()?.SetData();
+        }
+        Click();
+    }
+
     /// <summary>Swaps this panel for the hub's consent panel; without one the settings stay open.</summary>
     public void OnPrivacyPolicyButtonClick()
     {

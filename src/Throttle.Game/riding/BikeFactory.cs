@@ -73,7 +73,9 @@ public static class BikeFactory
         WheelStandIn(rig.WheelFront!, layout.Shape.FrontTyreWidth);
         WheelStandIn(rig.WheelBack!, layout.Shape.RearTyreWidth);
 
-        var group = options.SoundGroup ?? SoundManager.Instance.BikeSound;
+        // The engine layers on the player's engine level, the rest on the effects level.
+        var group = options.SoundGroup ?? SoundManager.Instance.BikeEffects ?? SoundManager.Instance.BikeSound;
+        var engineGroup = options.SoundGroup ?? SoundManager.Instance.Engine ?? SoundManager.Instance.BikeSound;
         var control = root.AddComponent<BikeControl>();
         control.controlMode = options.ControlMode;
         control.activeControl = options.ActiveControl;
@@ -86,7 +88,7 @@ public static class BikeFactory
         };
         control.bikeWheels.setting = tuning.Wheels;
         control.bikeLights.brakeLights = rig.BrakeLights;
-        control.bikeSounds = Sounds(scene, root, group);
+        control.bikeSounds = Sounds(scene, root, engineGroup, group);
         LightBar(scene, rig, group);
         control.bikeParticles = new BikeParticles
         {
@@ -144,7 +146,7 @@ public static class BikeFactory
         tyre.Enabled = false;
     }
 
-    private static BikeSounds Sounds(Scene scene, SceneObject root, AudioMixerGroup? group)
+    private static BikeSounds Sounds(Scene scene, SceneObject root, AudioMixerGroup? engine, AudioMixerGroup? effects)
     {
         var holder = scene.CreateObject(SoundsName, root.Node);
         AudioSource Source(string name, AudioClip clip, bool loop)
@@ -155,7 +157,7 @@ public static class BikeFactory
             // Engine layers run all the time, silent until the revs fade them in.
             source.PlayOnAwake = loop && name != nameof(BikeSounds.nitro);
             source.Volume = loop ? 0f : 1f;
-            source.OutputAudioMixerGroup = group;
+            source.OutputAudioMixerGroup = loop && name != nameof(BikeSounds.nitro) ? engine : effects;
             return source;
         }
         return new BikeSounds

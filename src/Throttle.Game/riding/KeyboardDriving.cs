@@ -10,6 +10,8 @@ namespace Throttle.Game.Riding;
 /// setters only when what the keys ask for changes, exactly as a button does on press and on
 /// release, so an idle keyboard never cancels a held on-screen button. In tilt mode the bike
 /// steers by the device's tilt, which the desktop feeds from the stick or the steer keys.
+/// Nitro and the hand brake can be set to toggle ("NitroToggle", "HandBrakeToggle"): a press
+/// switches them on and the next press off, for players who cannot hold two keys at once.
 /// </summary>
 public sealed class KeyboardDriving : Component
 {
@@ -21,6 +23,22 @@ public sealed class KeyboardDriving : Component
     [NotCopied] private float steer;
     [NotCopied] private bool handBrake;
     [NotCopied] private bool nitro;
+    [NotCopied] private bool handBrakeKey, nitroKey;
+    [NotCopied] private bool handBrakeToggles, nitroToggles;
+
+    protected override void Start()
+    {
+        handBrakeToggles = Preferences.GetInt(Core.PreferenceKeys.HandBrakeToggle, 0) == 1;
+        nitroToggles = Preferences.GetInt(Core.PreferenceKeys.NitroToggle, 0) == 1;
+    }
+
+    /// <summary>What a held-or-toggled control asks for this frame, given its key now and the last frame.</summary>
+    private static bool Want(bool key, ref bool lastKey, bool toggles, bool current)
+    {
+        bool pressed = key && !lastKey;
+        lastKey = key;
+        return toggles ? (pressed ? !current : current) : key;
+    }
 
     // Before the frame's physics steps, so a key pressed reaches the wheels in the very next step.
     protected override void EarlyUpdate()
@@ -32,8 +50,8 @@ public sealed class KeyboardDriving : Component
         float wantForward = MathF.Max(MathF.Max(vertical, 0f), Input.GetGamepadAxis(GamepadAxis.RightTrigger));
         float wantBack = MathF.Min(MathF.Min(vertical, 0f), -Input.GetGamepadAxis(GamepadAxis.LeftTrigger));
         float wantSteer = Input.GetAxis("Horizontal");
-        bool wantHandBrake = Input.GetButton("Jump");
-        bool wantNitro = RideControls.NitroHeld(Input);
+        bool wantHandBrake = Want(Input.GetButton("Jump"), ref handBrakeKey, handBrakeToggles, handBrake);
+        bool wantNitro = Want(RideControls.NitroHeld(Input), ref nitroKey, nitroToggles, nitro);
 
         if (wantForward != forward)
             camera.BikeAccelForward(forward = wantForward);

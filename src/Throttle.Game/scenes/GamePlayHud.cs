@@ -46,6 +46,7 @@ internal static class GamePlayHud
         ui.PlayPanel = panel;
 
         var widgets = Dashboard(scene, panel);
+        RideTime(scene, root, panel, ui);
 
         ui.LeftButton = Hold(scene, panel, "LeftButton", "<", BottomLeft, new Vector2(40f, -40f), ButtonFace, camera.BikeSteer, -1f);
         ui.RightButton = Hold(scene, panel, "RightButton", ">", BottomLeft, new Vector2(210f, -40f), ButtonFace, camera.BikeSteer, 1f);
@@ -99,6 +100,16 @@ internal static class GamePlayHud
             speedText = speed,
             GearText = gear,
         };
+    }
+
+    /// <summary>The running time against the level's time, under the speed dial.</summary>
+    private static void RideTime(Scene scene, SceneObject root, SceneObject panel, PlayUI ui)
+    {
+        var clock = root.AddComponent<RideClock>();
+        var face = HudKit.Panel(scene, panel, "RideTime", TopLeft, new Vector2(220f, 50f), new Vector2(30f, 232f), Dial, cornerRadius: 14f);
+        face.RaycastTarget = false;
+        clock.TimeText = Label(scene, face.Owner, "RideTimeText", "0:00", new Vector2(0.5f, 0.5f), new Vector2(200f, 40f), Vector2.Zero, 30f);
+        ui.RideClock = clock;
     }
 
     /// <summary>A round button held down for <paramref name="value"/>, released back to 0.</summary>

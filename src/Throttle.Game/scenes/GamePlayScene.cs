@@ -94,7 +94,7 @@ public static class GamePlayScene
         var managerObject = scene.CreateObject(nameof(LevelManager));
         var thunder = managerObject.AddComponent<AudioSource>();
         thunder.Clip = GameSounds.Thunder;
-        thunder.OutputAudioMixerGroup = SoundManager.Instance.GameSound;
+        thunder.OutputAudioMixerGroup = SoundManager.Instance.Effects ?? SoundManager.Instance.GameSound;
         var manager = managerObject.AddComponent<LevelManager>();
         manager.MainCamera = rig;
         manager.Levels = levels;

@@ -32,6 +32,9 @@ internal static class GarageNotices
         hub.NewItemUnlockedNotification = Notice(scene, layer, "NewItemUnlockedNotification", "NEW ITEM UNLOCKED", "Find it with your customizations.", HudKit.Positive);
         hub.NewBikerUnlockedNotification = Notice(scene, layer, "NewBikerUnlockedNotification", "NEW RIDER UNLOCKED", "Suit up: a new rider joins your crew.", HudKit.Positive);
         hub.UpgradeRideMsg = Notice(scene, layer, "UpgradeRideMsg", "UPGRADE YOUR RIDE", "You have coins to spare: visit the upgrades.", HudKit.Accent, coin: true);
+        var gpu = layer.AddComponent<SoftwareGpuNotice>();
+        gpu.Notice = Notice(scene, layer, "SoftwareGpuNotice", "LOW QUALITY FOR THIS COMPUTER", "It draws without a graphics card. Raise it in Settings.", HudKit.Muted);
+        (gpu.RestY, gpu.ShownY) = (RestY, 100f);
     }
 
     private static SceneObject Notice(Scene scene, SceneObject layer, string name, string title, string line, Color badge, bool coin = false)

@@ -21,6 +21,7 @@ internal static class GaragePanels
         hub.LevelsPanel = LevelsPanelBuilder.Build(scene, canvas);
         hub.SettingsPanel = MarkBack(SettingsPanelBuilder.Build(scene, canvas).Owner);
         hub.DailyRewardPanel = MarkBack(DailyRewardPanelBuilder.Build(scene, canvas).Owner);
+        MarkBack(MoreSettingsPanelBuilder.BuildFor(scene, canvas, hub.SettingsPanel));
         hub.PrivacyPanel = MarkBack(PrivacyPanelBuilder.BuildFor(scene, canvas, hub.SettingsPanel));
         hub.QuitPanel = QuitQuestion(scene, canvas);
         LevelsPanelBuilder.LoadingScreen(scene, canvas, hub);

@@ -38,9 +38,17 @@ internal static class OutcomePanels
             star.Owner.AddComponent<PopIn>().Delay = 0.25f + 0.2f * i;
         }
 
-        HudKit.Label(scene, card, "RewardLabel", "REWARD", HudKit.TopCentre, new Vector2(300f, 30f), new Vector2(0f, 262f), 22f, HudKit.Muted);
-        HudKit.Picture(scene, card, "Coin", HudKit.TopCentre, new Vector2(52f, 52f), new Vector2(-90f, 302f), Color.White, sprite: HudArt.CoinIcon);
-        ui.CashEarnedText = HudKit.Label(scene, card, "CashEarnedText", "0", HudKit.TopCentre, new Vector2(220f, 60f), new Vector2(40f, 298f), 48f, HudKit.Gold);
+        // The reward on the left, the ride's time and the level's best on the right.
+        HudKit.Label(scene, card, "RewardLabel", "REWARD", HudKit.TopCentre, new Vector2(300f, 30f), new Vector2(-170f, 262f), 22f, HudKit.Muted);
+        HudKit.Picture(scene, card, "Coin", HudKit.TopCentre, new Vector2(52f, 52f), new Vector2(-260f, 302f), Color.White, sprite: HudArt.CoinIcon);
+        ui.CashEarnedText = HudKit.Label(scene, card, "CashEarnedText", "0", HudKit.TopCentre, new Vector2(220f, 60f), new Vector2(-130f, 298f), 48f, HudKit.Gold);
+        HudKit.Label(scene, card, "TimeLabel", "TIME", HudKit.TopCentre, new Vector2(300f, 30f), new Vector2(170f, 262f), 22f, HudKit.Muted);
+        ui.RideTimeText = HudKit.Label(scene, card, "RideTimeText", "0:00.0", HudKit.TopCentre, new Vector2(260f, 60f), new Vector2(170f, 298f), 48f);
+        ui.BestTimeText = HudKit.Label(scene, card, "BestTimeText", "", HudKit.TopCentre, new Vector2(260f, 28f), new Vector2(170f, 356f), 22f, HudKit.Muted);
+        var badge = HudKit.Panel(scene, card, "NewBest", HudKit.TopCentre, new Vector2(150f, 34f), new Vector2(285f, 260f), HudKit.Gold, cornerRadius: 17f);
+        HudKit.Label(scene, badge.Owner, "Text", "NEW BEST", HudKit.Centre, new Vector2(140f, 28f), Vector2.Zero, 20f, HudKit.Card);
+        badge.Owner.SetActive(false);
+        ui.NewBestBadge = badge.Owner;
 
         HudKit.Button(scene, card, "Garage", "GARAGE", HudKit.BottomCentre, SideButton, new Vector2(-245f, -40f), HudKit.CardRaised, ui.OnGarageButtonClick);
         HudKit.Button(scene, card, "Replay", "REPLAY", HudKit.BottomCentre, SideButton, new Vector2(-20f, -40f), HudKit.CardRaised, ui.OnReplayButtonClick);

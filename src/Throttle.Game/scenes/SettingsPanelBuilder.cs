@@ -56,6 +56,8 @@ internal static class SettingsPanelBuilder
         settings.ShareButton = Link(scene, card, "Share", "SHARE", 3, settings.OnShareButtonClick);
         Link(scene, card, "MoreGames", "MORE GAMES", 4, settings.OnMoreGamesButtonClick);
 
+        HudKit.Button(scene, card, "MoreSettings", "MORE SETTINGS", HudKit.BottomLeft, new Vector2(300f, 64f), new Vector2(40f, -40f), HudKit.CardRaised,
+            settings.OnMoreSettingsButtonClick, fontSize: 24f, cornerRadius: 12f);
         HudKit.Button(scene, card, "Back", "BACK", HudKit.BottomCentre, new Vector2(260f, 76f), new Vector2(0f, -34f), HudKit.Accent, settings.OnBackButtonClicked, fontSize: 30f);
         return settings;
     }

@@ -7,14 +7,15 @@ namespace Throttle.Sandbox.Scenes;
 /// <summary>
 /// The garage opened on its settings or daily-reward panel as the hub's buttons open them, for a
 /// look or a screenshot: "GaragePanel.Settings", "GaragePanel.DailyReward" and
-/// "GaragePanel.Privacy" (the consent panel, reached from the settings). Each logs
+/// "GaragePanel.Privacy" (the consent panel, reached from the settings), "GaragePanel.MoreSettings"
+/// (the page behind MORE SETTINGS). Each logs
 /// "Garage panel: NAME open." once it is up, for the window tests.
 /// </summary>
 public static class GaragePanelsScene
 {
     public const string Name = "GaragePanel";
 
-    public static readonly string[] Variants = ["Settings", "DailyReward", "Privacy"];
+    public static readonly string[] Variants = ["Settings", "DailyReward", "Privacy", "MoreSettings"];
 
     public static void Register(SceneLoader scenes)
     {
@@ -49,6 +50,8 @@ public static class GaragePanelsScene
                 stand.OnSettingsButtonClicked();
                 if (Variant == "Privacy")
                     Settings.Instance?.OnPrivacyPolicyButtonClick();
+                else if (Variant == "MoreSettings")
+                    Settings.Instance?.OnMoreSettingsButtonClick();
             }
             Log.Info($"Garage panel: {Variant} open.");
         }

@@ -89,6 +89,9 @@ public static class HudPanelsScene
                     break;
                 case "Complete":
                     Show(ui, ui.LevelCompletePanel, nameof(PlayUI.WaitForAdOnComplete));
+                    // As a first finish shows it: this ride's time is the level's new best.
+                    float time = ui.RideClock?.Elapsed ?? 0f;
+                    ui.ShowRideTime(time, time, newBest: true);
                     break;
                 case "Failed":
                     Show(ui, ui.LevelFailPanel, nameof(PlayUI.WaitForAdOnFail));

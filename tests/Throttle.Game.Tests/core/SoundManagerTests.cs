@@ -29,7 +29,7 @@ public class SoundManagerTests
         Assert.True(music.Loop);
         Assert.Same(GameSounds.MenuMusic, music.Clip);
         Assert.Equal(1f, music.OutputGain);
-        Assert.Same(sound.GameSound, music.OutputAudioMixerGroup);
+        Assert.Same(sound.GameSound, music.OutputAudioMixerGroup!.Parent);
 
         host.Dispose();
         Assert.Equal(PreferenceValue.Of(0f), storage.Saved["SoundVolume"]);

@@ -106,7 +106,7 @@ public class SettingsTests
         Assert.Equal((false, true), (On(Settings.Instance!.SoundsOnGlow), On(Settings.Instance.SoundsOffGlow)));
         Press("SoundsOn");
         Assert.Equal([-80f, 0f], levelsAtClicks);
-        Assert.Same(sound.GameSound, source.OutputAudioMixerGroup);
+        Assert.Same(sound.GameSound, source.OutputAudioMixerGroup!.Parent);
     }
 
     [Fact]
@@ -153,7 +153,7 @@ public class SettingsTests
             host.PressKey(Key.Tab);
             reached.Add(ui.Focused!.Owner.Name);
         }
-        string[] all = ["LowGraphics", "MediumGraphics", "HighGraphics", "Arrows", "Tilt", "SoundsOn", "SoundsOff", "PrivacyPolicy", "LeaderBoard", "RateUs", "Share", "MoreGames", "Back"];
+        string[] all = ["LowGraphics", "MediumGraphics", "HighGraphics", "Arrows", "Tilt", "SoundsOn", "SoundsOff", "PrivacyPolicy", "LeaderBoard", "RateUs", "Share", "MoreGames", "MoreSettings", "Back"];
         Assert.Equal(all.Order(), reached.Order());
 
         // From TILT the pad's d-pad goes left to ARROWS, and its south button presses it.

@@ -23,6 +23,11 @@ public static class SoundSetup
         var bike = new AudioMixer("Bike");
         var bikeSound = bike.AddGroup("BikeSound");
         bike.ExposeVolume(SoundManager.VolumeParameter, bike.Master);
+        // The player's music, effects and engine levels, one group each under the two above.
+        game.AddGroup("Music", gameSound);
+        game.AddGroup("Effects", gameSound);
+        bike.AddGroup("Engine", bikeSound);
+        bike.AddGroup("BikeEffects", bikeSound);
         return (gameSound, bikeSound);
     }
 
@@ -32,14 +37,16 @@ public static class SoundSetup
         var root = scene.CreateObject(nameof(SoundManager));
         // Wired while switched off, so every part wakes at once with its settings in place.
         root.SetActive(false);
+        var musicGroup = gameSound.Mixer.FindGroup("Music")!;
+        var effectsGroup = gameSound.Mixer.FindGroup("Effects")!;
         var effects = root.AddComponent<AudioSource>();
-        effects.OutputAudioMixerGroup = gameSound;
+        effects.OutputAudioMixerGroup = effectsGroup;
 
         var music = scene.CreateObject("BackgroundLoop", root.Node).AddComponent<AudioSource>();
         music.Clip = GameSounds.MenuMusic;
         music.Loop = true;
         music.PlayOnAwake = true;
-        music.OutputAudioMixerGroup = gameSound;
+        music.OutputAudioMixerGroup = musicGroup;
 
         var manager = root.AddComponent<SoundManager>();
         manager.BackgroundLoop = music;
@@ -48,6 +55,10 @@ public static class SoundSetup
         manager.Failure = GameSounds.Failure;
         manager.GameSound = gameSound;
         manager.BikeSound = bikeSound;
+        manager.Music = musicGroup;
+        manager.Effects = effectsGroup;
+        manager.Engine = bikeSound.Mixer.FindGroup("Engine");
+        manager.BikeEffects = bikeSound.Mixer.FindGroup("BikeEffects");
         root.SetActive(true);
         return manager;
     }
