@@ -208,21 +208,10 @@ public sealed class BikerSelection : Component, IMenuPanel
         Click();
     }
 
-    /// <summary>Grows a notice in 0.25 s; a second later it collapses again with the other.</summary>
-    public void ShowNotificationWithScaleAction(SceneObject notice)
-    {
-        Tweens.ScaleTo(notice, Vector3.One, TweenSettings.Over(0.25f));
-        Tweens.FadeTo(notice, 1f, new TweenSettings { Time = 1f, OnComplete = HideNotifications });
-    }
+    /// <summary>The stand's pop-up pair (the same two notices), for binding.</summary>
+    public void ShowNotificationWithScaleAction(SceneObject notice) => BikeSelection.instance?.ShowNotificationWithScaleAction(notice);
 
-    public void HideNotifications()
-    {
-        var hub = MainSceneManager.Instance;
-        if (hub?.NotEnoughCashNotification is { } broke)
-            broke.Node.LocalScale = Vector3.Zero;
-        if (hub?.NewVehicleUnlockedNotification is { } unlocked)
-            unlocked.Node.LocalScale = Vector3.Zero;
-    }
+    public void HideNotifications() => BikeSelection.instance?.HideNotifications();
 
     /// <summary>Stops every running tween.</summary>
     public void Destroy() => Tweens.StopAll(Runtime);
