@@ -66,7 +66,11 @@ public sealed class GarageWindowTests : IDisposable
         // The focus came back to the hub's first control: play, now that the bike is owned.
         mark = game.Mark();
         game.Key("Return", "Enter");
-        Assert.True(game.WaitFor("Riding level 1 on bike 1 from the garage.", mark), "play did not start the ride" + Environment.NewLine + game.Output);
+        Assert.True(game.WaitFor("Stored rider: 0", mark), "play did not open the rider stage" + Environment.NewLine + game.Output);
+        // Ride on the rider stage, then ride the preselected level.
+        game.Key("Return", "Enter");
+        game.Key("Return", "Enter");
+        Assert.True(game.WaitFor("Playing level 1", mark), "the level panel did not start level 1" + Environment.NewLine + game.Output);
         Assert.True(game.WaitFor("Scene \"GamePlay\" loaded", mark), game.Output);
     }
 

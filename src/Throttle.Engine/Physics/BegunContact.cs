@@ -7,10 +7,11 @@ internal struct BegunContact
 {
     private ContactPoint c0, c1, c2, c3;
 
-    public BegunContact(Collider first, Collider second)
+    public BegunContact(Collider first, Collider second, long pair)
     {
         First = first;
         Second = second;
+        Pair = pair;
         c0 = c1 = c2 = c3 = default;
         Count = 0;
         SecondRelativeToFirst = Vector3.Zero;
@@ -19,6 +20,9 @@ internal struct BegunContact
     public Collider First { get; }
 
     public Collider Second { get; }
+
+    /// <summary>The two colliders' ids, lower first: a key that is the same in every run.</summary>
+    public long Pair { get; }
 
     public int Count { get; private set; }
 

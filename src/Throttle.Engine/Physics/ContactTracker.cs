@@ -15,7 +15,7 @@ internal sealed class ContactTracker
     private readonly Dictionary<long, int> openPairs = new();
     private readonly List<long> scratchKeys = new();
 
-    /// <summary>Collisions begun in the last step, in the order Jitter found them.</summary>
+    /// <summary>Collisions begun in the last step; in the colliders' order once <see cref="SortBegun"/> has run.</summary>
     public List<BegunContact> Begun { get; } = new();
 
     public void OnBegin(Arbiter arbiter)
@@ -26,8 +26,21 @@ internal sealed class ContactTracker
         openPairs.TryGetValue(key, out int open);
         openPairs[key] = open + 1;
         if (open == 0)
-            Begun.Add(Describe(arbiter, a.Collider, b.Collider));
+            Begun.Add(Describe(arbiter, a.Collider, b.Collider, key));
     }
+
+    /// <summary>
+    /// Puts the step's new collisions in the order their colliders were made. Jitter finds them in
+    /// the order of a hash table seeded afresh in every process; handlers should hear of them in
+    /// the same order in every run.
+    /// </summary>
+    public void SortBegun()
+    {
+        if (Begun.Count > 1)
+            Begun.Sort(ByPair);
+    }
+
+    private static readonly Comparison<BegunContact> ByPair = (a, b) => a.Pair.CompareTo(b.Pair);
 
     public void OnEnd(Arbiter arbiter)
     {
@@ -79,14 +92,14 @@ internal sealed class ContactTracker
     }
 
     /// <summary>Contact points and closing speed at the moment the pair began; the normals point from body 1 into body 2.</summary>
-    private static BegunContact Describe(Arbiter arbiter, Collider first, Collider second)
+    private static BegunContact Describe(Arbiter arbiter, Collider first, Collider second, long pair)
     {
         ref var data = ref arbiter.Handle.Data;
         var body1 = arbiter.Body1;
         var body2 = arbiter.Body2;
         var p1 = body1.Position.ToNumerics();
         var p2 = body2.Position.ToNumerics();
-        var begun = new BegunContact(first, second);
+        var begun = new BegunContact(first, second, pair);
         uint mask = data.UsageMask;
         for (int i = 0; i < 4; i++)
         {

@@ -30,6 +30,7 @@ public sealed partial class PhysicsWorld
         triggers.Update(world.DynamicTree, moving);
         StepCount++;
         LastStepDuration = Stopwatch.GetElapsedTime(started);
+        contacts.SortBegun();
         events.Dispatch(contacts.Begun, triggers.Exited, triggers.Entered);
     }
 

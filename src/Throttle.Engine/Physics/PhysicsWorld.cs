@@ -42,6 +42,11 @@ public sealed partial class PhysicsWorld : IDisposable
         {
             Gravity = new Jitter2.LinearMath.JVector(0f, -9.81f, 0f),
             AllowDeactivation = true,
+            // Jitter finds touching pairs in the order of a hash table seeded afresh in every
+            // process, and its regular solver works through contacts in that order, so the same
+            // ride came out differently from run to run. The deterministic solver sorts them by
+            // the shapes' creation order first: a ride replays exactly, in any process.
+            SolveMode = Jitter2.SolveMode.Deterministic,
             BroadPhaseFilter = new TriggerFilter(),
         };
         // One substep: two cost a level's step a third more (0.34 → 0.46 ms median on level 1)

@@ -82,9 +82,13 @@ internal sealed class FocusNavigator
             field.DeleteBack();
 
         bool shift = input.IsKeyDown(Key.LeftShift) || input.IsKeyDown(Key.RightShift);
-        if (input.WasKeyPressed(Key.Enter) || input.WasKeyPressed(Key.Escape) || input.WasGamepadPressed(GamepadButton.South) || input.WasGamepadPressed(GamepadButton.East))
+        if (input.WasKeyPressed(Key.Escape) || input.WasGamepadPressed(GamepadButton.East))
         {
-            field.EndEdit();
+            field.CancelEdit();
+        }
+        else if (input.WasKeyPressed(Key.Enter) || input.WasGamepadPressed(GamepadButton.South))
+        {
+            field.Submit();
         }
         else if (input.WasKeyPressed(Key.Tab))
         {

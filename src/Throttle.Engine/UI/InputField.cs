@@ -26,8 +26,31 @@ public sealed class InputField : Selectable
     /// <summary>Called with the text when an edit ends.</summary>
     public IList<Action<string>> OnEndEdit => endEditHandlers;
 
+    /// <summary>Called with the text when the player confirms it (Enter, or the pad's south button), after the end-of-edit handlers; leaving the field otherwise does not.</summary>
+    public IList<Action<string>> OnSubmit => submitHandlers;
+
+    private readonly List<Action<string>> submitHandlers = new();
+
     /// <summary>Typing goes into the field now.</summary>
-    public bool IsEditing { get; internal set; }
+    public bool IsEditing
+    {
+        get => editing;
+        internal set
+        {
+            if (value && !editing)
+                textBeforeEdit = text;
+            editing = value;
+        }
+    }
+
+    private bool editing;
+    private string textBeforeEdit = "";
+
+    /// <summary>
+    /// Cleans every new value (typed, pasted or set) before the limit applies: what it leaves out
+    /// never reaches the field. Null keeps the value as given.
+    /// </summary>
+    public Func<string, string>? Filter;
 
     public string Value
     {
@@ -35,6 +58,8 @@ public sealed class InputField : Selectable
         set
         {
             var v = value ?? "";
+            if (Filter is not null)
+                v = Filter(v);
             if (CharacterLimit > 0 && v.Length > CharacterLimit)
                 v = v[..CharacterLimit];
             if (v == text)
@@ -85,6 +110,26 @@ public sealed class InputField : Selectable
         var v = text;
         foreach (var h in endEditHandlers.ToArray())
             Runtime.Interface.Dispatch(this, () => h(v));
+    }
+
+    /// <summary>Ends the edit as confirmed.</summary>
+    internal void Submit()
+    {
+        if (!IsEditing)
+            return;
+        EndEdit();
+        var v = text;
+        foreach (var h in submitHandlers.ToArray())
+            Runtime.Interface.Dispatch(this, () => h(v));
+    }
+
+    /// <summary>Leaves the edit and puts back the text it started with; no end-of-edit handlers run.</summary>
+    internal void CancelEdit()
+    {
+        if (!IsEditing)
+            return;
+        IsEditing = false;
+        Value = textBeforeEdit;
     }
 
     private void ShowValue()

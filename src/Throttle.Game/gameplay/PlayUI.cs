@@ -135,6 +135,9 @@ public sealed partial class PlayUI : Component, IBikeHitNotices
         // Leaving the ride (a replay, R, any scene load) takes its advert down with it, so
         // neither the card nor a held world outlives the ride it covered.
         AppSingleton<AdsManager>.Registered?.CloseShowingAd();
+        // Its hold goes with it: the next scene starts at the time scale the ride last asked for,
+        // not frozen (the garage has no ride to let go of it).
+        HoldForAdvert();
         if (ReferenceEquals(instance, this))
             instance = null;
     }

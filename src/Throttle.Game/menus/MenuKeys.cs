@@ -20,13 +20,18 @@ public sealed class MenuKeys : Component
 
     public Button? LeftArrow, RightArrow;
 
+    private bool editingLastFrame;
+
     protected override void Update()
     {
         bool onHub = Hub is { ActiveInHierarchy: true };
         if (Canvas is not null)
             Canvas.LinearNavigation = onHub;
         var ui = Runtime.Interface;
-        if (ui.IsEditingText)
+        // The key that ends an edit (Escape cancels one) reaches us in the same frame: it belongs to the field.
+        bool wasEditing = editingLastFrame;
+        editingLastFrame = ui.IsEditingText;
+        if (ui.IsEditingText || wasEditing)
             return;
         if (Input.WasKeyPressed(Key.Escape) || Input.WasGamepadPressed(GamepadButton.East))
         {

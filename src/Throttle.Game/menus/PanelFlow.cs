@@ -23,7 +23,7 @@ namespace Throttle.Game.Menus;
 /// privacy                 the settings' privacy button    the consent panel's close (ClosePrivacy)
 /// quit question           the exit button (OpenPopup)     its stay button (ClosePopup), over the hub
 /// </code>
-/// Until rider and level selection are in the game, play goes straight to the furthest
+/// A garage built without the rider or level panel (a sandbox) goes straight to the furthest
 /// unlocked level on the chosen bike (<see cref="RideFurthestLevel"/>).
 /// </summary>
 public static class PanelFlow

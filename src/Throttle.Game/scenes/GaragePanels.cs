@@ -16,18 +16,15 @@ internal static class GaragePanels
     public static void Build(Scene scene, SceneObject canvas, MainSceneManager hub, GarageStage.Built stage)
     {
         hub.BikeUpgradePanel = UpgradePanel.Build(scene, canvas, stage.Titles);
-        hub.BikeCustomizationPanel = StandIn(scene, canvas, "BikeCustomizationPanel", "CUSTOMIZE",
-            "Flags, LED kits and your own number plate are on their way to the garage.", p => PanelFlow.BackToHub(p, refreshStand: false));
-        hub.BikerSelectionPanel = StandIn(scene, canvas, "BikerSelectionPanel", "RIDERS",
-            "Pick your rider and helmet here soon.", _ => PanelFlow.CloseRiderSelection());
-        hub.LevelsPanel = StandIn(scene, canvas, "LevelsPanel", "LEVELS", "Level selection is coming soon.", _ => PanelFlow.CloseLevels());
+        hub.BikeCustomizationPanel = CustomizationPanelBuilder.Build(scene, canvas, hub, stage);
+        hub.BikerSelectionPanel = RiderPanelBuilder.Build(scene, canvas, stage.RiderStage);
+        hub.LevelsPanel = LevelsPanelBuilder.Build(scene, canvas);
         hub.SettingsPanel = MarkBack(SettingsPanelBuilder.Build(scene, canvas).Owner);
         hub.DailyRewardPanel = MarkBack(DailyRewardPanelBuilder.Build(scene, canvas).Owner);
         MarkBack(MoreSettingsPanelBuilder.BuildFor(scene, canvas, hub.SettingsPanel));
         hub.PrivacyPanel = MarkBack(PrivacyPanelBuilder.BuildFor(scene, canvas, hub.SettingsPanel));
         hub.QuitPanel = QuitQuestion(scene, canvas);
-        hub.Loading = Cover(scene, canvas, "Loading", "LOADING...", "Warming up the engine");
-        hub.AdPanel = Cover(scene, canvas, "AdPanel", "AN ADVERT IS ON ITS WAY...", "");
+        LevelsPanelBuilder.LoadingScreen(scene, canvas, hub);
     }
 
     /// <summary>Lets Escape and the pad's east button press a built panel's back button (named "Back").</summary>
@@ -74,18 +71,6 @@ internal static class GaragePanels
         stay.Owner.AddComponent<MenuBackButton>();
         HudKit.Button(scene, card.Owner, "QuitButton", "QUIT", HudKit.BottomCentre, new Vector2(220f, 64f), new Vector2(124f, -30f), HudKit.Danger,
             question.OnQuitButtonClicked, fontSize: 28f);
-        return panel;
-    }
-
-    /// <summary>A full-screen cover with a big line and a small one; off.</summary>
-    private static SceneObject Cover(Scene scene, SceneObject canvas, string name, string title, string line)
-    {
-        var panel = HudKit.Layer(scene, canvas, name, active: false);
-        var back = HudKit.Backdrop(scene, panel);
-        back.Color = HudKit.Card.WithAlpha(0.92f);
-        HudKit.Label(scene, panel, "Title", title, HudKit.Centre, new Vector2(900f, 70f), new Vector2(0f, -20f), 52f);
-        if (line.Length > 0)
-            HudKit.Label(scene, panel, "Line", line, HudKit.Centre, new Vector2(900f, 34f), new Vector2(0f, 40f), 24f, HudKit.Muted, bold: false);
         return panel;
     }
 }

@@ -88,8 +88,10 @@ public sealed class LineRider : Component
         controls.BikeShift(path.WantsNitro(Along) || path.WantsNitro(Along + speed * 0.6f));
         controls.BikeSteer(flying ? 0f : Math.Clamp(error / FullLockAngle, -1f, 1f));
 
-        // The slower of the speed here and the speed a little way on, so bends are met slow enough.
-        float want = MathF.Min(path.SpeedAt(Along), path.SpeedAt(Along + speed * 1.5f));
+        // The slower of the speed here and the speed a little way on, so bends are met slow enough;
+        // but a jump is met at its own speed, not coasting down to the slower one after its landing.
+        float onward = Along + speed * 1.5f;
+        float want = path.IsInFlight(onward) ? path.SpeedAt(Along) : MathF.Min(path.SpeedAt(Along), path.SpeedAt(onward));
         // Like a rider watching the road: hold back while a vehicle will be where the bike gets to.
         Yielding = !flying && WillMeetTraffic(path, speed);
         if (Yielding)

@@ -14,6 +14,7 @@ public static class SandboxScenes
         scenes.Register(LeaderboardsScene.Name, LeaderboardsScene.Build);
         scenes.Register(PrivacyPanelScene.Name, PrivacyPanelScene.Build);
         GarageViewsScene.Register(scenes);
+        GaragePathScene.Register(scenes);
         scenes.Register(AttentionGalleryScene.Name, AttentionGalleryScene.Build);
         GaragePanelsScene.Register(scenes);
     }

@@ -40,4 +40,20 @@ public class CollisionEventTests
         host.Run(2f);
         Assert.Equal(["hit MeshGround", "hit MeshGround"], boxEars.Heard);
     }
+
+    [Fact]
+    public void Collisions_that_begin_in_the_same_step_are_heard_in_the_order_their_colliders_were_made()
+    {
+        // The physics library finds touching pairs in a hash order that changes from process to
+        // process; the boxes all land in one step, so only our ordering puts them in line.
+        StepHook groundEars = null!;
+        using var host = PhysicsScenes.Load(scene =>
+        {
+            groundEars = PhysicsScenes.BoxGround(scene).AddComponent<StepHook>();
+            for (int i = 0; i < 12; i++)
+                PhysicsScenes.DynamicBox(scene, new Vector3((i % 4) * 3f - 4.5f, 1f, (i / 4) * 3f), name: $"Box {i}");
+        });
+        host.Run(1f);
+        Assert.Equal(Enumerable.Range(0, 12).Select(i => $"hit Box {i}"), groundEars.Heard);
+    }
 }

@@ -102,4 +102,36 @@ public class InputFieldTests
         Assert.Null(host.Runtime.Interface.Focused);
         Assert.Equal(["XY", "XYZ"], ends);
     }
+
+    [Fact]
+    public void A_filter_cleans_typed_and_set_text_Escape_puts_back_the_text_the_edit_began_with_and_only_Enter_submits()
+    {
+        var (host, field, _, ends) = Plate();
+        using var _ = host;
+        var submitted = new List<string>();
+        field.OnSubmit.Add(submitted.Add);
+        field.Filter = t => new string(t.Where(char.IsDigit).ToArray());
+        field.Value = "a1b2";
+        Assert.Equal("12", field.Value);
+        host.Click(field);
+        host.Type("x3");
+        Assert.Equal("123", field.Value);
+        host.Runtime.Input.TapKey(Key.Escape);
+        host.Frame();
+        Assert.Equal(("12", false), (field.Value, field.IsEditing));
+        Assert.Empty(submitted);
+
+        host.Click(field);
+        host.Type("4");
+        host.Runtime.Input.TapKey(Key.Tab);
+        host.Frame();
+        Assert.Empty(submitted);
+        Assert.Equal("124", ends[^1]);
+        host.Runtime.Interface.Focus(field);
+        host.Runtime.Input.TapKey(Key.Enter);
+        host.Frame();
+        host.Runtime.Input.TapKey(Key.Enter);
+        host.Frame();
+        Assert.Equal(["124"], submitted);
+    }
 }

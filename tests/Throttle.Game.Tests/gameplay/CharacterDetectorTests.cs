@@ -21,6 +21,7 @@ public class CharacterDetectorTests
         BikerSelection selection = null!;
         using var host = new Host(r => r.Scenes.Register("stand", scene =>
         {
+            _ = Throttle.Game.Core.GameManager.Instance;
             selection = scene.CreateObject("BikerSelection").AddComponent<BikerSelection>();
             selection.BikerLockPanel = scene.CreateObject("BikerLockPanel");
             var detector = scene.CreateObject("Detector");
@@ -43,7 +44,7 @@ public class CharacterDetectorTests
         }
 
         Assert.True(rider.Position.X > 2f);
-        Assert.Equal(number, selection.RiderInFront);
+        Assert.Equal(Math.Max(number - 1, 0), selection.SelectedIndex);
         Assert.False(selection.BikerLockPanel!.ActiveSelf);
         Assert.Equal(warned, host.Capture.Entries.Any(e => e.Level == LogLevel.Warning && e.Message.Contains($"\"{name}\"", StringComparison.Ordinal)));
         if (!warned)

@@ -48,6 +48,24 @@ public class PlayUIAdvertTests
         { "advert elsewhere; load; close", new(1f, false, false, "play") },
     };
 
+    [Fact]
+    public void Leaving_a_ride_an_advert_holds_starts_the_next_scene_with_time_running()
+    {
+        using var run = GamePlayRun.Start(1);
+        var host = run.Host;
+        var ads = (HouseAdNetwork)PlatformServices.Ads(host.Runtime);
+        host.Advance(1.5f);
+        run.PutInto(run.Gates(LevelTags.Finish).Single());
+        host.Advance(1.2f);
+        Assert.NotNull(ads.Showing);
+        Assert.Equal(0f, host.Runtime.Clock.TimeScale);
+        // Next level goes to the garage, a scene with no ride in it to give time back.
+        run.PlayUI.OnNextLevelButtonClick();
+        host.Frame();
+        Assert.Null(ads.Showing);
+        Assert.Equal(1f, host.Runtime.Clock.TimeScale);
+    }
+
     /// <summary>Objects that outlive a scene load: the app's services and banner, and anything a ride wrongly leaves behind.</summary>
     private static int KeptObjects(Engine.Hosting.Host host) => host.Runtime.Objects.All.Count(o =>
     {

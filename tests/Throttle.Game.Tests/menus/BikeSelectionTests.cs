@@ -1,3 +1,4 @@
+using Throttle.Game.Services;
 using Throttle.Engine.Platform.Ads;
 using Throttle.Engine.Storage;
 using Throttle.Game.Gameplay;
@@ -128,7 +129,7 @@ public class BikeSelectionTests
     }
 
     [Fact]
-    public void Play_rides_the_furthest_unlocked_level_on_the_bike_on_show()
+    public void Play_then_ride_and_ride_again_rides_the_furthest_unlocked_level_on_the_bike_on_show()
     {
         using var run = GarageRun.Open(GameRun.SavedGame(p =>
         {
@@ -138,9 +139,9 @@ public class BikeSelectionTests
         }));
         run.Click("RightArrowButton");
         run.Click("RightArrowButton");
-        run.Click("PlayButton");
+        RideOn(run);
         Assert.True(run.Hub.Loading!.ActiveSelf);
-        Assert.True(run.Host.RunUntil(() => run.Host.Runtime.Scenes.Active.Name == "GamePlay", 2f));
+        Assert.True(run.Host.RunUntil(() => run.Host.Runtime.Scenes.Active.Name == "GamePlay", 5f));
         Assert.Equal("2", run.Game.SelectedLevel!.Id);
         Assert.Equal(2, run.Game.SelectedBikeIndex);
     }
@@ -149,8 +150,11 @@ public class BikeSelectionTests
     public void A_ride_from_the_garage_pays_its_reward_and_next_level_brings_the_player_back_with_the_coins_on_show()
     {
         using var run = GarageRun.Open();
-        run.Click("PlayButton");
-        Assert.True(run.Host.RunUntil(() => run.Host.Runtime.Scenes.Active.Name == "GamePlay" && PlayUI.Instance is not null, 2f));
+        RideOn(run);
+        Assert.True(run.Host.RunUntil(() => run.Host.Runtime.Scenes.Active.Name == "GamePlay" && PlayUI.Instance is not null, 5f));
+        run.Host.Frame();
+        // The loading advert holds the start of the ride until the player closes it.
+        AdsManager.Instance.CloseShowingAd();
         run.Host.Frame();
         PlayUI.Instance!.LevelComplete();
         PlayUI.Instance.OnNextLevelButtonClick();
@@ -160,5 +164,15 @@ public class BikeSelectionTests
         Assert.Equal("1100", run.Stand.CurrencyText!.Value);
         Assert.False(run.Game.LevelsDataList[1].IsLocked);
         Assert.Equal([0], run.ShownBikes());
+    }
+
+    /// <summary>Play on the hub, ride on the rider stage with the stored rider, and ride the preselected level.</summary>
+    private static void RideOn(GarageRun run)
+    {
+        run.Click("PlayButton");
+        BikerSelection.Instance!.OnRideButtonClicked();
+        run.Host.Frame();
+        run.Hub.LevelsPanel!.GetComponent<LevelSelection>()!.OnPlayButtonClick();
+        run.Host.Frame();
     }
 }

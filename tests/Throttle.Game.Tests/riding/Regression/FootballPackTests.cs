@@ -1,10 +1,5 @@
-using System.Numerics;
 using Throttle.Engine.Input;
 using Throttle.Engine.Physics;
-using Throttle.Engine.Rendering;
-using Throttle.Game.Content.Levels;
-using Throttle.Game.Content.Props;
-using Throttle.Game.Gameplay.Levels;
 
 namespace Throttle.Game.Tests.Riding.Regression;
 
@@ -16,22 +11,8 @@ public class FootballPackTests
     [InlineData(7)]
     public void A_bike_at_full_throttle_ploughs_through_a_pack_of_footballs_without_being_flung(int bikeIndex)
     {
-        var balls = new List<Rigidbody>();
-        using var ride = RideFixture.Flat(bikeIndex, scenery: scene =>
-        {
-            // Level 1's wall of balls: a triangle of ten, touching.
-            int n = 0;
-            for (int row = 0; row < 4; row++)
-                for (int i = 0; i < 4 - row; i++, n++)
-                {
-                    var at = new Vector3((i - (3 - row) / 2f) * 0.95f, 0f, 150f + row * 0.9f);
-                    var ball = Props.Football(scene, new PropPlace(at, 0f));
-                    PropBodies.AddColliders(ball, PropKind.Football, ball.GetComponent<MeshRenderer>()!.Mesh!);
-                    var body = ball.AddComponent<Rigidbody>();
-                    body.Mass = PropBodies.MassOf(PropKind.Football);
-                    balls.Add(body);
-                }
-        });
+        List<Rigidbody> balls = null!;
+        using var ride = RideFixture.Flat(bikeIndex, scenery: scene => balls = FootballPack.Place(scene));
         ride.Hold(Key.Up);
         float highest = 0f, worstPitch = 0f, slowest = float.MaxValue;
         Assert.True(ride.RideUntil(() => ride.Bike.Node.Position.Z > 175f, 20f, () =>

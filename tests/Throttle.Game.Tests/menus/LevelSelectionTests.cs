@@ -1,0 +1,133 @@
+using Throttle.Engine.Hosting;
+using Throttle.Engine.Storage;
+using Throttle.Engine.UI;
+using Throttle.Game.Content.Levels;
+using Throttle.Game.Core;
+using Throttle.Game.Menus;
+using Throttle.Game.Scenes;
+using static Throttle.Game.Tests.Menus.GaragePathRun;
+
+namespace Throttle.Game.Tests.Menus;
+
+/// <summary>Level selection in the real garage: which tiles open, their stars, the preselection, the choice and the loading routine.</summary>
+public class LevelSelectionTests
+{
+    /// <summary>Levels reached (1-based) in the saved game, with stars per level.</summary>
+    private static Action<PreferenceStore> Reached(int upTo, params (int Level, int Stars)[] stars) => p =>
+    {
+        for (int n = 1; n <= upTo; n++)
+            p.SetInt($"Level{n}IsLocked", 0);
+        foreach (var (level, s) in stars)
+            p.SetInt($"Level{level}EarnedStars", s);
+    };
+
+    private static bool Open(LevelSelection s, int n) =>
+        s.Levels[n - 1]!.GetComponent<Button>()!.Interactable && !s.Levels[n - 1]!.Node.Find("Lock")!.Owner.ActiveSelf;
+
+    private static int StarsShown(LevelSelection s, int n) =>
+        s.Levels[n - 1]!.Node.Find("StarBase")!.Children.Count(c => c.Owner.ActiveSelf);
+
+    private static int[] Glowing(LevelSelection s) =>
+        Enumerable.Range(1, s.LevelButtonGlow.Length).Where(n => s.LevelButtonGlow[n - 1]!.ActiveSelf).ToArray();
+
+    /// <summary>The levels that can be ridden in a row from level 1 in this build.</summary>
+    private static int PlayableRun => Enumerable.Range(1, LevelFiles.LevelCount).TakeWhile(LevelFiles.Exists).Count();
+
+    public static TheoryData<int, int> ReachedCases => new() { { 1, 1 }, { 5, 5 }, { 20, PlayableRun } };
+
+    [Theory]
+    [MemberData(nameof(ReachedCases))]
+    public void The_reached_levels_with_a_course_open_and_the_highest_is_preselected_and_highlighted(int reached, int preselected)
+    {
+        using var host = Start(Reached(reached));
+        var s = OpenLevels(host);
+        for (int n = 1; n <= LevelFiles.LevelCount; n++)
+            Assert.Equal(n <= reached && LevelFiles.Exists(n), Open(s, n));
+        Assert.Equal([preselected], Glowing(s));
+        Assert.Same(GameManager.Instance.LevelsDataList[preselected - 1], GameManager.Instance.SelectedLevel);
+        Assert.StartsWith($"LEVEL {preselected}  ", s.LevelNameText!.Value);
+        Assert.Equal(GameManager.Instance.LevelsDataList[preselected - 1].Description, s.LevelDescriptionText!.Value);
+    }
+
+    [Fact]
+    public void A_level_without_a_course_shows_coming_soon_and_never_opens_even_when_reached()
+    {
+        int missing = Enumerable.Range(1, LevelFiles.LevelCount).FirstOrDefault(n => !LevelFiles.Exists(n));
+        if (missing == 0)
+            return; // every course is in the game
+        using var host = Start(Reached(20));
+        var s = OpenLevels(host);
+        Assert.False(Open(s, missing));
+        Assert.Contains(s.Levels[missing - 1]!.GetComponentsInChildren<Text>(includeInactive: true), t => t.Value == LevelInfo.ComingSoon && t.Owner.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(3, 3)]
+    [InlineData(2, 2)]
+    [InlineData(0, 0)]
+    [InlineData(-1, 0)]
+    public void An_open_level_shows_as_many_stars_as_it_earned(int earned, int shown)
+    {
+        using var host = Start(Reached(2, (1, earned)));
+        var s = OpenLevels(host);
+        Assert.Equal(shown, StarsShown(s, 1));
+        Assert.Equal(0, StarsShown(s, 3));
+    }
+
+    [Fact]
+    public void Choosing_level_5_selects_catalog_index_4_and_leaves_one_highlight()
+    {
+        using var host = Start(Reached(5));
+        var s = OpenLevels(host);
+        Button(s.Owner, "Level2").Click();
+        Button(s.Owner, "Level5").Click();
+        Assert.Same(GameManager.Instance.LevelsDataList[4], GameManager.Instance.SelectedLevel);
+        Assert.Equal([5], Glowing(s));
+        Button(s.Owner, "Level1").Click();
+        Assert.Equal([1], Glowing(s));
+        Assert.Equal("1", GameManager.Instance.SelectedLevel!.Id);
+    }
+
+    [Fact]
+    public void A_closed_tile_cannot_be_clicked()
+    {
+        using var host = Start();
+        var s = OpenLevels(host);
+        Button(s.Owner, "Level2").Click();
+        Assert.Equal("1", GameManager.Instance.SelectedLevel!.Id);
+    }
+
+    [Fact]
+    public void Play_shows_the_loading_screen_then_the_advert_after_1s_and_loads_the_ride_after_4s_of_real_time_even_with_game_time_stopped()
+    {
+        using var host = Start(Reached(2));
+        var s = OpenLevels(host);
+        Button(s.Owner, "PlayButton").Click();
+        host.Runtime.Clock.TimeScale = 0f;
+        host.Frame();
+        Assert.True(On(Hub.Loading) && On(Hub.AdPanel));
+        Assert.Equal(("LEVEL 2", GameManager.Instance.LevelsDataList[1].Description), (s.LoadingNumberText!.Value, s.LoadingDescriptionText!.Value));
+        Assert.Equal(Throttle.Game.Gameplay.Levels.LevelTexts.Of(GameManager.Instance.LevelsDataList[1]).Name.ToUpperInvariant(), s.LoadingNameText!.Value);
+        Assert.Equal(0, s.LoadingStep);
+        host.Advance(1.05f);
+        Assert.Equal(1, s.LoadingStep);
+        host.Advance(2.85f);
+        Assert.Equal(SceneNames.MainMenu, host.Runtime.Scenes.Active.Name);
+        Assert.True(host.RunUntil(() => host.Runtime.Scenes.Active.Name == SceneNames.GamePlay, 0.3f), "the ride did not load at 4 s");
+        Assert.Equal("2", GameManager.Instance.SelectedLevel!.Id);
+    }
+
+    [Fact]
+    public void Back_returns_to_the_rider_step_and_a_second_visit_keeps_the_last_choice()
+    {
+        using var host = Start(Reached(3));
+        var s = OpenLevels(host);
+        Button(s.Owner, "Level2").Click();
+        Button(s.Owner, "BackButton").Click();
+        host.Advance(0.2f);
+        Assert.False(On(Hub.LevelsPanel));
+        Assert.False(Hub.IsLevelSelectionOn);
+        s = OpenLevels(host);
+        Assert.Equal([2], Glowing(s));
+    }
+}
