@@ -74,6 +74,9 @@ public sealed class AudioSource : Component
     /// <summary>Seconds into the main sound's clip; 0 when nothing plays.</summary>
     public float Position => main?.Position ?? 0f;
 
+    /// <summary>Sounds started here so far (main and one-shots): each start is a voice of its own, an object the backend tells restarts by.</summary>
+    public int VoicesStarted { get; private set; }
+
     /// <summary>The main sound, while it plays.</summary>
     public AudioVoice? MainVoice => main;
 
@@ -90,6 +93,7 @@ public sealed class AudioSource : Component
             return;
         StopMain();
         main = new AudioVoice(this, clip, 1f, isOneShot: false);
+        VoicesStarted++;
     }
 
     /// <summary>Stops the main sound and every one-shot.</summary>
@@ -109,6 +113,7 @@ public sealed class AudioSource : Component
         if (shot is null || !IsActiveAndEnabled)
             return;
         (oneShots ??= new List<AudioVoice>()).Add(new AudioVoice(this, shot, Math.Clamp(float.IsNaN(volumeScale) ? 1f : volumeScale, 0f, 1f), isOneShot: true));
+        VoicesStarted++;
     }
 
     protected internal override void OnEnable()

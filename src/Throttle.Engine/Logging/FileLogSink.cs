@@ -34,7 +34,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         try
         {
-            writer?.WriteLine(entry.Format());
+            if (writer is not null)
+                entry.WriteLine(writer);
         }
         catch (IOException)
         {

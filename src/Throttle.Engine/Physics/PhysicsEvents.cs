@@ -12,8 +12,16 @@ namespace Throttle.Engine.Physics;
 /// </summary>
 internal sealed class PhysicsEvents
 {
+    // Made with the class rather than on first use, so the first trigger left in a ride (maybe
+    // minutes in) allocates nothing either.
+    private static readonly Action<Component, object> CollisionEnter = static (c, e) => c.OnCollisionEnter((Collision)e);
+    private static readonly Action<Component, object> TriggerEnter = static (c, e) => c.OnTriggerEnter((Collider)e);
+    private static readonly Action<Component, object> TriggerExit = static (c, e) => c.OnTriggerExit((Collider)e);
+    private static readonly Action<Component, (Action<Component, object> hook, object argument)> CallHook = static (c, call) => call.hook(c, call.argument);
+
     private readonly PhysicsWorld world;
-    private readonly List<Component> scratch = new();
+    // Room for a busy object's components up front, so the first hit of a bike does not grow it.
+    private readonly List<Component> scratch = new(32);
     // One report per side, filled again for every collision of the step.
     private readonly Collision reusedForA = new(null!, Vector3.Zero, []);
     private readonly Collision reusedForB = new(null!, Vector3.Zero, []);
@@ -36,7 +44,7 @@ internal sealed class PhysicsEvents
                 var forA = delivering
                     ? new Collision(b, contact.SecondRelativeToFirst, contact.For(second: false))
                     : reusedForA.Reuse(b, contact.SecondRelativeToFirst, contact, second: false);
-                Deliver(a, static (c, e) => c.OnCollisionEnter((Collision)e), forA, "OnCollisionEnter");
+                Deliver(a, CollisionEnter, forA, "OnCollisionEnter");
                 if (!Live(a, b))
                     continue;
             }
@@ -45,7 +53,7 @@ internal sealed class PhysicsEvents
                 var forB = delivering
                     ? new Collision(a, -contact.SecondRelativeToFirst, contact.For(second: true))
                     : reusedForB.Reuse(a, -contact.SecondRelativeToFirst, contact, second: true);
-                Deliver(b, static (c, e) => c.OnCollisionEnter((Collision)e), forB, "OnCollisionEnter");
+                Deliver(b, CollisionEnter, forB, "OnCollisionEnter");
             }
         }
         for (int i = 0; i < exited.Count; i++)
@@ -53,18 +61,18 @@ internal sealed class PhysicsEvents
             var pair = exited[i];
             if (!Live(pair.Trigger, pair.Other))
                 continue;
-            Deliver(pair.Trigger, static (c, e) => c.OnTriggerExit((Collider)e), pair.Other, "OnTriggerExit");
+            Deliver(pair.Trigger, TriggerExit, pair.Other, "OnTriggerExit");
             if (Live(pair.Trigger, pair.Other))
-                Deliver(pair.Other, static (c, e) => c.OnTriggerExit((Collider)e), pair.Trigger, "OnTriggerExit");
+                Deliver(pair.Other, TriggerExit, pair.Trigger, "OnTriggerExit");
         }
         for (int i = 0; i < entered.Count; i++)
         {
             var pair = entered[i];
             if (!Live(pair.Trigger, pair.Other))
                 continue;
-            Deliver(pair.Trigger, static (c, e) => c.OnTriggerEnter((Collider)e), pair.Other, "OnTriggerEnter");
+            Deliver(pair.Trigger, TriggerEnter, pair.Other, "OnTriggerEnter");
             if (Live(pair.Trigger, pair.Other))
-                Deliver(pair.Other, static (c, e) => c.OnTriggerEnter((Collider)e), pair.Trigger, "OnTriggerEnter");
+                Deliver(pair.Other, TriggerEnter, pair.Trigger, "OnTriggerEnter");
         }
     }
 
@@ -117,7 +125,7 @@ internal sealed class PhysicsEvents
                     return;
                 if (!component.IsActiveAndEnabled)
                     continue;
-                target.Runtime.Lifecycle.Call(component, (hook, argument), static (c, call) => call.hook(c, call.argument), what);
+                target.Runtime.Lifecycle.Call(component, (hook, argument), CallHook, what);
             }
         }
         finally

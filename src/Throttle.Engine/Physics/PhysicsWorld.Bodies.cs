@@ -206,6 +206,7 @@ public sealed partial class PhysicsWorld
         var jitter = body.Jitter;
         jitter.BeginCollide += arbiter =>
         {
+            ContactPairsOpened++;
             if (ReferenceEquals(arbiter.Body1, jitter))
                 contacts.OnBegin(arbiter);
         };

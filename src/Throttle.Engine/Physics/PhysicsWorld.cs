@@ -101,6 +101,12 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>Physics steps run so far.</summary>
     public long StepCount { get; private set; }
 
+    /// <summary>
+    /// Contact pairs Jitter has opened so far, seen from each moving body (a pair of two moving
+    /// bodies counts twice): a new pair is the one thing a step may allocate for, inside Jitter.
+    /// </summary>
+    public long ContactPairsOpened { get; private set; }
+
     internal Log? Log { get; }
 
     internal float StepTime { get; private set; } = 0.02f;

@@ -13,13 +13,14 @@ namespace Throttle.Engine.Physics;
 /// </summary>
 internal sealed class TriggerTracker
 {
-    private HashSet<TriggerPair> current = new();
-    private HashSet<TriggerPair> previous = new();
-    private readonly List<IDynamicTreeProxy> candidates = new();
+    // Sized for a busy street up front, so a ride past a row of triggers does not grow them step by step.
+    private HashSet<TriggerPair> current = new(64);
+    private HashSet<TriggerPair> previous = new(64);
+    private readonly List<IDynamicTreeProxy> candidates = new(128);
 
-    public List<TriggerPair> Entered { get; } = new();
+    public List<TriggerPair> Entered { get; } = new(16);
 
-    public List<TriggerPair> Exited { get; } = new();
+    public List<TriggerPair> Exited { get; } = new(16);
 
     /// <summary>Finds this step's overlaps among <paramref name="moving"/> bodies' shapes and compares with the last step's.</summary>
     public void Update(DynamicTree tree, List<PhysicsBody> moving)

@@ -22,6 +22,8 @@ public sealed class DurableFile
     private readonly TimeProvider time;
     private bool keepDamagedFile;
     private bool writeFailureReported;
+    private (string Target, string Temp, string Folder)? writePaths;
+    private bool folderMade;
 
     /// <param name="path">The file.</param>
     /// <param name="what">What the file holds, for the log ("the saved game").</param>
@@ -83,26 +85,21 @@ public sealed class DurableFile
     }
 
     /// <summary>Replaces the file with <paramref name="bytes"/>; false (reported once until it works again) when it cannot.</summary>
-    public bool Write(byte[] bytes)
+    public bool Write(ReadOnlySpan<byte> bytes)
     {
         if (keepDamagedFile)
             return false;
-        var target = WriteTarget();
-        var temp = target + ".tmp";
+        // Where the save goes is worked out once (and again after the file was set aside), so the
+        // save of every second makes no garbage.
+        var (target, temp, folder) = writePaths ??= WritePaths();
         try
         {
-            var folder = Path.GetDirectoryName(target)!;
-            Directory.CreateDirectory(folder);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            if (!folderMade)
             {
-                stream.Write(bytes);
-                // Down to the disk before the rename, or a power cut could leave an empty file behind.
-                stream.Flush(flushToDisk: true);
+                Directory.CreateDirectory(folder);
+                folderMade = true;
             }
-            File.Move(temp, target, overwrite: true);
-            // And the rename itself down to the disk: until the folder is synced the old file may come back.
-            if (UnixFileCalls.Supported)
-                UnixFileCalls.SyncFolder(folder);
+            WriteReplacing(target, temp, folder, bytes);
             if (writeFailureReported)
             {
                 log.Info($"{Capitalised(what)} at {FilePath} is being written again.");
@@ -113,6 +110,9 @@ public sealed class DurableFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             TryDelete(temp);
+            // The folder may have gone (or the link's target moved) since: look again next time.
+            folderMade = false;
+            writePaths = null;
             if (!writeFailureReported)
             {
                 log.Warning($"Could not write {what} to {FilePath} ({e.Message}); it is kept in memory and written when the folder can be written again.");
@@ -120,6 +120,34 @@ public sealed class DurableFile
             }
             return false;
         }
+    }
+
+    private static void WriteReplacing(string target, string temp, string folder, ReadOnlySpan<byte> bytes)
+    {
+        if (UnixFileCalls.DirectWrites)
+        {
+            UnixFileCalls.WriteDurably(temp, bytes);
+            UnixFileCalls.Replace(temp, target);
+        }
+        else
+        {
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                // Down to the disk before the rename, or a power cut could leave an empty file behind.
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, target, overwrite: true);
+        }
+        // And the rename itself down to the disk: until the folder is synced the old file may come back.
+        if (UnixFileCalls.Supported)
+            UnixFileCalls.SyncFolder(folder);
+    }
+
+    private (string Target, string Temp, string Folder) WritePaths()
+    {
+        var target = WriteTarget();
+        return (target, target + ".tmp", Path.GetDirectoryName(target)!);
     }
 
     /// <summary>Moves the damaged file out of the way under a new name, reported; if that fails the file is never written over.</summary>
@@ -132,6 +160,7 @@ public sealed class DurableFile
     /// </summary>
     public bool KeepCopy(string reason)
     {
+        writePaths = null;
         var source = WriteTarget();
         if (!File.Exists(source))
             return true;
@@ -152,6 +181,7 @@ public sealed class DurableFile
 
     private void KeepAside(string reason, bool moveTheLinkItself)
     {
+        writePaths = null;
         // A damaged file behind a link is set aside where it lives, so the link keeps working;
         // a link to something that is no file at all (a device) is itself set aside.
         var source = moveTheLinkItself ? FilePath : WriteTarget();

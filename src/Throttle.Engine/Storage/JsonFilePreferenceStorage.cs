@@ -16,6 +16,7 @@ public sealed class JsonFilePreferenceStorage : IPreferenceStorage
 
     private readonly DurableFile file;
     private readonly Log log;
+    private readonly PreferenceDocumentWriter document = new();
     private bool preserved;
 
     public JsonFilePreferenceStorage(string path, Log log, TimeProvider? time = null)
@@ -48,12 +49,12 @@ public sealed class JsonFilePreferenceStorage : IPreferenceStorage
             preserved = true;
             // The good part is written back at once, so the next start reads a clean file.
             if (file.KeepCopy(summary))
-                file.Write(PreferenceDocument.Serialize(content.Values));
+                file.Write(document.Write(content.Values));
         }
         return content.Values;
     }
 
-    public bool Write(IReadOnlyDictionary<string, PreferenceValue> values) => file.Write(PreferenceDocument.Serialize(values));
+    public bool Write(IReadOnlyDictionary<string, PreferenceValue> values) => file.Write(document.Write(values));
 
     public void Preserve(string reason)
     {

@@ -25,7 +25,16 @@ public sealed class MemoryPreferenceStorage : IPreferenceStorage
     {
         if (FailWrites)
             return false;
-        saved = new Dictionary<string, PreferenceValue>(values);
+        // A listener may keep what it was given, so it gets a copy of its own; without one the
+        // saved values are refilled in place, and a ride's once-a-second save makes no garbage.
+        if (Written is null && values is Dictionary<string, PreferenceValue> live)
+        {
+            saved.Clear();
+            foreach (var (key, value) in live)
+                saved[key] = value;
+        }
+        else
+            saved = new Dictionary<string, PreferenceValue>(values);
         WriteCount++;
         Written?.Invoke(saved);
         return true;

@@ -81,40 +81,7 @@ public static class PreferenceDocument
         return new PreferenceFileContent(result, problems, null);
     }
 
-    public static byte[] Serialize(IReadOnlyDictionary<string, PreferenceValue> values)
-    {
-        using var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
-        {
-            w.WriteStartObject();
-            w.WriteNumber("format", Format);
-            w.WriteStartObject("values");
-            foreach (var (key, value) in values.OrderBy(kv => kv.Key, StringComparer.Ordinal))
-            {
-                w.WriteStartObject(key);
-                switch (value.Type)
-                {
-                    case PreferenceType.Int:
-                        w.WriteNumber("int", value.Int);
-                        break;
-                    case PreferenceType.Float when float.IsFinite(value.Float):
-                        w.WriteNumber("float", value.Float);
-                        break;
-                    case PreferenceType.Float:
-                        // JSON has no NaN or infinity; keep them as their names.
-                        w.WriteString("float", float.IsNaN(value.Float) ? "NaN" : value.Float > 0 ? "Infinity" : "-Infinity");
-                        break;
-                    default:
-                        w.WriteString("string", value.String);
-                        break;
-                }
-                w.WriteEndObject();
-            }
-            w.WriteEndObject();
-            w.WriteEndObject();
-        }
-        return buffer.ToArray();
-    }
+    public static byte[] Serialize(IReadOnlyDictionary<string, PreferenceValue> values) => new PreferenceDocumentWriter().Write(values).ToArray();
 
     /// <summary>A key or value for a log line: JSON-quoted (so control characters stay escaped) and cut short.</summary>
     public static string Quote(string text)

@@ -95,7 +95,16 @@ public sealed class RoutineScheduler
     internal void CancelInvoke(Component owner, string? methodName) =>
         invokes.RemoveAll(i => i.Owner == owner && (methodName is null || i.Name == methodName));
 
-    internal bool IsInvoking(Component owner, string methodName) => invokes.Any(i => i.Owner == owner && i.Name == methodName);
+    internal bool IsInvoking(Component owner, string methodName)
+    {
+        // A loop, not a query: a game asks this in the frames it is busiest.
+        foreach (var i in invokes)
+        {
+            if (i.Owner == owner && i.Name == methodName)
+                return true;
+        }
+        return false;
+    }
 
     /// <summary>Drops everything a destroyed component had scheduled.</summary>
     internal void ForgetComponent(Component owner)

@@ -42,8 +42,12 @@ public sealed class TweenSystem : EngineSystem
 
     public int ResumeAll() => ForEach(null, true, t => t.Resume());
 
+    /// <summary>Tweens begun so far: each is an object of its own, so a frame that begins one allocates.</summary>
+    public long Begun { get; private set; }
+
     internal Tween Add(SceneObject target, TweenDriver driver, TweenSettings settings)
     {
+        Begun++;
         var tween = new Tween(target, driver, settings);
         // Between frames the clock already names the coming frame, whose time lies ahead of
         // the tween; inside a frame that frame's time is already spent.

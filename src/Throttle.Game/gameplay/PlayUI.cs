@@ -346,15 +346,17 @@ public sealed partial class PlayUI : Component, IBikeHitNotices
 
     /// <summary>
     /// Slides the banner in along x over a second with a spring, and hides it five seconds of
-    /// game time later. Hides already on their way are kept, so a run of hits shows the banner
-    /// for five seconds after the first.
+    /// game time later. A hide already on its way is kept, so a run of hits shows the banner
+    /// for five seconds after the first; only one is ever pending, since each that fires slides
+    /// the banner again (a tween made for nothing in the frames after a run of hits).
     /// </summary>
     public void ShowNotification()
     {
         if (NotificationsMainObject is null || NotificationEndPoint is null)
             return;
         Tweens.MoveTo(NotificationsMainObject, Axis.X, NotificationEndPoint.Node.Position.X, NoticeSlide);
-        Invoke(nameof(HideNotification), 5f);
+        if (!IsInvoking(nameof(HideNotification)))
+            Invoke(nameof(HideNotification), 5f);
     }
 
     public void HideNotification()

@@ -8,7 +8,8 @@ namespace Throttle.Game.Gameplay;
 /// <summary>
 /// Times the ride in game seconds: it stands still while the game is paused or an advert holds
 /// the world, and stops for good when the ride ends. The HUD shows it in whole seconds against the
-/// level's time; the text is only rebuilt when the second changes, so a steady ride makes no garbage.
+/// level's time; the texts of the first minutes are made as the ride starts, so a steady ride
+/// makes no garbage even when the second changes.
 /// </summary>
 public sealed class RideClock : Component
 {
@@ -24,11 +25,16 @@ public sealed class RideClock : Component
     private int shownSecond = -1;
     private int par;
     private string parText = "";
+    private string[] texts = [];
 
     protected override void Start()
     {
         par = GameManager.Instance.SelectedLevel?.TimeSeconds ?? 0;
         parText = par > 0 ? BestTimes.FormatWhole(par) : "";
+        // Twice the level's time, and ten minutes at least; a ride longer than that makes its texts as it goes.
+        texts = new string[Math.Clamp(par * 2, 600, 3600)];
+        for (int second = 0; second < texts.Length; second++)
+            texts[second] = TextOf(second);
         Show();
     }
 
@@ -46,8 +52,13 @@ public sealed class RideClock : Component
         if (second == shownSecond || TimeText is null)
             return;
         shownSecond = second;
-        string now = BestTimes.FormatWhole(second);
-        TimeText.Value = par > 0 ? string.Concat(now, " / ", parText) : now;
+        TimeText.Value = (uint)second < (uint)texts.Length ? texts[second] : TextOf(second);
         TimeText.Color = par > 0 && second >= par ? PastTime : WithinTime;
+    }
+
+    private string TextOf(int second)
+    {
+        string now = BestTimes.FormatWhole(second);
+        return par > 0 ? string.Concat(now, " / ", parText) : now;
     }
 }

@@ -193,7 +193,7 @@ public sealed class BikeCamera : Component
             return;
         gearst = bike.currentGear;
         if (BikeUI.speedText is { } speedText)
-            speedText.Value = ((int)bike.speed).ToString(CultureInfo.InvariantCulture);
+            speedText.Value = SpeedTexts.Of((int)bike.speed);
         if (BikeUI.speedFillBarImage is { } bar)
             bar.FillAmount = bike.speed / bike.bikeSetting.LimitForwardSpeed;
         if (BikeUI.GearText is not { } gear)
@@ -256,11 +256,13 @@ public sealed class BikeCamera : Component
             view.Enabled = on;
     }
 
+    private static readonly WaitForSeconds HandHintWait = new(HandHintSeconds);
+
     /// <summary>Shows the free-look hint for <see cref="HandHintSeconds"/> of game time.</summary>
     private IEnumerator HandAnimation()
     {
         HandAnimated?.SetActive(true);
-        yield return new WaitForSeconds(HandHintSeconds);
+        yield return HandHintWait;
         HandAnimated?.SetActive(false);
     }
 

@@ -1,3 +1,5 @@
+using Throttle.Engine.Audio;
+using Throttle.Engine.Tweening;
 using Throttle.Game.Riding;
 using Throttle.Sandbox.Riding;
 using Xunit.Abstractions;
@@ -16,36 +18,72 @@ public class RideAllocationTests(ITestOutputHelper output)
         run.Host.Advance(12f);
         const int Frames = 30 * 60;
         long total = 0, quiet = 0;
-        int allocating = 0, quietFrames = 0, quietAllocating = 0;
+        int allocating = 0, quietFrames = 0, quietAllocating = 0, saves = 0, refills = 0;
+        int fullCollections = GC.CollectionCount(2);
+        var runtime = run.Host.Runtime;
         var log = run.Host.Capture;
-        var marks = run.Host.Runtime.Objects.FindObjectOfType<Skidmarks>()!;
+        var marks = runtime.Objects.FindObjectOfType<Skidmarks>()!;
+        var physics = runtime.Scenes.Active.Physics;
+        var tweens = TweenSystem.Of(runtime);
+        var firstAllocating = new List<string>();
         for (int frame = 0; frame < Frames; frame++)
         {
-            int lines = log.Count, sections = marks.numMarks;
-            long before = GC.GetAllocatedBytesForCurrentThread();
+            // Read outside the measured span: only the frame itself is counted.
+            var before = Events();
+            int writes = runtime.Preferences.WriteAttempts;
+            long start = GC.GetAllocatedBytesForCurrentThread();
             run.Host.Frame();
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - start;
             total += bytes;
             if (bytes > 0)
                 allocating++;
-            // A frame that logged something ("Hit" as the bike closes on a prop) or laid a tyre
-            // mark (the strip's mesh is made again) had an event to tell.
-            if (log.Count == lines && marks.numMarks == sections)
+            saves += runtime.Preferences.WriteAttempts - writes;
+            // An event may allocate: a log line ("Hit" as the bike closes on a prop), a tyre mark
+            // laid (its strip's mesh is made again), a contact pair opened inside the physics, a
+            // sound started (a gear change, a crash), a tween begun (the hit banner sliding away).
+            if (Events() == before)
             {
                 quietFrames++;
-                quiet += bytes;
-                if (bytes > 0)
+                // A full collection (other tests fill the heap when the suite runs in parallel)
+                // trims the runtime's shared array pools, and the next rent here makes a new array:
+                // a refill, not garbage. Each full collection excuses a few such frames, no more.
+                int collections = GC.CollectionCount(2);
+                if (bytes > 0 && collections > fullCollections && refills < 3 * (collections - fullCollections))
+                    refills++;
+                else if (bytes > 0)
+                {
                     quietAllocating++;
+                    quiet += bytes;
+                    if (firstAllocating.Count < 10)
+                        firstAllocating.Add($"frame {frame}: {bytes} B");
+                }
             }
         }
-        output.WriteLine($"{total} B in {Frames} frames ({total / Frames} B a frame), {allocating} frames allocated; "
-            + $"{quiet} B in the {quietFrames} frames that logged nothing and laid no mark, {quietAllocating} of them allocated; {rider.Along:0} m along the line");
+        output.WriteLine($"{total} B in {Frames} frames ({total / (double)Frames:0.0} B a frame), {allocating} frames allocated; "
+            + $"{quiet} B in the {quietFrames} frames without an event, {quietAllocating} of them allocated; "
+            + $"{refills} pool refills after {GC.CollectionCount(2) - fullCollections} full collections; {saves} saves; {rider.Along:0} m along the line");
         Assert.False(run.Game.IsGameEnded, "the ride ended before the 30 s were up");
         Assert.True(rider.Along > 300f, $"the ride hardly moved ({rider.Along:0} m)");
-        // What is left are events, not frames: a log line, the play time stored once a second, a
-        // new contact pair with a prop, a crash sound. A steady frame allocates nothing at all.
-        Assert.True(quietFrames > Frames / 2, $"only {quietFrames} frames logged nothing");
-        Assert.True(quietAllocating < quietFrames / 4, $"{quietAllocating} of {quietFrames} frames allocated");
-        Assert.True(quiet / quietFrames < 64, $"{quiet / quietFrames} B a frame on average in the frames that logged nothing and laid no mark");
+        // The play time is stored every second, in a frame with nothing else to tell: that save allocates nothing.
+        Assert.InRange(saves, 29, 31);
+        Assert.True(quietFrames > Frames * 3 / 4, $"only {quietFrames} of {Frames} frames were without an event");
+        Assert.True(quiet == 0, $"{quiet} B in {quietAllocating} frames without an event: {string.Join(", ", firstAllocating)}");
+        // The events are rare and small: the bike brushing props (a "Hit" line, a contact pair, a
+        // crash sound), a gear change, a new tyre-mark strip. Measured at 12 to 56 B a frame over
+        // the 30 s, as the ride brushes more or fewer props; 128 B leaves room for a ride that
+        // brushes them more often, and is still far below what a frame's garbage would come to
+        // (the 1.1 KB a frame this ride once made).
+        Assert.True(total / Frames < 128, $"{total / Frames} B a frame over the whole ride");
+
+        (int, int, long, long, int) Events() =>
+            (log.Count, marks.numMarks, physics.ContactPairsOpened, tweens.Begun, VoicesStarted());
+
+        int VoicesStarted()
+        {
+            int sum = 0;
+            foreach (var source in runtime.Objects.FindObjectsOfType<AudioSource>(includeInactive: true))
+                sum += source.VoicesStarted;
+            return sum;
+        }
     }
 }
