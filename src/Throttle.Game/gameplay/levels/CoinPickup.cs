@@ -1,6 +1,5 @@
 using System.Numerics;
 using Throttle.Engine.Mathematics;
-using Throttle.Engine.Physics;
 using Throttle.Engine.Scenes;
 
 namespace Throttle.Game.Gameplay.Levels;
@@ -15,17 +14,34 @@ public sealed class CoinPickup : Component
     /// <summary>Degrees a second the coin turns about its upright axis.</summary>
     public float TurnRate = 120f;
 
+    /// <summary>How near the bike must come, metres across the ground; generous, so a coin brushed past counts.</summary>
+    public float Reach = 1.3f;
+
+    /// <summary>How far above or below the coin the bike may pass and still take it, metres.</summary>
+    public float ReachUp = 2f;
+
     /// <summary>Whether the bike has been through it.</summary>
     public bool Taken { get; private set; }
 
-    protected override void Update() =>
-        Node.LocalRotation = Node.LocalRotation * Rotations.AngleAxis(TurnRate * Time.FrameTime, Vector3.UnitY);
+    // The coin has no collider: the rider's look-ahead sees every trigger in front of a fast bike
+    // and would call a coin a hit ("OUCH!"). It watches the ridden bike's distance instead.
+    private Node? bike;
 
-    protected override void OnTriggerEnter(Collider other)
+    protected override void Update()
     {
-        if (Taken || other.AttachedRigidbody?.Owner.CompareTag(LevelTags.Player) != true)
+        Node.LocalRotation = Node.LocalRotation * Rotations.AngleAxis(TurnRate * Time.FrameTime, Vector3.UnitY);
+        if (Taken)
             return;
-        Taken = true;
-        Owner.SetActive(false);
+        if (bike is not { } b || !b.Owner.ActiveInHierarchy)
+        {
+            bike = Runtime.Objects.FindWithTag(LevelTags.Player)?.Node;
+            return;
+        }
+        var d = b.Position - Node.Position;
+        if (d.X * d.X + d.Z * d.Z < Reach * Reach && MathF.Abs(d.Y) < ReachUp)
+        {
+            Taken = true;
+            Owner.SetActive(false);
+        }
     }
 }

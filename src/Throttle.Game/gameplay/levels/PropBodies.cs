@@ -78,14 +78,8 @@ internal static class PropBodies
                 AddCylinder(prop, 0.35f, size.Y, new Vector3(0f, size.Y / 2f, 0f));
                 break;
             case PropKind.Coin:
-            {
-                // Generous, so a coin brushed past counts.
-                var reach = prop.AddComponent<SphereCollider>();
-                reach.IsTrigger = true;
-                reach.Radius = 1.1f;
-                reach.Center = centre;
+                // Nothing: a coin watches the bike's distance itself (CoinPickup).
                 break;
-            }
             case PropKind.Sign:
                 AddCylinder(prop, 0.08f, 1.6f, new Vector3(0f, 0.8f, 0f));
                 break;
