@@ -17,43 +17,22 @@ public static class GaragePanelsScene
 
     public static readonly string[] Variants = ["Settings", "DailyReward", "Privacy", "MoreSettings"];
 
-    public static void Register(SceneLoader scenes)
+    public static void Register(SceneLoader scenes) => GarageViews.Register(scenes, Name, Variants, Open);
+
+    private static void Open(string variant, BikeSelection stand, MainSceneManager hub)
     {
-        foreach (var v in Variants)
-            scenes.Register($"{Name}.{v}", scene => Build(scene, v));
-    }
-
-    private static void Build(Scene scene, string variant)
-    {
-        MainMenuScene.Build(scene);
-        scene.CreateObject(nameof(GaragePanelsScene)).AddComponent<PanelOpener>().Variant = variant;
-    }
-
-    private sealed class PanelOpener : Component
-    {
-        public string Variant = "";
-
-        private float waited;
-
-        protected override void Update()
+        if (variant == "DailyReward")
         {
-            waited += Time.FrameTime;
-            if (waited < 0.3f || BikeSelection.instance is not { } stand)
-                return;
-            Enabled = false;
-            if (Variant == "DailyReward")
-            {
-                stand.OnDailyRewardButtonClick();
-            }
-            else
-            {
-                stand.OnSettingsButtonClicked();
-                if (Variant == "Privacy")
-                    Settings.Instance?.OnPrivacyPolicyButtonClick();
-                else if (Variant == "MoreSettings")
-                    Settings.Instance?.OnMoreSettingsButtonClick();
-            }
-            Log.Info($"Garage panel: {Variant} open.");
+            stand.OnDailyRewardButtonClick();
         }
+        else
+        {
+            stand.OnSettingsButtonClicked();
+            if (variant == "Privacy")
+                Settings.Instance?.OnPrivacyPolicyButtonClick();
+            else if (variant == "MoreSettings")
+                Settings.Instance?.OnMoreSettingsButtonClick();
+        }
+        stand.Log.Info($"Garage panel: {variant} open.");
     }
 }

@@ -18,83 +18,62 @@ public static class GaragePathScene
 
     public static readonly string[] Variants = ["Riders", "Levels", "Loading", "Flags", "Leds", "Plate"];
 
-    public static void Register(SceneLoader scenes)
+    public static void Register(SceneLoader scenes) => GarageViews.Register(scenes, Name, Variants, Open);
+
+    private static void Open(string variant, BikeSelection stand, MainSceneManager hub)
     {
-        foreach (var v in Variants)
-            scenes.Register($"{Name}.{v}", scene => Build(scene, v));
+        if (variant is "Levels" or "Loading")
+            SomeProgress();
+        switch (variant)
+        {
+            case "Riders":
+                stand.OnPlayButtonClicked();
+                break;
+            case "Levels":
+                stand.OnPlayButtonClicked();
+                PanelFlow.OpenLevels();
+                break;
+            case "Loading":
+                stand.OnPlayButtonClicked();
+                PanelFlow.OpenLevels();
+                // The cover and its lines without the routine, so the ride never loads under the picture.
+                hub.LevelsPanel?.GetComponent<LevelSelection>()?.ShowLoadingScreen();
+                break;
+            case "Flags" or "Leds" or "Plate":
+                stand.OnCustomizationButtonClicked();
+                OpenCustomization(variant);
+                break;
+        }
     }
 
-    private static void Build(Scene scene, string variant)
+    /// <summary>Levels 1 to 3 reached, three stars on the first and two on the second; in memory only.</summary>
+    private static void SomeProgress()
     {
-        MainMenuScene.Build(scene);
-        scene.CreateObject(nameof(GaragePathScene)).AddComponent<PathOpener>().Variant = variant;
+        var levels = GameManager.Instance.LevelsDataList;
+        for (int i = 0; i < 3; i++)
+            levels[i].IsLocked = false;
+        (levels[0].EarnedStars, levels[1].EarnedStars) = (3, 2);
     }
 
-    private sealed class PathOpener : Component
+    private static void OpenCustomization(string part)
     {
-        public string Variant = "";
-
-        private float waited;
-
-        protected override void Update()
+        if (Customizations.Instance is not { } dressing)
+            return;
+        if (part == "Flags")
         {
-            waited += Time.FrameTime;
-            if (waited < 0.3f || BikeSelection.instance is not { } stand || MainSceneManager.Instance is not { } hub)
-                return;
-            Enabled = false;
-            if (Variant is "Levels" or "Loading")
-                SomeProgress();
-            switch (Variant)
-            {
-                case "Riders":
-                    stand.OnPlayButtonClicked();
-                    break;
-                case "Levels":
-                    stand.OnPlayButtonClicked();
-                    PanelFlow.OpenLevels();
-                    break;
-                case "Loading":
-                    stand.OnPlayButtonClicked();
-                    PanelFlow.OpenLevels();
-                    // The cover and its lines without the routine, so the ride never loads under the picture.
-                    hub.LevelsPanel?.GetComponent<LevelSelection>()?.ShowLoadingScreen();
-                    break;
-                case "Flags" or "Leds" or "Plate":
-                    stand.OnCustomizationButtonClicked();
-                    OpenCustomization(Variant);
-                    break;
-            }
+            dressing.OnFlagsButtonClick();
+            FlagsCustomization.Instance?.OnSelectFlagClick(4);
         }
-
-        /// <summary>Levels 1 to 3 reached, three stars on the first and two on the second; in memory only.</summary>
-        private static void SomeProgress()
+        else if (part == "Leds")
         {
-            var levels = GameManager.Instance.LevelsDataList;
-            for (int i = 0; i < 3; i++)
-                levels[i].IsLocked = false;
-            (levels[0].EarnedStars, levels[1].EarnedStars) = (3, 2);
+            dressing.OnLedsButtonClick();
+            LedsCustomization.Instance?.OnSelectLedClick(3);
         }
-
-        private static void OpenCustomization(string part)
+        else
         {
-            if (Customizations.Instance is not { } dressing)
-                return;
-            if (part == "Flags")
-            {
-                dressing.OnFlagsButtonClick();
-                FlagsCustomization.Instance?.OnSelectFlagClick(4);
-            }
-            else if (part == "Leds")
-            {
-                dressing.OnLedsButtonClick();
-                LedsCustomization.Instance?.OnSelectLedClick(3);
-            }
-            else
-            {
-                dressing.OnNumberPlateButtonClick();
-                if (dressing.NumberPlateField is { } field)
-                    field.Value = "THR-0TTLE";
-            }
+            dressing.OnNumberPlateButtonClick();
+            if (dressing.NumberPlateField is { } field)
+                field.Value = "THR-0TTLE";
         }
     }
 }

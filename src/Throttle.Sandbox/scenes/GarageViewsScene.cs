@@ -18,55 +18,34 @@ public static class GarageViewsScene
     public static IEnumerable<string> Variants => Enumerable.Range(1, BikeSelection.CatalogBikes).Select(n => $"Bike{n}")
         .Concat(["Upgrades", "Notice", "StandIn", "Quit", "Focus"]);
 
-    public static void Register(SceneLoader scenes)
+    public static void Register(SceneLoader scenes) => GarageViews.Register(scenes, Name, Variants, Open);
+
+    private static void Open(string variant, BikeSelection stand, MainSceneManager hub)
     {
-        foreach (var v in Variants)
-            scenes.Register($"{Name}.{v}", scene => Build(scene, v));
-    }
-
-    private static void Build(Scene scene, string variant)
-    {
-        MainMenuScene.Build(scene);
-        scene.CreateObject(nameof(GarageViewsScene)).AddComponent<ViewOpener>().Variant = variant;
-    }
-
-    private sealed class ViewOpener : Component
-    {
-        public string Variant = "";
-
-        private float waited;
-
-        protected override void Update()
+        if (variant.StartsWith("Bike", StringComparison.Ordinal) && int.TryParse(variant.AsSpan(4), out int n))
         {
-            waited += Time.FrameTime;
-            if (waited < 0.3f || BikeSelection.instance is not { } stand || MainSceneManager.Instance is not { } hub)
-                return;
-            Enabled = false;
-            if (Variant.StartsWith("Bike", StringComparison.Ordinal) && int.TryParse(Variant.AsSpan(4), out int n))
-            {
-                for (int i = 0; i < n - 1; i++)
-                    stand.OnRightArrowButtonClicked();
-            }
-            else if (Variant == "Upgrades")
-            {
-                stand.OnUpgradesButtonClicked();
-            }
-            else if (Variant == "Notice" && hub.NotEnoughCashNotification is { } notice)
-            {
-                hub.ShowItemWithAction(notice);
-            }
-            else if (Variant == "StandIn")
-            {
-                stand.OnCustomizationButtonClicked();
-            }
-            else if (Variant == "Focus" && stand.BottomBar?.GetComponentInChildren<Engine.UI.Button>() is { } play)
-            {
-                Runtime.Interface.Focus(play);
-            }
-            else if (Variant == "Quit")
-            {
-                stand.OnExitButtonClicked();
-            }
+            for (int i = 0; i < n - 1; i++)
+                stand.OnRightArrowButtonClicked();
+        }
+        else if (variant == "Upgrades")
+        {
+            stand.OnUpgradesButtonClicked();
+        }
+        else if (variant == "Notice" && hub.NotEnoughCashNotification is { } notice)
+        {
+            hub.ShowItemWithAction(notice);
+        }
+        else if (variant == "StandIn")
+        {
+            stand.OnCustomizationButtonClicked();
+        }
+        else if (variant == "Focus" && stand.BottomBar?.GetComponentInChildren<Engine.UI.Button>() is { } play)
+        {
+            stand.Runtime.Interface.Focus(play);
+        }
+        else if (variant == "Quit")
+        {
+            stand.OnExitButtonClicked();
         }
     }
 }
