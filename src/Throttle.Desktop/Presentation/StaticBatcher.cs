@@ -36,7 +36,21 @@ internal sealed class StaticBatcher : IDisposable
     /// <summary>Static renderers the batcher can take: opaque, not rewritten at run time, small enough for one draw.</summary>
     public static bool CanMerge(MeshRenderer r) =>
         r.IsStatic && r.Mesh is { VertexCount: > 0, IsDynamic: false } m && m.VertexCount <= GpuMeshCache.MaxVertices
-        && m.Triangles.Length > 0 && r.Material is not { Transparent: true } and not { Additive: true };
+        && m.Triangles.Length > 0 && (!IsSeeThrough(r.Material) || IsBigSurface(r));
+
+    private static bool IsSeeThrough(Material? m) => m is { Transparent: true } or { Additive: true };
+
+    /// <summary>
+    /// A see-through static that spans several ground cells (a lake, a river): cut along the cells
+    /// like the ground, so only the parts in view and in reach are blended. Smaller see-through
+    /// things stay whole, drawn far to near one by one.
+    /// </summary>
+    private static bool IsBigSurface(MeshRenderer r)
+    {
+        var m = r.Mesh!;
+        var bounds = Aabb.Transform(m.BoundsMin, m.BoundsMax, r.Node.LocalToWorld);
+        return DetailBands.Of(bounds) == DetailBand.Large && SpansCells(bounds);
+    }
 
     public void Update(RenderWorld world)
     {

@@ -234,7 +234,11 @@ internal sealed unsafe class WorldPresenter : IDisposable
             var chunk = chunks[c];
             float d2 = chunk.Bounds.DistanceSquared(camPos);
             float reach = MathF.Min(profile.ReachOf(chunk.Band), far);
-            if (d2 <= reach * reach && frustum.Intersects(chunk.Bounds))
+            if (d2 > reach * reach || !frustum.Intersects(chunk.Bounds))
+                continue;
+            if (chunk.Material is { Transparent: true } or { Additive: true })
+                transparent.Add(new DrawItem(DrawKind.Chunk, chunk.Shape, Matrix4x4.Identity, chunk.Material, Vector3.DistanceSquared(chunk.Bounds.Center, camPos), chunk.Triangles, null, chunk.Bounds));
+            else
                 opaque.Add(new DrawItem(DrawKind.Chunk, chunk.Shape, Matrix4x4.Identity, chunk.Material, d2, chunk.Triangles, null, chunk.Bounds));
         }
 
