@@ -17,6 +17,12 @@ internal sealed class StaticBatcher : IDisposable
 {
     public const float CellSize = 48f;
 
+    /// <summary>Triangles with no edge longer than this (metres) are specks, left out of the far form of a chunk.</summary>
+    public const float Speck = 0.2f;
+
+    /// <summary>A far form is kept only when it has fewer than this share of the chunk's triangles.</summary>
+    private const float FarSaving = 0.9f;
+
     private readonly Dictionary<CellKey, Cell> cells = new();
     private readonly Dictionary<MeshRenderer, CellKey[]> members = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<MeshRenderer> current = new(ReferenceEqualityComparer.Instance);
@@ -76,7 +82,10 @@ internal sealed class StaticBatcher : IDisposable
         foreach (var r in gone)
         {
             foreach (var key in members[r])
+            {
                 cells[key].Parts.Remove(r);
+                cells[key].Far.Remove(r);
+            }
             members.Remove(r);
         }
         foreach (var r in current)
@@ -128,6 +137,7 @@ internal sealed class StaticBatcher : IDisposable
         if (!cells.TryGetValue(key, out var cell))
             cells[key] = cell = new Cell();
         cell.Parts[r] = (mesh, toWorld);
+        cell.Far[r] = SpeckStripper.Strip(mesh, toWorld, Speck);
         dirty.Add(key);
     }
 
@@ -135,27 +145,53 @@ internal sealed class StaticBatcher : IDisposable
     {
         var cell = cells[key];
         foreach (var c in cell.Chunks)
-            Raylib_cs.Raylib.UnloadMesh(c.Shape.Mesh);
+            Unload(c);
         cell.Chunks.Clear();
         if (cell.Parts.Count == 0)
         {
             cells.Remove(key);
             return;
         }
-        foreach (var merged in MeshMerger.Merge(cell.Parts.Values, GpuMeshCache.MaxVertices, $"Scenery {key.X},{key.Z}"))
+        bool textured = key.Material is { } m && (m.GetTexture("_MainTex") ?? m.GetTexture("_ShadowTex")) is not null;
+        var parts = cell.Parts.Keys.ToList();
+        int at = 0;
+        foreach (var run in MeshMerger.Runs(parts.Select(r => cell.Parts[r]), GpuMeshCache.MaxVertices))
         {
-            bool textured = key.Material is { } m && (m.GetTexture("_MainTex") ?? m.GetTexture("_ShadowTex")) is not null;
+            var inRun = parts.GetRange(at, run.Count);
+            at += run.Count;
+            var name = $"Scenery {key.X},{key.Z} #{cell.Chunks.Count}";
+            var merged = MeshMerger.Bake(run, name);
             var shape = GpuMeshCache.Upload(merged, dynamic: false, keepCpuCopy: false, textured);
             var bounds = new Aabb(merged.BoundsMin, merged.BoundsMax);
-            cell.Chunks.Add(new StaticChunk(shape, key.Material, bounds, merged.Triangles.Length / 3, key.Band));
+            int triangles = merged.Triangles.Length / 3;
+            // The far form goes up only where it saves enough to be worth its memory.
+            GpuShape? far = null;
+            int farTriangles = triangles;
+            if (inRun.Exists(r => !ReferenceEquals(cell.Far[r], cell.Parts[r].Mesh)))
+            {
+                var stripped = MeshMerger.Bake(inRun.Select(r => (cell.Far[r], cell.Parts[r].ToWorld)), name + " far");
+                if (stripped.Triangles.Length / 3 < triangles * FarSaving)
+                {
+                    far = GpuMeshCache.Upload(stripped, dynamic: false, keepCpuCopy: false, textured);
+                    farTriangles = stripped.Triangles.Length / 3;
+                }
+            }
+            cell.Chunks.Add(new StaticChunk(shape, key.Material, bounds, triangles, key.Band, far, farTriangles));
         }
+    }
+
+    private static void Unload(StaticChunk c)
+    {
+        Raylib_cs.Raylib.UnloadMesh(c.Shape.Mesh);
+        if (c.Far is { } far)
+            Raylib_cs.Raylib.UnloadMesh(far.Mesh);
     }
 
     public void Dispose()
     {
         foreach (var cell in cells.Values)
             foreach (var c in cell.Chunks)
-                Raylib_cs.Raylib.UnloadMesh(c.Shape.Mesh);
+                Unload(c);
         cells.Clear();
         chunks.Clear();
         members.Clear();
@@ -167,6 +203,9 @@ internal sealed class StaticBatcher : IDisposable
     {
         /// <summary>What each member renderer puts into the cell: its mesh and placement, or its piece already in world space.</summary>
         public readonly Dictionary<MeshRenderer, (Mesh Mesh, Matrix4x4 ToWorld)> Parts = new(ReferenceEqualityComparer.Instance);
+
+        /// <summary>Each member's far form: its mesh (or piece) without specks, or the very same mesh when it has none to lose.</summary>
+        public readonly Dictionary<MeshRenderer, Mesh> Far = new(ReferenceEqualityComparer.Instance);
         public readonly List<StaticChunk> Chunks = new();
     }
 }

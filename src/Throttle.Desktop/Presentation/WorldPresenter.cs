@@ -126,7 +126,9 @@ internal sealed unsafe class WorldPresenter : IDisposable
         }
         // The sky fills what the world leaves uncovered, but the depth buffer must start clear.
         Raylib.ClearBackground(new Raylib_cs.Color(20, 22, 28, 255));
-        Collect(world, camPos, frustum, profile, far);
+        // Where a speck of scenery shrinks to a pixel of the picture.
+        float specksFrom = StaticBatcher.Speck * sceneHeight / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
+        Collect(world, camPos, frustum, profile, far, specksFrom);
 
         var lights = lightPicker.Pick(world.Lights, camPos, frustum, profile.MaxLights);
         Stats.Lights = lights.Count;
@@ -220,7 +222,7 @@ internal sealed unsafe class WorldPresenter : IDisposable
     private static bool IsTextured(EngineMaterial? m) => m is not null && (m.GetTexture("_MainTex") ?? m.GetTexture("_ShadowTex")) is not null;
 
     /// <summary>Sorts what is visible into the opaque and transparent lists, gathering repeated meshes into instance groups.</summary>
-    private void Collect(RenderWorld world, Vector3 camPos, in Frustum frustum, QualityProfile profile, float far)
+    private void Collect(RenderWorld world, Vector3 camPos, in Frustum frustum, QualityProfile profile, float far, float specksFrom)
     {
         opaque.Clear();
         transparent.Clear();
@@ -236,10 +238,12 @@ internal sealed unsafe class WorldPresenter : IDisposable
             float reach = MathF.Min(profile.ReachOf(chunk.Band), far);
             if (d2 > reach * reach || !frustum.Intersects(chunk.Bounds))
                 continue;
+            // Far enough away that a speck is under a pixel, the chunk's far form will do.
+            var (shape, triangles) = chunk.Far is { } farForm && d2 >= specksFrom * specksFrom ? (farForm, chunk.FarTriangles) : (chunk.Shape, chunk.Triangles);
             if (chunk.Material is { Transparent: true } or { Additive: true })
                 transparent.Add(new DrawItem(DrawKind.Chunk, chunk.Shape, Matrix4x4.Identity, chunk.Material, Vector3.DistanceSquared(chunk.Bounds.Center, camPos), chunk.Triangles, null, chunk.Bounds));
             else
-                opaque.Add(new DrawItem(DrawKind.Chunk, chunk.Shape, Matrix4x4.Identity, chunk.Material, d2, chunk.Triangles, null, chunk.Bounds));
+                opaque.Add(new DrawItem(DrawKind.Chunk, shape, Matrix4x4.Identity, chunk.Material, d2, triangles, null, chunk.Bounds));
         }
 
         var renderers = world.Renderers;
