@@ -15,6 +15,7 @@ namespace Throttle.Game.Menus;
 /// The last step before a ride: twenty level buttons that open as the player reaches them, with
 /// the stars earned on each, the highest open level chosen to start with, and the play button
 /// that puts up the loading screen, lets the loading advert and banner through and loads the ride.
+/// Under each open level's number is its best time, once it has one.
 /// The buttons start closed; this only ever opens them. A level whose course is not in the game yet
 /// stays closed and says "coming soon", whatever its record says.
 /// </summary>
@@ -23,9 +24,12 @@ public sealed class LevelSelection : Component, IMenuPanel
     /// <summary>Real seconds from the play press to the advert, and from the advert to the ride.</summary>
     public const float CoverSeconds = 1f, AdvertSeconds = 3f;
 
+    /// <summary>The name of a tile's best-time line ("BEST 1:07.4"), shown once the level has been finished.</summary>
+    public const string BestTimeName = "BestTime";
+
     public Text? CurrencyText;
 
-    /// <summary>One button per level, in catalog order, each with a "Lock" and a "StarBase" child.</summary>
+    /// <summary>One button per level, in catalog order, each with a "Lock", a "StarBase" and a "BestTime" child.</summary>
     public SceneObject?[] Levels = [];
 
     /// <summary>One highlight per level button, in catalog order.</summary>
@@ -83,6 +87,7 @@ public sealed class LevelSelection : Component, IMenuPanel
             if (button.GetComponent<Button>() is { } b)
                 b.Interactable = true;
             button.Node.Find("Lock")?.Owner.SetActive(false);
+            ShowBestTime(button, level);
             EarnedStars = level.EarnedStars;
             if (button.Node.Find("StarBase") is { } stars)
             {
@@ -90,6 +95,15 @@ public sealed class LevelSelection : Component, IMenuPanel
                     stars.Children[s].Owner.SetActive(true);
             }
         }
+    }
+
+    private void ShowBestTime(SceneObject button, LevelItem level)
+    {
+        if (BestTimes.Of(Preferences, level) is not float best || button.Node.Find(BestTimeName)?.Owner is not { } line)
+            return;
+        if (line.GetComponent<Text>() is { } text)
+            text.Value = "BEST " + BestTimes.Format(best);
+        line.SetActive(true);
     }
 
     /// <summary>Preselects and highlights the highest open level.</summary>
