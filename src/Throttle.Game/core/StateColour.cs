@@ -14,4 +14,10 @@ public enum StateColour
 
     /// <summary>The ride's clock once past the level's time.</summary>
     Late,
+
+    /// <summary>The HUD's gas button.</summary>
+    Go,
+
+    /// <summary>The HUD's brake button.</summary>
+    Stop,
 }

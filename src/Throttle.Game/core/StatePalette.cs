@@ -12,15 +12,20 @@ namespace Throttle.Game.Core;
 public sealed class StatePalette
 {
     public static readonly StatePalette Standard = new(
-        good: Color.FromHex("#3fbf6f"), bad: Color.FromHex("#e0483c"), selected: Color.FromHex("#ffb347"), late: Color.FromHex("#ff8a7a"));
+        good: Color.FromHex("#3fbf6f"), bad: Color.FromHex("#e0483c"), selected: Color.FromHex("#ffb347"), late: Color.FromHex("#ff8a7a"),
+        go: new Color(0.12f, 0.45f, 0.2f, 0.7f), stop: new Color(0.55f, 0.14f, 0.12f, 0.7f));
 
-    /// <summary>Blue and orange stay apart for red-green and most blue-yellow colour blindness; the ring turns a bright yellow.</summary>
+    /// <summary>
+    /// Blue and orange stay apart for red-green and most blue-yellow colour blindness; the ring
+    /// turns a bright yellow. The gas button's blue is greener and darker than the nitro's.
+    /// </summary>
     public static readonly StatePalette ColourBlindSafe = new(
-        good: Color.FromHex("#2f86e0"), bad: Color.FromHex("#e8740c"), selected: Color.FromHex("#f5e642"), late: Color.FromHex("#ffb23f"));
+        good: Color.FromHex("#2f86e0"), bad: Color.FromHex("#e8740c"), selected: Color.FromHex("#f5e642"), late: Color.FromHex("#ffb23f"),
+        go: new Color(0.05f, 0.42f, 0.5f, 0.7f), stop: new Color(0.66f, 0.33f, 0.02f, 0.7f));
 
     private readonly Color[] colours;
 
-    private StatePalette(Color good, Color bad, Color selected, Color late) => colours = [good, bad, selected, late];
+    private StatePalette(Color good, Color bad, Color selected, Color late, Color go, Color stop) => colours = [good, bad, selected, late, go, stop];
 
     public Color this[StateColour role] => colours[(int)role];
 
