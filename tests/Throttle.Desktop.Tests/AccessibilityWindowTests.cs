@@ -1,3 +1,7 @@
+using Throttle.Engine.Hosting;
+using Throttle.Engine.UI;
+using Throttle.Sandbox.Scenes;
+
 namespace Throttle.Desktop.Tests;
 
 /// <summary>The reading and seeing aids as a player sees them: the stored choices drawn by the real presenter.</summary>
@@ -56,5 +60,34 @@ public sealed class AccessibilityWindowTests : IDisposable
         int normal = Count(Shoot("GaragePanel.MoreSettings", """ "TextScale": { "int": 100 } """), Ink);
         int large = Count(Shoot("GaragePanel.MoreSettings", """ "TextScale": { "int": 150 } """), Ink);
         Assert.True(large > normal * 1.25, $"{large} ink pixels at 150 % against {normal} at 100 %");
+    }
+
+    [DisplayFact]
+    public void Text_shrunk_to_fit_its_button_at_150_percent_stays_centred_in_it()
+    {
+        // The longest choice on the page: it only fits by shrinking onto a smaller atlas than it was measured with.
+        var image = Shoot("GaragePanel.MoreSettings", """ "TextScale": { "int": 150 }, "ColourBlindPalette": { "int": 1 } """);
+        var button = ButtonRect("GaragePanel.MoreSettings", "Accessibility2");
+        int left = int.MaxValue, right = int.MinValue;
+        for (int y = (int)button.Y; y < (int)button.Bottom; y++)
+            for (int x = (int)button.X; x < (int)button.Right; x++)
+            {
+                var (r, g, b) = image.Pixel(x, y);
+                if (r + g + b > 600)
+                    (left, right) = (Math.Min(left, x), Math.Max(right, x));
+            }
+        Assert.True(right > left, $"no letters in {button}");
+        float before = left - button.X, after = button.Right - 1 - right;
+        Assert.True(MathF.Abs(before - after) < 6f, $"letters {left}..{right} in the button {button.X}..{button.Right}");
+    }
+
+    /// <summary>Where the control named <paramref name="name"/> lies in a 1280x720 window, from the same scene laid out headless.</summary>
+    private static UiRect ButtonRect(string scene, string name)
+    {
+        using var host = new Host(SandboxSetup.Install);
+        host.LoadScene(scene);
+        host.Advance(1f);
+        var control = host.Runtime.Objects.FindObjectsOfType<Button>().Single(b => b.Owner.Name == name);
+        return host.Runtime.Interface.ScreenRectOf(control.Owner)!.Value;
     }
 }
