@@ -69,6 +69,28 @@ public sealed class UserInterface
             target.IsFocused = true;
     }
 
+    /// <summary>
+    /// Moves the focus to the first control of <paramref name="panel"/> a player can reach (the
+    /// one marked <see cref="Selectable.FocusFirst"/>, else the first in the panel's order);
+    /// nowhere when it has none.
+    /// </summary>
+    public void FocusInto(SceneObject panel)
+    {
+        Selectable? first = null;
+        foreach (var s in panel.GetComponentsInChildren<Selectable>())
+        {
+            if (!s.Navigable || !s.Interactable || !s.IsActiveAndEnabled)
+                continue;
+            if (s.FocusFirst)
+            {
+                first = s;
+                break;
+            }
+            first ??= s;
+        }
+        Focus(first);
+    }
+
     /// <summary>Lays the canvases out for <see cref="ScreenSize"/> now (tests and tools that place the pointer call it).</summary>
     public UiLayout RefreshLayout()
     {

@@ -199,10 +199,14 @@ public sealed class Settings : Component, IMenuPanel
     {
         if (Hub?.PrivacyPanel is { } privacy)
         {
+            // A player on keys or a pad goes along into the consent panel.
+            bool keys = Runtime.Interface.Focused is not null;
             Owner.SetActive(false);
             privacy.SetActive(true);
             // It says which answer is stored now.
             PrivacyAndGdprPanel.Instance?.SetData();
+            if (keys)
+                Runtime.Interface.FocusInto(privacy);
         }
         else
         {

@@ -36,10 +36,20 @@ public sealed class PrivacyAndGdprPanel : Component
 
     public void OpenPrivacyPanel() => PrivacyAndGdprPanelObj?.SetActive(true);
 
+    /// <summary>Where a player on keys or a pad lands on closing: the button that opened the panel.</summary>
+    public Selectable? ReturnFocus;
+
     public void ClosePrivacyPanel()
     {
+        bool keys = Runtime.Interface.Focused is not null;
         SettingsPanel?.SetActive(true);
         PrivacyAndGdprPanelObj?.SetActive(false);
+        if (!keys)
+            return;
+        if (ReturnFocus is { IsActiveAndEnabled: true })
+            Runtime.Interface.Focus(ReturnFocus);
+        else if (SettingsPanel is { } settings)
+            Runtime.Interface.FocusInto(settings);
     }
 
     /// <summary>The close button: the click, then back to settings.</summary>

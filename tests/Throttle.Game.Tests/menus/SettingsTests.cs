@@ -175,4 +175,27 @@ public class SettingsTests
         host.Advance(0.2f);
         Assert.Equal((false, true), (On(settings.Owner), On(MainSceneManager.Instance!.MainMenuPanel)));
     }
+
+    [Fact]
+    public void By_keyboard_the_focus_goes_into_the_consent_panel_and_comes_back_to_the_privacy_button()
+    {
+        using var host = Start("SettingsButton");
+        var hub = MainSceneManager.Instance!;
+        var ui = host.Runtime.Interface;
+        ui.Focus(Button(Settings.Instance!.Owner, "PrivacyPolicy"));
+        host.PressKey(Key.Enter);
+        Assert.True(ui.Focused is { } inPrivacy && Inside(inPrivacy.Node, hub.PrivacyPanel!.Node), $"focus on {ui.Focused?.Owner.Name ?? "nothing"}");
+
+        ui.Focus(Button(hub.PrivacyPanel!, "Back"));
+        host.PressKey(Key.Enter);
+        Assert.Equal("PrivacyPolicy", ui.Focused?.Owner.Name);
+
+        static bool Inside(Throttle.Engine.Scenes.Node? node, Throttle.Engine.Scenes.Node panel)
+        {
+            for (; node is not null; node = node.Parent)
+                if (node == panel)
+                    return true;
+            return false;
+        }
+    }
 }
