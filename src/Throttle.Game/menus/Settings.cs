@@ -187,8 +187,7 @@ public sealed class Settings : Component, IMenuPanel
     {
         if (MoreSettingsPanel is { } more)
         {
-            Owner.SetActive(false);
-            more.SetActive(true);
+            Runtime.Interface.SwapPanels(Owner, more);
             more.GetComponent<MoreSettings>()?.SetData();
         }
         Click();
@@ -199,14 +198,9 @@ public sealed class Settings : Component, IMenuPanel
     {
         if (Hub?.PrivacyPanel is { } privacy)
         {
-            // A player on keys or a pad goes along into the consent panel.
-            bool keys = Runtime.Interface.Focused is not null;
-            Owner.SetActive(false);
-            privacy.SetActive(true);
+            Runtime.Interface.SwapPanels(Owner, privacy);
             // It says which answer is stored now.
             PrivacyAndGdprPanel.Instance?.SetData();
-            if (keys)
-                Runtime.Interface.FocusInto(privacy);
         }
         else
         {

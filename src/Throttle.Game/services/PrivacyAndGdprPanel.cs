@@ -41,15 +41,7 @@ public sealed class PrivacyAndGdprPanel : Component
 
     public void ClosePrivacyPanel()
     {
-        bool keys = Runtime.Interface.Focused is not null;
-        SettingsPanel?.SetActive(true);
-        PrivacyAndGdprPanelObj?.SetActive(false);
-        if (!keys)
-            return;
-        if (ReturnFocus is { IsActiveAndEnabled: true })
-            Runtime.Interface.Focus(ReturnFocus);
-        else if (SettingsPanel is { } settings)
-            Runtime.Interface.FocusInto(settings);
+        Runtime.Interface.SwapPanels(PrivacyAndGdprPanelObj, SettingsPanel, ReturnFocus);
     }
 
     /// <summary>The close button: the click, then back to settings.</summary>

@@ -177,18 +177,22 @@ public class SettingsTests
     }
 
     [Fact]
-    public void By_keyboard_the_focus_goes_into_the_consent_panel_and_comes_back_to_the_privacy_button()
+    public void By_keyboard_the_focus_goes_into_the_page_a_button_opens_and_back_to_that_button()
     {
         using var host = Start("SettingsButton");
         var hub = MainSceneManager.Instance!;
         var ui = host.Runtime.Interface;
-        ui.Focus(Button(Settings.Instance!.Owner, "PrivacyPolicy"));
-        host.PressKey(Key.Enter);
-        Assert.True(ui.Focused is { } inPrivacy && Inside(inPrivacy.Node, hub.PrivacyPanel!.Node), $"focus on {ui.Focused?.Owner.Name ?? "nothing"}");
+        var settings = Settings.Instance!;
+        foreach (var (button, page) in new[] { ("PrivacyPolicy", hub.PrivacyPanel!), ("MoreSettings", settings.MoreSettingsPanel!) })
+        {
+            ui.Focus(Button(settings.Owner, button));
+            host.PressKey(Key.Enter);
+            Assert.True(ui.Focused is { } inPage && Inside(inPage.Node, page.Node), $"{button}: focus on {ui.Focused?.Owner.Name ?? "nothing"}");
 
-        ui.Focus(Button(hub.PrivacyPanel!, "Back"));
-        host.PressKey(Key.Enter);
-        Assert.Equal("PrivacyPolicy", ui.Focused?.Owner.Name);
+            ui.Focus(Button(page, "Back"));
+            host.PressKey(Key.Enter);
+            Assert.Equal(button, ui.Focused?.Owner.Name);
+        }
 
         static bool Inside(Throttle.Engine.Scenes.Node? node, Throttle.Engine.Scenes.Node panel)
         {
