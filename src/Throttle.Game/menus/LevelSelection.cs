@@ -44,6 +44,9 @@ public sealed class LevelSelection : Component, IMenuPanel
     /// <summary>The chosen level's number and title, and its mission, beside the grid.</summary>
     public Text? LevelNameText, LevelDescriptionText;
 
+    /// <summary>The chosen level's best time on its card ("BEST 1:07.4"), empty until it has one.</summary>
+    public Text? LevelBestText;
+
     /// <summary>The loading screen's lines: the level's number, title and mission.</summary>
     public Text? LoadingNumberText, LoadingNameText, LoadingDescriptionText;
 
@@ -102,7 +105,7 @@ public sealed class LevelSelection : Component, IMenuPanel
         if (BestTimes.Of(Preferences, level) is not float best || button.Node.Find(BestTimeName)?.Owner is not { } line)
             return;
         if (line.GetComponent<Text>() is { } text)
-            text.Value = "BEST " + BestTimes.Format(best);
+            text.Value = BestLine(best);
         line.SetActive(true);
     }
 
@@ -189,7 +192,11 @@ public sealed class LevelSelection : Component, IMenuPanel
             LevelNameText.Value = texts.Heading + "  " + texts.Name.ToUpperInvariant();
         if (LevelDescriptionText is not null)
             LevelDescriptionText.Value = texts.Description;
+        if (LevelBestText is not null)
+            LevelBestText.Value = BestTimes.Of(Preferences, level) is float best ? BestLine(best) : "";
     }
+
+    private static string BestLine(float seconds) => "BEST " + BestTimes.Format(seconds);
 
     /// <summary>The loading screen with the chosen level's lines, over everything; the controls under it lose the focus.</summary>
     public void ShowLoadingScreen()

@@ -11,7 +11,7 @@ namespace Throttle.Game.Scenes;
 /// <summary>
 /// Level selection over the dimmed garage: back, title, leaderboards and coins along the top, the
 /// twenty level tiles in a grid of five on the left (number, best time, stars), and on the right the chosen level's card
-/// (number, title, mission) above the play button. Every tile starts closed (greyed, padlocked,
+/// (number, title, mission, best time) above the play button. Every tile starts closed (greyed, padlocked,
 /// no stars); <see cref="LevelSelection"/> opens the reached ones.
 /// </summary>
 internal static class LevelsPanelBuilder
@@ -47,10 +47,12 @@ internal static class LevelsPanelBuilder
         selection.LevelNameText = HudKit.Label(scene, card.Owner, "LevelName", "", HudKit.TopLeft, new Vector2(420f, 80f), new Vector2(28f, 52f), 30f,
             alignment: TextAlignment.Left);
         selection.LevelNameText.Wrap = true;
-        var mission = HudKit.Label(scene, card.Owner, "LevelDescription", "", HudKit.TopLeft, new Vector2(420f, 150f), new Vector2(28f, 140f), 24f, HudKit.Muted,
+        var mission = HudKit.Label(scene, card.Owner, "LevelDescription", "", HudKit.TopLeft, new Vector2(420f, 130f), new Vector2(28f, 140f), 24f, HudKit.Muted,
             bold: false, alignment: TextAlignment.Left);
         mission.Wrap = true;
         selection.LevelDescriptionText = mission;
+        selection.LevelBestText = HudKit.Label(scene, card.Owner, "LevelBest", "", HudKit.BottomLeft, new Vector2(420f, 34f), new Vector2(28f, -16f), 26f, HudKit.Gold,
+            alignment: TextAlignment.Left);
 
         var play = HudKit.Button(scene, panel, "PlayButton", "RIDE", HudKit.TopRight, new Vector2(470f, 92f), new Vector2(-24f, 462f), HudKit.Accent,
             selection.OnPlayButtonClick, fontSize: 44f, cornerRadius: 22f);

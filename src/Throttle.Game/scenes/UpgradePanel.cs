@@ -29,7 +29,7 @@ internal static class UpgradePanel
         var back = HudKit.Button(scene, panel, "BackButton", "BACK", HudKit.TopLeft, new Vector2(160f, 58f), new Vector2(24f, 20f), HudKit.CardRaised,
             upgrades.OnBackButtonClicked, fontSize: 24f);
         back.Owner.AddComponent<MenuBackButton>();
-        HudKit.Label(scene, panel, "Title", "UPGRADES", HudKit.TopCentre, new Vector2(420f, 52f), new Vector2(0f, 16f), 44f);
+        HudKit.Label(scene, panel, "Title", "UPGRADES", HudKit.TopCentre, new Vector2(PanelTopBar.TitleWidth, 52f), new Vector2(0f, 16f), 44f);
         upgrades.BikeNameText = HudKit.Label(scene, panel, "BikeName", "", HudKit.TopCentre, new Vector2(420f, 28f), new Vector2(0f, 70f), 22f, HudKit.Muted);
 
         var coins = HudKit.Panel(scene, panel, "Coins", HudKit.TopRight, new Vector2(220f, 58f), new Vector2(-24f, 20f), HudKit.Card, cornerRadius: 29f);

@@ -91,7 +91,7 @@ public class LevelSelectionTests
 
     [Theory]
     [MemberData(nameof(BestTimeCases))]
-    public void An_open_level_shows_its_best_time_under_its_number_once_it_has_a_usable_one(Action<PreferenceStore> best, string? shown)
+    public void An_open_level_shows_its_best_time_under_its_number_and_on_its_card_once_it_has_a_usable_one(Action<PreferenceStore> best, string? shown)
     {
         using var host = Start(p =>
         {
@@ -104,6 +104,9 @@ public class LevelSelectionTests
         Assert.Equal(shown, BestShown(s, 1));
         Assert.Null(BestShown(s, 2));
         Assert.Null(BestShown(s, 3));
+        // The chosen level's card says it too, larger.
+        s.OnLevelButtonClick(1);
+        Assert.Equal(shown ?? "", s.LevelBestText!.Value);
     }
 
     [Fact]
