@@ -39,6 +39,26 @@ public sealed class UserInterface
     /// <summary>The window's size in pixels; the desktop sets it each frame, headless runs keep 1280×720.</summary>
     public Vector2 ScreenSize { get; set; } = new(1280f, 720f);
 
+    /// <summary>
+    /// How much larger than designed every text is drawn (1 to 1.5). Each text still shrinks to
+    /// fit its rectangle, so a larger size never spills out of a button or a card.
+    /// </summary>
+    public float TextScale
+    {
+        get => textScale;
+        set => textScale = Math.Clamp(value, MinTextScale, MaxTextScale);
+    }
+
+    public const float MinTextScale = 1f, MaxTextScale = 1.5f;
+
+    /// <summary>The keyboard and gamepad focus is marked by a thick dark-light-dark ring that shows on any background.</summary>
+    public bool HighContrastFocus { get; set; }
+
+    /// <summary>The game draws its state colours (good, bad, chosen) from a palette that colour-blind players tell apart.</summary>
+    public bool ColourBlindSafe { get; set; }
+
+    private float textScale = 1f;
+
     /// <summary>The layout the event system used this frame (the presenter lays out again after the frame's updates).</summary>
     public UiLayout Layout { get; } = new();
 
@@ -67,6 +87,46 @@ public sealed class UserInterface
         }
         if (target is not null)
             target.IsFocused = true;
+    }
+
+    /// <summary>
+    /// Moves the focus to the first control of <paramref name="panel"/> a player can reach (the
+    /// one marked <see cref="Selectable.FocusFirst"/>, else the first in the panel's order);
+    /// nowhere when it has none.
+    /// </summary>
+    public void FocusInto(SceneObject panel)
+    {
+        Selectable? first = null;
+        foreach (var s in panel.GetComponentsInChildren<Selectable>())
+        {
+            if (!s.Navigable || !s.Interactable || !s.IsActiveAndEnabled)
+                continue;
+            if (s.FocusFirst)
+            {
+                first = s;
+                break;
+            }
+            first ??= s;
+        }
+        Focus(first);
+    }
+
+    /// <summary>
+    /// Shows <paramref name="to"/> in place of <paramref name="from"/>. A player on keys or a pad
+    /// (something has the focus) goes along: to <paramref name="landOn"/> when it is showing, else
+    /// into the new panel; with the mouse nothing is focused and nothing changes.
+    /// </summary>
+    public void SwapPanels(SceneObject? from, SceneObject? to, Selectable? landOn = null)
+    {
+        bool keys = focused is not null;
+        to?.SetActive(true);
+        from?.SetActive(false);
+        if (!keys)
+            return;
+        if (landOn is { IsActiveAndEnabled: true })
+            Focus(landOn);
+        else if (to is not null)
+            FocusInto(to);
     }
 
     /// <summary>Lays the canvases out for <see cref="ScreenSize"/> now (tests and tools that place the pointer call it).</summary>
