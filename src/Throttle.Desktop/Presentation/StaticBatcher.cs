@@ -17,8 +17,13 @@ internal sealed class StaticBatcher : IDisposable
 {
     public const float CellSize = 48f;
 
-    /// <summary>Triangles with no edge longer than this (metres) are specks, left out of the far form of a chunk.</summary>
+    /// <summary>Triangles with no edge longer than this (metres) are specks, left out of the first far form of a chunk.</summary>
     public const float Speck = 0.2f;
+
+    /// <summary>Far forms per chunk, each leaving out specks twice the size of the one before, for twice the distance.</summary>
+    public const int FarTiers = 3;
+
+    public static float SpeckOf(int tier) => Speck * (1 << tier);
 
     /// <summary>A far form is kept only when it has fewer than this share of the chunk's triangles.</summary>
     private const float FarSaving = 0.9f;
@@ -137,7 +142,10 @@ internal sealed class StaticBatcher : IDisposable
         if (!cells.TryGetValue(key, out var cell))
             cells[key] = cell = new Cell();
         cell.Parts[r] = (mesh, toWorld);
-        cell.Far[r] = SpeckStripper.Strip(mesh, toWorld, Speck);
+        var far = new Mesh[FarTiers];
+        for (int tier = 0; tier < FarTiers; tier++)
+            far[tier] = SpeckStripper.Strip(tier == 0 ? mesh : far[tier - 1], toWorld, SpeckOf(tier));
+        cell.Far[r] = far;
         dirty.Add(key);
     }
 
@@ -164,27 +172,29 @@ internal sealed class StaticBatcher : IDisposable
             var shape = GpuMeshCache.Upload(merged, dynamic: false, keepCpuCopy: false, textured);
             var bounds = new Aabb(merged.BoundsMin, merged.BoundsMax);
             int triangles = merged.Triangles.Length / 3;
-            // The far form goes up only where it saves enough to be worth its memory.
-            GpuShape? far = null;
-            int farTriangles = triangles;
-            if (inRun.Exists(r => !ReferenceEquals(cell.Far[r], cell.Parts[r].Mesh)))
+            // Each far form goes up only where it saves enough over the nearer one to be worth its memory.
+            var forms = new List<FarForm>(FarTiers);
+            int fewest = triangles;
+            for (int tier = 0; tier < FarTiers; tier++)
             {
-                var stripped = MeshMerger.Bake(inRun.Select(r => (cell.Far[r], cell.Parts[r].ToWorld)), name + " far");
-                if (stripped.Triangles.Length / 3 < triangles * FarSaving)
-                {
-                    far = GpuMeshCache.Upload(stripped, dynamic: false, keepCpuCopy: false, textured);
-                    farTriangles = stripped.Triangles.Length / 3;
-                }
+                int t = tier;
+                if (!inRun.Exists(r => !ReferenceEquals(cell.Far[r][t], t == 0 ? cell.Parts[r].Mesh : cell.Far[r][t - 1])))
+                    continue;
+                var stripped = MeshMerger.Bake(inRun.Select(r => (cell.Far[r][t], cell.Parts[r].ToWorld)), $"{name} far {tier}");
+                if (stripped.Triangles.Length / 3 >= fewest * FarSaving)
+                    continue;
+                fewest = stripped.Triangles.Length / 3;
+                forms.Add(new FarForm(GpuMeshCache.Upload(stripped, dynamic: false, keepCpuCopy: false, textured), fewest, SpeckOf(tier)));
             }
-            cell.Chunks.Add(new StaticChunk(shape, key.Material, bounds, triangles, key.Band, far, farTriangles));
+            cell.Chunks.Add(new StaticChunk(shape, key.Material, bounds, triangles, key.Band, forms.ToArray()));
         }
     }
 
     private static void Unload(StaticChunk c)
     {
         Raylib_cs.Raylib.UnloadMesh(c.Shape.Mesh);
-        if (c.Far is { } far)
-            Raylib_cs.Raylib.UnloadMesh(far.Mesh);
+        foreach (var far in c.FarForms)
+            Raylib_cs.Raylib.UnloadMesh(far.Shape.Mesh);
     }
 
     public void Dispose()
@@ -204,8 +214,8 @@ internal sealed class StaticBatcher : IDisposable
         /// <summary>What each member renderer puts into the cell: its mesh and placement, or its piece already in world space.</summary>
         public readonly Dictionary<MeshRenderer, (Mesh Mesh, Matrix4x4 ToWorld)> Parts = new(ReferenceEqualityComparer.Instance);
 
-        /// <summary>Each member's far form: its mesh (or piece) without specks, or the very same mesh when it has none to lose.</summary>
-        public readonly Dictionary<MeshRenderer, Mesh> Far = new(ReferenceEqualityComparer.Instance);
+        /// <summary>Each member's far forms, one per tier: its mesh (or piece) without that tier's specks, or the nearer form itself when it has none to lose.</summary>
+        public readonly Dictionary<MeshRenderer, Mesh[]> Far = new(ReferenceEqualityComparer.Instance);
         public readonly List<StaticChunk> Chunks = new();
     }
 }

@@ -126,9 +126,9 @@ internal sealed unsafe class WorldPresenter : IDisposable
         }
         // The sky fills what the world leaves uncovered, but the depth buffer must start clear.
         Raylib.ClearBackground(new Raylib_cs.Color(20, 22, 28, 255));
-        // Where a speck of scenery shrinks to a pixel of the picture.
-        float specksFrom = StaticBatcher.Speck * sceneHeight / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
-        Collect(world, camPos, frustum, profile, far, specksFrom);
+        // How big a pixel of the picture is a metre away, for the far forms of the scenery.
+        float pixel = 2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f) / sceneHeight;
+        Collect(world, camPos, frustum, profile, far, pixel);
 
         var lights = lightPicker.Pick(world.Lights, camPos, frustum, profile.MaxLights);
         Stats.Lights = lights.Count;
@@ -222,7 +222,7 @@ internal sealed unsafe class WorldPresenter : IDisposable
     private static bool IsTextured(EngineMaterial? m) => m is not null && (m.GetTexture("_MainTex") ?? m.GetTexture("_ShadowTex")) is not null;
 
     /// <summary>Sorts what is visible into the opaque and transparent lists, gathering repeated meshes into instance groups.</summary>
-    private void Collect(RenderWorld world, Vector3 camPos, in Frustum frustum, QualityProfile profile, float far, float specksFrom)
+    private void Collect(RenderWorld world, Vector3 camPos, in Frustum frustum, QualityProfile profile, float far, float pixel)
     {
         opaque.Clear();
         transparent.Clear();
@@ -239,7 +239,7 @@ internal sealed unsafe class WorldPresenter : IDisposable
             if (d2 > reach * reach || !frustum.Intersects(chunk.Bounds))
                 continue;
             // Far enough away that a speck is under a pixel, the chunk's far form will do.
-            var (shape, triangles) = chunk.Far is { } farForm && d2 >= specksFrom * specksFrom ? (farForm, chunk.FarTriangles) : (chunk.Shape, chunk.Triangles);
+            var (shape, triangles) = chunk.FarForms.Length > 0 ? chunk.FormAt(MathF.Sqrt(d2), pixel) : (chunk.Shape, chunk.Triangles);
             if (chunk.Material is { Transparent: true } or { Additive: true })
                 transparent.Add(new DrawItem(DrawKind.Chunk, chunk.Shape, Matrix4x4.Identity, chunk.Material, Vector3.DistanceSquared(chunk.Bounds.Center, camPos), chunk.Triangles, null, chunk.Bounds));
             else
