@@ -38,6 +38,7 @@ internal sealed unsafe class WorldPresenter : IDisposable
     private readonly ShadowMap shadow = new();
     private readonly SceneTarget target = new();
     private readonly ParticlePass particles = new();
+    private readonly OcclusionCulling occlusion = new();
     private readonly WorldTextPass worldText;
     private readonly LightPicker lightPicker = new();
     private readonly Dictionary<(EngineMesh, EngineMaterial?), InstanceGroup> groups = new();
@@ -128,6 +129,7 @@ internal sealed unsafe class WorldPresenter : IDisposable
         Raylib.ClearBackground(new Raylib_cs.Color(20, 22, 28, 255));
         // How big a pixel of the picture is a metre away, for the far forms of the scenery.
         float pixel = 2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f) / sceneHeight;
+        occlusion.Gather();
         Collect(world, camPos, frustum, profile, far, pixel);
 
         var lights = lightPicker.Pick(world.Lights, camPos, frustum, profile.MaxLights);
@@ -165,6 +167,7 @@ internal sealed unsafe class WorldPresenter : IDisposable
         opaque.Sort(nearFirst);
         foreach (var item in opaque)
             Draw(item);
+        occlusion.Ask();
         WorldPass.End();
     }
 
@@ -240,7 +243,13 @@ internal sealed unsafe class WorldPresenter : IDisposable
                 continue;
             // Far enough away that a speck is under a pixel, the chunk's far form will do.
             var (shape, triangles) = chunk.FarForms.Length > 0 ? chunk.FormAt(MathF.Sqrt(d2), pixel) : (chunk.Shape, chunk.Triangles);
-            if (chunk.Material is { Transparent: true } or { Additive: true })
+            bool seeThrough = chunk.Material is { Transparent: true } or { Additive: true };
+            if (!seeThrough && occlusion.Hidden(chunk, d2))
+            {
+                Stats.Occluded++;
+                continue;
+            }
+            if (seeThrough)
                 transparent.Add(new DrawItem(DrawKind.Chunk, chunk.Shape, Matrix4x4.Identity, chunk.Material, Vector3.DistanceSquared(chunk.Bounds.Center, camPos), chunk.Triangles, null, chunk.Bounds));
             else
                 opaque.Add(new DrawItem(DrawKind.Chunk, shape, Matrix4x4.Identity, chunk.Material, d2, triangles, null, chunk.Bounds));
@@ -574,6 +583,7 @@ internal sealed unsafe class WorldPresenter : IDisposable
         shadow.Dispose();
         target.Dispose();
         particles.Dispose();
+        occlusion.Dispose();
         foreach (var s in shaders)
             s?.Dispose();
     }
