@@ -250,7 +250,7 @@ internal sealed unsafe class WorldPresenter : IDisposable
                 continue;
             }
             if (seeThrough)
-                transparent.Add(new DrawItem(DrawKind.Chunk, chunk.Shape, Matrix4x4.Identity, chunk.Material, Vector3.DistanceSquared(chunk.Bounds.Center, camPos), chunk.Triangles, null, chunk.Bounds));
+                transparent.Add(new DrawItem(DrawKind.Chunk, shape, Matrix4x4.Identity, chunk.Material, Vector3.DistanceSquared(chunk.Bounds.Center, camPos), triangles, null, chunk.Bounds));
             else
                 opaque.Add(new DrawItem(DrawKind.Chunk, shape, Matrix4x4.Identity, chunk.Material, d2, triangles, null, chunk.Bounds));
         }
