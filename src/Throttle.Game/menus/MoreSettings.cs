@@ -7,7 +7,7 @@ namespace Throttle.Game.Menus;
 
 /// <summary>
 /// The settings page behind the settings panel's MORE SETTINGS: the four sound levels, each with
-/// a minus, a plus and a bar, and the window's display choices, each a button that steps on. Every change is heard at once and kept in the store, flushed with
+/// a minus, a plus and a bar, the window's display choices, each a button that steps on, and whether rides show the ghost. Every change is heard at once and kept in the store, flushed with
 /// the game's next save like the other sound choices. Back returns to the settings panel.
 /// </summary>
 public sealed class MoreSettings : Component, IMenuPanel
@@ -31,7 +31,27 @@ public sealed class MoreSettings : Component, IMenuPanel
 
     public static readonly string[] ToggleKeys = [PreferenceKeys.NitroToggle, PreferenceKeys.HandBrakeToggle];
 
+    /// <summary>The ghost's ON / OFF button's text.</summary>
+    public Text? GhostText;
+
     protected override void Start() => SetData();
+
+    /// <summary>Switches the ghost of the level's best run on or off; the next ride takes it.</summary>
+    public void OnGhostButtonClick()
+    {
+        Preferences.SetInt(PreferenceKeys.GhostRider, GhostShown() ? 0 : 1);
+        ShowGhost();
+        SoundManager.Instance.PlayButtonClickSound();
+    }
+
+    // Anything but 0 shows the ghost, as a ride reads it.
+    private bool GhostShown() => Preferences.GetInt(PreferenceKeys.GhostRider, 1) != 0;
+
+    private void ShowGhost()
+    {
+        if (GhostText is not null)
+            GhostText.Value = GhostShown() ? "ON" : "OFF";
+    }
 
     /// <summary>Switches a control between working while held and toggling; the next ride takes it.</summary>
     public void OnToggleButtonClick(int row)
@@ -56,6 +76,7 @@ public sealed class MoreSettings : Component, IMenuPanel
             ShowDisplay(i);
         for (int i = 0; i < ToggleKeys.Length; i++)
             ShowToggle(i);
+        ShowGhost();
     }
 
     /// <summary>Steps a display choice on to the next one (round to the first), applies it to the window and stores it.</summary>

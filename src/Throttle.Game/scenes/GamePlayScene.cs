@@ -89,6 +89,7 @@ public static class GamePlayScene
         var bikes = new SceneObject?[BikeModels.Count];
         for (int i = 0; i < bikes.Length; i++)
             bikes[i] = RideableBike(scene, i);
+        GhostSetup.AddTo(scene, level.Number, built.Checkpoints, hud.PlayUI.RideClock, hud.GhostGap);
 
         // Last, so everything it switches on exists when it wakes.
         var managerObject = scene.CreateObject(nameof(LevelManager));

@@ -11,7 +11,8 @@ namespace Throttle.Game.Scenes;
 /// The more-settings page, the same card as the settings panel: a SOUND section with a row per
 /// level (its name, minus, a bar with the percentage over it, plus), a DISPLAY section beside it
 /// with a button per choice that steps through its values, under it whether nitro and the hand
-/// brake work while held or as a toggle, and back along the foot.
+/// brake work while held or as a toggle, a RIDE section under the sound (whether rides show the
+/// ghost of the level's best run), and back along the foot.
 /// Built switched off; the settings panel's MORE SETTINGS button opens it.
 /// </summary>
 internal static class MoreSettingsPanelBuilder
@@ -63,15 +64,18 @@ internal static class MoreSettingsPanelBuilder
         HudKit.Label(scene, card, "SoundHint", "The sound switch mutes all levels. F11 still flips fullscreen.", HudKit.TopLeft,
             new Vector2(700f, 30f), new Vector2(40f, RowTop + 4 * RowStep), 20f, HudKit.Muted, bold: false, alignment: TextAlignment.Left);
 
+        HudKit.Label(scene, card, "RideLabel", "RIDE", HudKit.TopLeft, new Vector2(300f, 36f), new Vector2(40f, controlsTop), 26f, HudKit.Accent, alignment: TextAlignment.Left);
+        page.GhostText = ChoiceRow(scene, card, "Ghost", "GHOST", controlsTop + 44f, page.OnGhostButtonClick, x: 40f);
+
         HudKit.Button(scene, card, "Back", "BACK", HudKit.BottomCentre, new Vector2(260f, 76f), new Vector2(0f, -34f), HudKit.Accent, page.OnBackButtonClicked, fontSize: 30f);
         return panel;
     }
 
     /// <summary>A row of the right column: its name and a button that steps the choice on; returns the button's text.</summary>
-    private static Text? ChoiceRow(Scene scene, SceneObject card, string name, string label, float y, Action onClick)
+    private static Text? ChoiceRow(Scene scene, SceneObject card, string name, string label, float y, Action onClick, float x = DisplayX)
     {
-        HudKit.Label(scene, card, name + "Label", label, HudKit.TopLeft, new Vector2(140f, StepSize.Y), new Vector2(DisplayX, y), 24f, HudKit.Muted, alignment: TextAlignment.Left);
-        var button = HudKit.Button(scene, card, name, "-", HudKit.TopLeft, new Vector2(240f, StepSize.Y), new Vector2(DisplayX + 150f, y), HudKit.CardRaised,
+        HudKit.Label(scene, card, name + "Label", label, HudKit.TopLeft, new Vector2(140f, StepSize.Y), new Vector2(x, y), 24f, HudKit.Muted, alignment: TextAlignment.Left);
+        var button = HudKit.Button(scene, card, name, "-", HudKit.TopLeft, new Vector2(240f, StepSize.Y), new Vector2(x + 150f, y), HudKit.CardRaised,
             onClick, fontSize: 22f, cornerRadius: 12f);
         // The page is built switched off, so its texts are found among the inactive.
         return button.Owner.GetComponentInChildren<Text>(includeInactive: true);

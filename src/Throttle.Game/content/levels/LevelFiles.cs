@@ -18,6 +18,7 @@ public static partial class LevelFiles
 
     private static readonly Assembly Owner = typeof(LevelFiles).Assembly;
     private static readonly ConcurrentDictionary<int, LevelReadResult> Cache = new();
+    private static readonly ConcurrentDictionary<int, ulong> Prints = new();
 
     /// <summary>"level03.json" for 3.</summary>
     public static string FileName(int number) => $"level{number:00}.json";
@@ -29,6 +30,23 @@ public static partial class LevelFiles
 
     /// <summary>Level <paramref name="number"/> read and checked (kept after the first read).</summary>
     public static LevelReadResult Load(int number) => Cache.GetOrAdd(number, Read);
+
+    /// <summary>
+    /// A fingerprint (FNV-1a, 64 bits) of level <paramref name="number"/>'s file as built into this
+    /// game, so something kept from a ride (its ghost) can tell the level has changed since; 0 when
+    /// there is no such file.
+    /// </summary>
+    public static ulong Fingerprint(int number) => Prints.GetOrAdd(number, static n =>
+    {
+        using var stream = n is >= 1 and <= LevelCount ? Owner.GetManifestResourceStream(Folder + FileName(n)) : null;
+        if (stream is null)
+            return 0;
+        ulong hash = 14695981039346656037;
+        int b;
+        while ((b = stream.ReadByte()) >= 0)
+            hash = (hash ^ (byte)b) * 1099511628211;
+        return hash;
+    });
 
     /// <summary>Every level file checked, plus a problem for each file in the level folder that is not named like one.</summary>
     public static IReadOnlyList<LevelReadResult> CheckAll()
