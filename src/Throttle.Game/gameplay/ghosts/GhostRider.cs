@@ -27,7 +27,7 @@ public sealed class GhostRider : Component
     /// <summary>Shows the track's pose at <paramref name="time"/> ride seconds; past the track's end the ghost is switched off.</summary>
     public void Show(float time)
     {
-        if (Track is null || !Track.PoseAt(time, out Pose) || time > Track.Duration)
+        if (Track is null || !Track.PoseAt(time, out Pose) || time > Track.Duration + GhostTrack.Interval)
         {
             if (Owner.ActiveSelf)
                 Owner.SetActive(false);
