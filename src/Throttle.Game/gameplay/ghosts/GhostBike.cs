@@ -16,9 +16,10 @@ namespace Throttle.Game.Gameplay.Ghosts;
 public static class GhostBike
 {
     /// <summary>The ghost's tint; its alpha is how much of it shows.</summary>
-    public static readonly Color Tint = new(0.62f, 0.86f, 1f, 0.36f);
+    public static readonly Color Tint = new(0.7f, 0.9f, 1f, 0.42f);
 
-    private static readonly Color Glow = new(0.05f, 0.12f, 0.2f, 1f);
+    // Its own pale blue light, so a dark bike or jacket still reads as a ghost against the road.
+    private static readonly Color Glow = new(0.22f, 0.42f, 0.6f, 1f);
 
     /// <summary>Where the ghost waits before its first pose, out of every level's way.</summary>
     private static readonly Vector3 Parking = new(0f, -520f, 0f);
