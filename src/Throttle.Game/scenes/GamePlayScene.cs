@@ -42,8 +42,10 @@ public static class GamePlayScene
         var chosen = GameManager.Instance.SelectedLevel;
         _ = SoundManager.Instance;
         ServiceObjects.AddTo(scene);
-        int? number = LevelManager.ChosenLevelNumber(chosen);
-        var read = number is { } n ? LevelFiles.Load(n) : null;
+        // A garage test ride rides the bike test track in level 1's place.
+        var testRide = GameManager.Instance.TestRide;
+        int? number = testRide is not null ? 1 : LevelManager.ChosenLevelNumber(chosen);
+        var read = testRide is not null ? LevelFiles.LoadTestTrack() : number is { } n ? LevelFiles.Load(n) : null;
         if (read?.Level is not { } level)
         {
             string why = read is null
@@ -89,7 +91,10 @@ public static class GamePlayScene
         var bikes = new SceneObject?[BikeModels.Count];
         for (int i = 0; i < bikes.Length; i++)
             bikes[i] = RideableBike(scene, i);
-        GhostSetup.AddTo(scene, level.Number, built.Checkpoints, hud.PlayUI.RideClock, hud.GhostGap);
+        if (testRide is not null)
+            TestRideHud.AddTo(scene, hud);
+        else
+            GhostSetup.AddTo(scene, level.Number, built.Checkpoints, hud.PlayUI.RideClock, hud.GhostGap);
 
         // Last, so everything it switches on exists when it wakes.
         var managerObject = scene.CreateObject(nameof(LevelManager));
