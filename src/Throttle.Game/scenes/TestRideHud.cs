@@ -9,7 +9,7 @@ namespace Throttle.Game.Scenes;
 
 /// <summary>
 /// What a garage test ride adds to the riding HUD: the countdown at the top, the notice under it
-/// for the first seconds, and the HUD's pause button (and Escape) ending the ride instead of pausing it.
+/// for the first seconds, and the HUD's pause button (reading END) and Escape ending the ride instead of pausing it.
 /// </summary>
 internal static class TestRideHud
 {
@@ -38,6 +38,8 @@ internal static class TestRideHud
         {
             pause.OnClick.Clear();
             pause.OnClick.Add(() => clock.End("the pause button"));
+            if (pause.Owner.GetComponentInChildren<Text>(includeInactive: true) is { } label)
+                label.Value = "END";
         }
         return clock;
     }
