@@ -31,12 +31,7 @@ public static class GhostBike
         rig.Owner.Name = "Ghost " + rig.Owner.Name;
         var ghost = rig.Owner.AddComponent<GhostRider>();
         ghost.Track = track;
-        ghost.MainBody = rig.MainBody;
-        ghost.BikeSteer = rig.BikeSteer;
-        ghost.AxleFront = rig.AxleFront;
-        ghost.AxleBack = rig.AxleBack;
-        ghost.WheelFront = rig.WheelFront;
-        ghost.WheelBack = rig.WheelBack;
+        ghost.Rig = rig;
 
         if (rig.MainBody is { } body)
         {

@@ -1,6 +1,7 @@
 using Throttle.Engine.Animation;
 using Throttle.Engine.Mathematics;
 using Throttle.Engine.Scenes;
+using Throttle.Game.Content.Bikes;
 using Throttle.Game.Content.Riders;
 
 namespace Throttle.Game.Gameplay.Ghosts;
@@ -16,7 +17,8 @@ public sealed class GhostRider : Component
     /// <summary>The ride the ghost replays.</summary>
     public GhostTrack? Track;
 
-    public Node? MainBody, BikeSteer, AxleFront, AxleBack, WheelFront, WheelBack;
+    /// <summary>The ghost bike's parts.</summary>
+    public BikeRig? Rig;
 
     /// <summary>The ghost rider's animator; null shows the bike alone.</summary>
     public Animator? RiderAnimator;
@@ -37,18 +39,15 @@ public sealed class GhostRider : Component
             Owner.SetActive(true);
         Node.Position = Pose.Position;
         Node.Rotation = Pose.Rotation;
-        if (MainBody is not null)
-            MainBody.LocalRotation = Pose.Body;
-        if (BikeSteer is not null)
-            BikeSteer.LocalRotation = Pose.Steer;
-        if (AxleFront is not null)
-            AxleFront.LocalPosition = Pose.AxleFront;
-        if (AxleBack is not null)
-            AxleBack.LocalPosition = Pose.AxleBack;
-        if (WheelFront is not null)
-            WheelFront.LocalRotation = Rotations.FromEuler(Pose.SpinFront, 0f, 0f);
-        if (WheelBack is not null)
-            WheelBack.LocalRotation = Rotations.FromEuler(Pose.SpinBack, 0f, 0f);
+        if (Rig is { } rig)
+        {
+            rig.MainBody?.LocalRotation = Pose.Body;
+            rig.BikeSteer?.LocalRotation = Pose.Steer;
+            rig.AxleFront?.LocalPosition = Pose.AxleFront;
+            rig.AxleBack?.LocalPosition = Pose.AxleBack;
+            rig.WheelFront?.LocalRotation = Rotations.FromEuler(Pose.SpinFront, 0f, 0f);
+            rig.WheelBack?.LocalRotation = Rotations.FromEuler(Pose.SpinBack, 0f, 0f);
+        }
         if (RiderAnimator is { } a)
         {
             a.SetFloat(RiderAnimation.Speed, Pose.RiderSpeed);
