@@ -94,6 +94,15 @@ public static class PreferenceKeys
     /// <summary>int, a ride shows the level's ghost (its best finished run) and the gaps to it: 1 on (default), 0 off.</summary>
     public const string GhostRider = "GhostRider";
 
+    /// <summary>int, HUD and menu text size in percent, 100-150 in steps of 10 (default 100).</summary>
+    public const string TextScale = "TextScale";
+
+    /// <summary>int, 0 the standard focus ring (default), 1 the thick high-contrast one.</summary>
+    public const string HighContrastFocus = "HighContrastFocus";
+
+    /// <summary>int, 0 the standard state colours (default), 1 the colour-blind-safe palette.</summary>
+    public const string ColourBlindPalette = "ColourBlindPalette";
+
     // ---- Per-item suffixes -----------------------------------------------------------------
 
     /// <summary>int on bikes, riders, flags, LED kits and levels: 0 unlocked, anything else locked (default 1).</summary>
