@@ -234,6 +234,9 @@ public static class GamePlayScene
     /// <summary>The chosen level cannot be ridden: the reason on screen and in the log, over an empty sky.</summary>
     private static void Refuse(Scene scene, int? number, string why)
     {
+        // A test ride that cannot start keeps nothing either, and leaves the store as it was.
+        var game = GameManager.Instance;
+        game.TestRide?.End(game, scene.Runtime.Preferences);
         string what = number is { } n ? $"Level {n}" : "The chosen level";
         scene.Runtime.Log.Error($"{what} cannot be ridden: {why}.");
         scene.Runtime.Rendering.Settings.Sky = LevelSkies.Evening;

@@ -91,5 +91,15 @@ public sealed class TestRideTests : IDisposable
         Assert.Equal(SceneNames.MainMenu, run.Host.Runtime.Scenes.Active.Name);
         Assert.Equal(1, run.Host.Capture.Messages.Count(m => m == "Test ride over (Escape); back to the garage."));
         BackOnTheStand(run);
+
+        // The HUD's pause button reads END in a test ride, and ends it.
+        run.Host.Click(run.Stand.BikeLockPanel!.GetComponentsInChildren<Button>().Single(b => b.Owner.Name == "TestRideButton"));
+        run.Host.Advance(1f);
+        var end = run.Host.Runtime.Objects.FindObjectsOfType<Button>().Single(b => b.Owner.Name == "PauseButton");
+        Assert.Equal("END", end.Owner.GetComponentInChildren<Text>()!.Value);
+        run.Host.Click(end);
+        run.Host.Frame();
+        Assert.Equal(SceneNames.MainMenu, run.Host.Runtime.Scenes.Active.Name);
+        BackOnTheStand(run);
     }
 }

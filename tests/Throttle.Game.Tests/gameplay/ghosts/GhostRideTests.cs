@@ -189,6 +189,15 @@ public class GhostRideTests
     }
 
     [Fact]
+    public void A_stored_ghost_option_that_is_neither_on_nor_off_shows_the_ghost_and_says_so()
+    {
+        FinishAfter(2f);
+        using var run = Ride(storage: GameRun.SavedGame(p => p.SetInt(PreferenceKeys.GhostRider, 7)));
+        Assert.NotNull(GhostOf(run));
+        Assert.Contains(run.Host.Capture.Messages, m => m.Contains("GhostRider 7 is neither 0 nor 1"));
+    }
+
+    [Fact]
     public void A_damaged_ghost_is_set_aside_with_a_warning_and_the_ride_goes_on_without_one()
     {
         records.Put(GhostLibrary.NameOf(1), [.. "THGHOST\n"u8, 1, 0, 1, 0, 0, 0]);
