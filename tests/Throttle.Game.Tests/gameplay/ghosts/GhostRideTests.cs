@@ -79,14 +79,15 @@ public class GhostRideTests
     [Fact]
     public void The_ghost_shows_the_kept_ride_where_its_bike_was_at_the_same_ride_time_and_goes_once_it_has_finished()
     {
-        var path = new List<(float Time, Vector3 At)>();
+        var path = new List<(float Time, Vector3 At, Quaternion Wheel, Quaternion Body)>();
         using (var first = Ride())
         {
             first.Host.Runtime.Scenes.Active.CreateObject("Line rider").AddComponent<LineRider>();
             for (int frame = 0; frame < 6 * 60; frame++)
             {
                 first.Host.Frame();
-                path.Add((Elapsed(first), first.Player.Node.Position));
+                var rig = first.Player.GetComponent<BikeRig>()!;
+                path.Add((Elapsed(first), first.Player.Node.Position, rig.WheelFront!.LocalRotation, rig.MainBody!.LocalRotation));
             }
             first.PutInto(first.Gates(LevelTags.Finish).Single());
         }
@@ -102,6 +103,9 @@ public class GhostRideTests
             Assert.True(ghost.Owner.ActiveInHierarchy, $"the ghost is gone at {Elapsed(second)} s of its {ghost.Track!.Duration} s");
             float off = Vector3.Distance(path[frame].At, ghost.Node.Position);
             Assert.True(off < 0.05f, $"at frame {frame} the ghost is {off:0.000} m from where the bike was");
+            // The wheel turns the same way, and the body leans as the bike's did (half a sample's blend apart at most).
+            Assert.True(MathF.Abs(Quaternion.Dot(path[frame].Wheel, ghost.Rig!.WheelFront!.LocalRotation)) > 0.98f, $"the ghost's wheel at frame {frame}");
+            Assert.True(MathF.Abs(Quaternion.Dot(path[frame].Body, ghost.Rig.MainBody!.LocalRotation)) > 0.9999f, $"the ghost's lean at frame {frame}");
         }
         // Past the kept ride's end the ghost goes, rather than standing at the finish.
         second.Host.Advance(1.5f);
