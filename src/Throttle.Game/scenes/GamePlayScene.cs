@@ -94,7 +94,7 @@ public static class GamePlayScene
         if (testRide is not null)
             TestRideHud.AddTo(scene, hud);
         else
-            GhostSetup.AddTo(scene, level.Number, built.Checkpoints, hud.PlayUI.RideClock, hud.GhostGap);
+            GhostSetup.AddTo(scene, level.Number, built.Checkpoints, hud.PlayUI, hud.GhostGap);
 
         // Last, so everything it switches on exists when it wakes.
         var managerObject = scene.CreateObject(nameof(LevelManager));

@@ -37,6 +37,9 @@ public sealed class GhostRun : Component
     /// <summary>The HUD's gap read-out; null shows no gaps.</summary>
     public GhostGap? Gap;
 
+    /// <summary>The level-complete panel's gap to the ghost at the finish ("GHOST -1.42"); null shows none.</summary>
+    public Engine.UI.Text? FinishGapText;
+
     /// <summary>False keeps nothing of this ride (a test ride).</summary>
     public bool KeepRide = true;
 
@@ -100,6 +103,15 @@ public sealed class GhostRun : Component
             Gap.Show(time - best);
     }
 
+    private void ShowFinishGap(float time)
+    {
+        if (FinishGapText is not { } text)
+            return;
+        bool shown = Gap is not null && Best is { IsFinished: true };
+        text.Value = shown ? "GHOST " + GhostGap.Format(time - Best!.FinishTime) : "";
+        text.Color = shown && MathF.Round(time - Best!.FinishTime, 2) <= 0f ? GhostGap.Ahead : GhostGap.Behind;
+    }
+
     /// <summary>
     /// The finish was crossed at <paramref name="time"/> ride seconds: this ride becomes the level's
     /// ghost when it beats the kept one (or there is none), unless this ride keeps nothing.
@@ -112,6 +124,7 @@ public sealed class GhostRun : Component
         var track = recorder!.Track;
         recorder.Record(time);
         track.FinishTime = time;
+        ShowFinishGap(time);
         if (!KeepRide || RecordFiles.Of(Runtime) is not { } storage)
             return;
         if (track.IsFull)

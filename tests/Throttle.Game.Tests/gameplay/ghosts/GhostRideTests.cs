@@ -26,6 +26,9 @@ public class GhostRideTests
 
     private static float Elapsed(GamePlayRun run) => run.PlayUI.RideClock!.Elapsed;
 
+    private static Engine.UI.Text FinishGap(GamePlayRun run) =>
+        run.PlayUI.LevelCompletePanel!.GetComponentsInChildren<Engine.UI.Text>().Single(t => t.Owner.Name == "GhostGapText");
+
     private GhostTrack? Kept() => GhostLibrary.Load(records, 1, new Engine.Logging.Log());
 
     /// <summary>Rides <paramref name="seconds"/>, passes the first checkpoint after <paramref name="toCheckpoint"/> of them when given, and crosses the finish.</summary>
@@ -149,7 +152,7 @@ public class GhostRideTests
     }
 
     [Fact]
-    public void Each_checkpoint_shows_the_gap_to_the_ghost_for_three_seconds_behind_in_red_and_ahead_in_green()
+    public void Each_checkpoint_and_the_finish_show_the_gap_to_the_ghost_behind_in_red_and_ahead_in_green()
     {
         FinishAfter(5f, toCheckpoint: 2f);
         Assert.Equal(2f, Kept()!.CheckpointTime(0), 1);
@@ -167,6 +170,11 @@ public class GhostRideTests
             Assert.True(gap.Owner.ActiveSelf);
             slower.Host.Advance(0.2f);
             Assert.False(gap.Owner.ActiveSelf);
+            // The level-complete card says how far behind the ghost the finish came.
+            slower.PutInto(slower.Gates(LevelTags.Finish).Single());
+            var finish = FinishGap(slower);
+            Assert.StartsWith("GHOST +", finish.Value);
+            Assert.Equal(GhostGap.Behind, finish.Color);
         }
         using var faster = Ride();
         faster.Host.Advance(1.25f);
@@ -174,6 +182,9 @@ public class GhostRideTests
         var shown = faster.Host.Runtime.Objects.FindObjectOfType<GhostGap>()!;
         Assert.Equal("-0.75", shown.GapText!.Value);
         Assert.Equal(GhostGap.Ahead, shown.GapText.Color);
+        faster.PutInto(faster.Gates(LevelTags.Finish).Single());
+        Assert.StartsWith("GHOST -", FinishGap(faster).Value);
+        Assert.Equal(GhostGap.Ahead, FinishGap(faster).Color);
     }
 
     [Fact]
