@@ -27,14 +27,16 @@ public sealed class GhostGap : Component
         return (shown < 0f ? "-" : "+") + MathF.Abs(shown).ToString("0.00", CultureInfo.InvariantCulture);
     }
 
+    /// <summary>Green ahead, red behind; a dead heat to the hundredth is green, level with the best run.</summary>
+    public static Color ColourOf(float seconds) => MathF.Round(seconds, 2) <= 0f ? Ahead : Behind;
+
     /// <summary>Shows the gap to the ghost, this ride's time less the ghost's, in seconds.</summary>
     public void Show(float seconds)
     {
         if (GapText is not null)
         {
             GapText.Value = Format(seconds);
-            // A dead heat to the hundredth shows green: the player is level with the best run.
-            GapText.Color = MathF.Round(seconds, 2) <= 0f ? Ahead : Behind;
+            GapText.Color = ColourOf(seconds);
         }
         left = ShowSeconds;
         Owner.SetActive(true);

@@ -107,9 +107,13 @@ public sealed class GhostRun : Component
     {
         if (FinishGapText is not { } text)
             return;
-        bool shown = Gap is not null && Best is { IsFinished: true };
-        text.Value = shown ? "GHOST " + GhostGap.Format(time - Best!.FinishTime) : "";
-        text.Color = shown && MathF.Round(time - Best!.FinishTime, 2) <= 0f ? GhostGap.Ahead : GhostGap.Behind;
+        if (Gap is null || Best is not { IsFinished: true } best)
+        {
+            text.Value = "";
+            return;
+        }
+        text.Value = "GHOST " + GhostGap.Format(time - best.FinishTime);
+        text.Color = GhostGap.ColourOf(time - best.FinishTime);
     }
 
     /// <summary>
