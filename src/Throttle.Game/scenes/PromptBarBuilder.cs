@@ -1,0 +1,45 @@
+using System.Numerics;
+using Throttle.Engine.Input;
+using Throttle.Engine.Rendering;
+using Throttle.Engine.Scenes;
+using Throttle.Engine.UI;
+using Throttle.Game.Controls;
+
+namespace Throttle.Game.Scenes;
+
+/// <summary>
+/// Builds a <see cref="PromptBar"/>: a strip on a dark pill with, per prompt, its glyphs and a
+/// caption. The bar lays the pieces out itself once it knows the device and the key names.
+/// </summary>
+internal static class PromptBarBuilder
+{
+    /// <summary>A prompt for ride actions (two for steering).</summary>
+    public static (string Caption, PromptGlyph[] Glyphs) For(string caption, params RideAction[] actions) =>
+        (caption, actions.Select(a => new PromptGlyph { Action = a }).ToArray());
+
+    /// <summary>A prompt for a fixed menu key and its pad button.</summary>
+    public static (string Caption, PromptGlyph[] Glyphs) Fixed(string caption, Key key, PadControl pad) =>
+        (caption, [new PromptGlyph { Key = key, Pad = pad }]);
+
+    public static PromptBar Build(Scene scene, SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 offset,
+        params (string Caption, PromptGlyph[] Glyphs)[] prompts)
+    {
+        var back = HudKit.Panel(scene, parent, name, anchor, size, offset, new Color(0.03f, 0.04f, 0.06f, 0.6f), cornerRadius: size.Y / 2f);
+        back.RaycastTarget = false;
+        var bar = back.Owner.AddComponent<PromptBar>();
+        foreach (var (caption, glyphs) in prompts)
+        {
+            var entry = new PromptEntry { Glyphs = glyphs };
+            foreach (var glyph in glyphs)
+            {
+                var cap = HudKit.Picture(scene, back.Owner, "Glyph", HudKit.Centre, new Vector2(bar.GlyphHeight, bar.GlyphHeight), Vector2.Zero, ControlNames.KeyCap);
+                glyph.Cap = cap;
+                glyph.Label = HudKit.Label(scene, cap.Owner, "Label", "", HudKit.Centre, new Vector2(bar.GlyphHeight, bar.GlyphHeight), Vector2.Zero, bar.GlyphFont, ControlNames.KeyInk);
+            }
+            entry.Caption = HudKit.Label(scene, back.Owner, "Caption", caption, HudKit.Centre, new Vector2(100f, bar.GlyphHeight), Vector2.Zero, bar.CaptionFont, HudKit.Ink,
+                alignment: TextAlignment.Left);
+            bar.Entries.Add(entry);
+        }
+        return bar;
+    }
+}
