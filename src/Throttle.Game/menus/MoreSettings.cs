@@ -33,6 +33,19 @@ public sealed class MoreSettings : Component, IMenuPanel
 
     protected override void Start() => SetData();
 
+    /// <summary>The controls page, opened from here.</summary>
+    public SceneObject? ControlsPanel;
+
+    public void OnControlsButtonClick()
+    {
+        if (ControlsPanel is not { } controls)
+            return;
+        Owner.SetActive(false);
+        controls.SetActive(true);
+        controls.GetComponent<ControlsPage>()?.SetData();
+        SoundManager.Instance.PlayButtonClickSound();
+    }
+
     /// <summary>Switches a control between working while held and toggling; the next ride takes it.</summary>
     public void OnToggleButtonClick(int row)
     {

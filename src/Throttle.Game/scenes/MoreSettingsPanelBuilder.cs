@@ -63,6 +63,8 @@ internal static class MoreSettingsPanelBuilder
         HudKit.Label(scene, card, "SoundHint", "The sound switch mutes all levels. F11 still flips fullscreen.", HudKit.TopLeft,
             new Vector2(700f, 30f), new Vector2(40f, RowTop + 4 * RowStep), 20f, HudKit.Muted, bold: false, alignment: TextAlignment.Left);
 
+        HudKit.Button(scene, card, "Controls", "CONTROLS", HudKit.BottomLeft, new Vector2(300f, 64f), new Vector2(40f, -40f), HudKit.CardRaised,
+            page.OnControlsButtonClick, fontSize: 24f, cornerRadius: 12f);
         HudKit.Button(scene, card, "Back", "BACK", HudKit.BottomCentre, new Vector2(260f, 76f), new Vector2(0f, -34f), HudKit.Accent, page.OnBackButtonClicked, fontSize: 30f);
         return panel;
     }

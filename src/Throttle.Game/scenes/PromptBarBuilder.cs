@@ -17,9 +17,16 @@ internal static class PromptBarBuilder
     public static (string Caption, PromptGlyph[] Glyphs) For(string caption, params RideAction[] actions) =>
         (caption, actions.Select(a => new PromptGlyph { Action = a }).ToArray());
 
-    /// <summary>A prompt for a fixed menu key and its pad button.</summary>
-    public static (string Caption, PromptGlyph[] Glyphs) Fixed(string caption, Key key, PadControl pad) =>
-        (caption, [new PromptGlyph { Key = key, Pad = pad }]);
+    /// <summary>A prompt for fixed menu keys and their pad buttons.</summary>
+    public static (string Caption, PromptGlyph[] Glyphs) Fixed(string caption, params (Key Key, PadControl Pad)[] glyphs) =>
+        (caption, glyphs.Select(g => new PromptGlyph { Key = g.Key, Pad = g.Pad }).ToArray());
+
+    /// <summary>The menus' fixed keys along the foot of the screen: move, select, back.</summary>
+    public static PromptBar MenuPrompts(Scene scene, SceneObject canvas) =>
+        Build(scene, canvas, "MenuPrompts", HudKit.BottomRight, new Vector2(400f, 42f), new Vector2(-16f, -10f),
+            Fixed("MOVE", (Key.Up, PadControl.DPadUp), (Key.Down, PadControl.DPadDown)),
+            Fixed("SELECT", (Key.Enter, PadControl.South)),
+            Fixed("BACK", (Key.Escape, PadControl.East)));
 
     public static PromptBar Build(Scene scene, SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 offset,
         params (string Caption, PromptGlyph[] Glyphs)[] prompts)

@@ -8,14 +8,14 @@ namespace Throttle.Sandbox.Scenes;
 /// The garage opened on its settings or daily-reward panel as the hub's buttons open them, for a
 /// look or a screenshot: "GaragePanel.Settings", "GaragePanel.DailyReward" and
 /// "GaragePanel.Privacy" (the consent panel, reached from the settings), "GaragePanel.MoreSettings"
-/// (the page behind MORE SETTINGS). Each logs
+/// (the page behind MORE SETTINGS), "GaragePanel.Controls" (the controls page behind that). Each logs
 /// "Garage panel: NAME open." once it is up, for the window tests.
 /// </summary>
 public static class GaragePanelsScene
 {
     public const string Name = "GaragePanel";
 
-    public static readonly string[] Variants = ["Settings", "DailyReward", "Privacy", "MoreSettings"];
+    public static readonly string[] Variants = ["Settings", "DailyReward", "Privacy", "MoreSettings", "Controls"];
 
     public static void Register(SceneLoader scenes) => GarageViews.Register(scenes, Name, Variants, Open);
 
@@ -30,8 +30,10 @@ public static class GaragePanelsScene
             stand.OnSettingsButtonClicked();
             if (variant == "Privacy")
                 Settings.Instance?.OnPrivacyPolicyButtonClick();
-            else if (variant == "MoreSettings")
+            else if (variant is "MoreSettings" or "Controls")
                 Settings.Instance?.OnMoreSettingsButtonClick();
+            if (variant == "Controls")
+                stand.Runtime.Objects.FindObjectOfType<MoreSettings>()?.OnControlsButtonClick();
         }
         stand.Log.Info($"Garage panel: {variant} open.");
     }
