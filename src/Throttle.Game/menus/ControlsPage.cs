@@ -131,6 +131,7 @@ public sealed class ControlsPage : Component, IMenuPanel
         // Within one action the two keys simply trade places.
         map.Swap(slot, value);
         Bindings.Changed();
+        Report(slot);
         ShowCell(slot);
         if (holder is { } sameAction)
             ShowCell(sameAction);
@@ -145,6 +146,9 @@ public sealed class ControlsPage : Component, IMenuPanel
         var other = map.Holder(pendingSlot, pendingValue);
         map.Swap(pendingSlot, pendingValue);
         Bindings.Changed();
+        Report(pendingSlot);
+        if (other is { } swapped)
+            Report(swapped);
         ConflictPanel?.SetActive(false);
         ShowCell(pendingSlot);
         if (other is { } o)
@@ -171,6 +175,7 @@ public sealed class ControlsPage : Component, IMenuPanel
         EndCapture();
         Bindings.Map.ResetToDefaults();
         Bindings.Changed();
+        Log.Info("Controls: every binding is back to its default.");
         SetData();
         Say("EVERY CONTROL IS BACK TO ITS DEFAULT");
         SoundManager.Instance.PlayButtonClickSound();
@@ -189,6 +194,12 @@ public sealed class ControlsPage : Component, IMenuPanel
     }
 
     private const string DefaultStatus = "CHOOSE A KEY OR PAD CELL, THEN PRESS THE NEW KEY OR BUTTON.   ESC ALWAYS PAUSES A RIDE.";
+
+    private static readonly string[] ColumnNames = ["key", "second key", "pad"];
+
+    /// <summary>"Controls: Nitro key is now N." for the log, so a session can be followed (and waited on).</summary>
+    private void Report(BindingSlot slot) =>
+        Log.Info($"Controls: {slot.Action} {ColumnNames[slot.Column]} is now {ValueLabel(slot, Bindings.Map.Get(slot))}.");
 
     private void EndCapture()
     {
