@@ -28,13 +28,16 @@ public sealed class PromptBar : Component
     /// <summary>Whether the bar shows pad glyphs now (tests and the screenshots read it).</summary>
     public bool ShowsGamepad => gamepadShown;
 
-    protected override void OnEnable() => revisionShown = -1;
+    // Drawn at once when switched on, so a bar shown in the middle of a frame never shows empty caps.
+    protected override void OnEnable() => Show(force: true);
 
-    protected override void Update()
+    protected override void Update() => Show(force: false);
+
+    private void Show(bool force)
     {
         bindings ??= ControlBindings.Of(Runtime);
         bool gamepad = Input.LastDevice == InputDevice.Gamepad;
-        if (gamepad == gamepadShown && bindings.Revision == revisionShown)
+        if (!force && gamepad == gamepadShown && bindings.Revision == revisionShown)
             return;
         gamepadShown = gamepad;
         revisionShown = bindings.Revision;
