@@ -1,5 +1,3 @@
-using System.Numerics;
-using Throttle.Engine.Hosting;
 using Throttle.Game.Controls;
 using Throttle.Sandbox.Scenes;
 
@@ -16,7 +14,7 @@ public sealed class ControlsWindowTests : IDisposable
     [InputFact]
     public void Nitro_moved_to_N_on_the_controls_page_burns_on_N_in_the_next_ride_and_no_longer_on_shift()
     {
-        var cell = CellCentre("Nitro.0");
+        var cell = MenuPanelsWindowTests.Centre("Controls", "Nitro.0");
         using (var page = RunningProgram.Start(["--data-dir", dataDir, "--windowed", "1280x720", "--scene", $"{GaragePanelsScene.Name}.Controls", "--trace-input", "--frames", "36000"]))
         {
             Assert.True(page.WaitFor("Garage panel: Controls open."), page.Output);
@@ -44,13 +42,4 @@ public sealed class ControlsWindowTests : IDisposable
     }
 
     private static int CountOf(string text, string line) => text.Split('\n').Count(l => l.Contains(line, StringComparison.Ordinal));
-
-    private static Vector2 CellCentre(string name)
-    {
-        using var host = new Host(SandboxSetup.Install);
-        host.LoadScene($"{GaragePanelsScene.Name}.Controls");
-        host.Runtime.Interface.ScreenSize = new Vector2(1280f, 720f);
-        host.Advance(1f);
-        return host.Runtime.Interface.ScreenRectOf(host.Runtime.Objects.Find(name)!)!.Value.Center;
-    }
 }

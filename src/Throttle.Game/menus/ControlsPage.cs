@@ -11,7 +11,7 @@ namespace Throttle.Game.Menus;
 /// control. Choosing a cell waits for the next key (or pad button, trigger or stick push) and
 /// binds it; Escape cancels the wait. A key another action already has opens a question naming
 /// that action: SWAP gives the other action this cell's old binding, CANCEL leaves both as they
-/// were. Escape, F11 and F12 stay the game's own. RESET DEFAULTS puts every binding back. Each
+/// were. Escape (or, on a key cell, any pad button) cancels. Escape, F11 and F12 stay the game's own. RESET DEFAULTS puts every binding back. Each
 /// change is written to the controls file at once and reaches the next ride (and the prompts).
 /// </summary>
 public sealed class ControlsPage : Component, IMenuPanel
@@ -79,7 +79,7 @@ public sealed class ControlsPage : Component, IMenuPanel
             text.Value = "...";
         Say(slot.IsPad
             ? $"PRESS A PAD BUTTON, TRIGGER OR STICK FOR {ControlNames.Action(action)}   ESC CANCELS"
-            : $"PRESS A KEY FOR {ControlNames.Action(action)}   ESC CANCELS");
+            : $"PRESS A KEY FOR {ControlNames.Action(action)}   ESC OR ANY PAD BUTTON CANCELS");
         SoundManager.Instance.PlayButtonClickSound();
     }
 
@@ -87,7 +87,8 @@ public sealed class ControlsPage : Component, IMenuPanel
     {
         if (capturing is not { } slot || Time.FrameCount <= captureFrame)
             return;
-        if (Input.WasKeyPressed(Key.Escape))
+        // A pad button on a key cell is a pad player who cannot answer it: it cancels as Escape does.
+        if (Input.WasKeyPressed(Key.Escape) || (!slot.IsPad && Input.TryGetPressedGamepadButton(out _)))
         {
             EndCapture();
             ShowCell(slot);

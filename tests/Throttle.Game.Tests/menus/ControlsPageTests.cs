@@ -75,6 +75,18 @@ public class ControlsPageTests
         Assert.True(host.Runtime.Objects.FindObjectOfType<MoreSettings>()!.Owner.ActiveInHierarchy);
     }
 
+    [Fact]
+    public void A_pad_button_on_a_key_cell_cancels_so_a_pad_player_is_never_stuck()
+    {
+        var (host, page, map) = OpenPage();
+        using var _ = host;
+        host.Click(Cell(page, RideAction.Nitro, 1));
+        host.Runtime.Input.SetGamepadButton(GamepadButton.South, true);
+        host.Frame();
+        Assert.Null(page.Capturing);
+        Assert.Equal(Key.RightShift, map.GetKey(RideAction.Nitro, 1));
+    }
+
     [Theory]
     [InlineData(Key.F11)]
     [InlineData(Key.F12)]
