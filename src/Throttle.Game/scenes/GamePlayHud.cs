@@ -74,6 +74,11 @@ internal static class GamePlayHud
         PlayNotices.BuildCaption(scene, panel);
         PlayNotices.Build(scene, root, ui);
         PausePanelBuilder.Build(scene, root, ui);
+        if (ui.PausePanel is { } paused)
+            PromptBarBuilder.Build(scene, paused, "PausePrompts", HudKit.BottomRight, new Vector2(400f, 42f), new Vector2(-16f, -10f),
+                PromptBarBuilder.Fixed("MOVE", (Engine.Input.Key.Up, PadControl.DPadUp), (Engine.Input.Key.Down, PadControl.DPadDown)),
+                PromptBarBuilder.Fixed("SELECT", (Engine.Input.Key.Enter, PadControl.South)),
+                PromptBarBuilder.For("RESUME", RideAction.Pause));
         OutcomePanels.Build(scene, root, ui);
         PlayNotices.BuildOverlays(scene, root, ui);
         root.AddComponent<PauseKey>().PlayUI = ui;
