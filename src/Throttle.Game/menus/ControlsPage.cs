@@ -19,6 +19,9 @@ public sealed class ControlsPage : Component, IMenuPanel
     /// <summary>The page this one came from and returns to.</summary>
     public SceneObject? MoreSettingsPanel;
 
+    /// <summary>Where a player on keys or a pad lands on going back: the button that opened the page.</summary>
+    public Selectable? ReturnFocus;
+
     /// <summary>Per action, per column (key, second key, pad): the cell's text.</summary>
     public Text?[] CellTexts = new Text?[ControlMap.Actions.Length * (BindingSlot.PadColumn + 1)];
 
@@ -185,12 +188,8 @@ public sealed class ControlsPage : Component, IMenuPanel
     public void OnBackButtonClicked()
     {
         EndCapture();
-        Owner.SetActive(false);
-        if (MoreSettingsPanel is { } more)
-        {
-            more.SetActive(true);
-            more.GetComponent<MoreSettings>()?.SetData();
-        }
+        Runtime.Interface.SwapPanels(Owner, MoreSettingsPanel, ReturnFocus);
+        MoreSettingsPanel?.GetComponent<MoreSettings>()?.SetData();
         SoundManager.Instance.PlayButtonClickSound();
     }
 

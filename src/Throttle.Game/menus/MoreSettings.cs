@@ -40,8 +40,7 @@ public sealed class MoreSettings : Component, IMenuPanel
     {
         if (ControlsPanel is not { } controls)
             return;
-        Owner.SetActive(false);
-        controls.SetActive(true);
+        Runtime.Interface.SwapPanels(Owner, controls);
         controls.GetComponent<ControlsPage>()?.SetData();
         SoundManager.Instance.PlayButtonClickSound();
     }

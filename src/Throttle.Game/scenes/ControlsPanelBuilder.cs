@@ -31,6 +31,7 @@ internal static class ControlsPanelBuilder
         page.MoreSettingsPanel = moreSettingsPanel;
         if (moreSettingsPanel?.GetComponent<MoreSettings>() is { } more)
             more.ControlsPanel = panel;
+        page.ReturnFocus = moreSettingsPanel?.GetComponentsInChildren<Button>(includeInactive: true).FirstOrDefault(b => b.Owner.Name == "Controls");
 
         HudKit.Label(scene, card, "Title", "CONTROLS", HudKit.TopLeft, new Vector2(600f, 56f), new Vector2(40f, 22f), 44f, alignment: TextAlignment.Left);
         HudKit.Label(scene, card, "ActionHeader", "ACTION", HudKit.TopLeft, new Vector2(300f, 30f), new Vector2(40f, 88f), 22f, HudKit.Accent, alignment: TextAlignment.Left);

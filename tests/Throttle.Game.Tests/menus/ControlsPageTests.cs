@@ -76,6 +76,21 @@ public class ControlsPageTests
     }
 
     [Fact]
+    public void A_keyboard_player_goes_into_the_page_and_back_to_its_button_with_the_focus()
+    {
+        using var host = Start("SettingsButton");
+        host.Click(Button(Settings.Instance!.Owner, "MoreSettings"));
+        var more = host.Runtime.Objects.FindObjectOfType<MoreSettings>()!;
+        var controls = Button(more.Owner, "Controls");
+        host.Runtime.Interface.Focus(controls);
+        host.PressKey(Key.Enter);
+        var page = host.Runtime.Objects.FindObjectOfType<ControlsPage>()!;
+        Assert.Contains(host.Runtime.Interface.Focused as Button, page.Owner.GetComponentsInChildren<Button>());
+        host.PressKey(Key.Escape);
+        Assert.Same(controls, host.Runtime.Interface.Focused);
+    }
+
+    [Fact]
     public void A_pad_button_on_a_key_cell_cancels_so_a_pad_player_is_never_stuck()
     {
         var (host, page, map) = OpenPage();
