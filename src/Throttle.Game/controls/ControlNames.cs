@@ -23,6 +23,7 @@ public static class ControlNames
     /// <summary>The cap of a key, and of any pad control that is not a face button.</summary>
     public static readonly Color KeyCap = Color.FromHex("#e6eaf0"), KeyInk = Color.FromHex("#1d2430");
 
+    /// <summary>A pad glyph's pill, and the light ink of pad glyphs and of the controls page's cells.</summary>
     public static readonly Color PadCap = Color.FromHex("#5b6680"), PadInk = Color.FromHex("#f4f6fa");
 
     public static string Action(RideAction action) => ActionNames[(int)action];

@@ -215,7 +215,7 @@ public sealed class ControlsPage : Component, IMenuPanel
             return;
         int value = Bindings.Map.Get(slot);
         text.Value = ValueLabel(slot, value);
-        text.Color = slot.IsPad && ControlNames.IsFaceButton((PadControl)value) ? ControlNames.PadFace((PadControl)value) : HudInk;
+        text.Color = slot.IsPad && ControlNames.IsFaceButton((PadControl)value) ? ControlNames.PadFace((PadControl)value) : ControlNames.PadInk;
     }
 
     private void FocusCell(BindingSlot slot)
@@ -223,8 +223,6 @@ public sealed class ControlsPage : Component, IMenuPanel
         if (Cell(slot)?.Owner.Node.Parent?.Owner.GetComponent<Button>() is { } button)
             Runtime.Interface.Focus(button);
     }
-
-    private static readonly Engine.Rendering.Color HudInk = Engine.Rendering.Color.FromHex("#f4f6fa");
 
     private Text? Cell(BindingSlot slot) => CellTexts[(int)slot.Action * (BindingSlot.PadColumn + 1) + slot.Column];
 
