@@ -23,7 +23,8 @@ internal static class PromptBarBuilder
 
     /// <summary>The menus' fixed keys along the foot of the screen: move, select, back.</summary>
     public static PromptBar MenuPrompts(Scene scene, SceneObject canvas) =>
-        Build(scene, canvas, "MenuPrompts", HudKit.BottomRight, new Vector2(400f, 42f), new Vector2(-16f, -10f),
+        // Along the very foot, over no more than the bottom margin of a full-height card.
+        Build(scene, canvas, "MenuPrompts", HudKit.BottomRight, new Vector2(400f, 34f), new Vector2(-16f, -3f),
             Fixed("MOVE", (Key.Up, PadControl.DPadUp), (Key.Down, PadControl.DPadDown)),
             Fixed("SELECT", (Key.Enter, PadControl.South)),
             Fixed("BACK", (Key.Escape, PadControl.East)));
@@ -34,6 +35,9 @@ internal static class PromptBarBuilder
         var back = HudKit.Panel(scene, parent, name, anchor, size, offset, new Color(0.03f, 0.04f, 0.06f, 0.6f), cornerRadius: size.Y / 2f);
         back.RaycastTarget = false;
         var bar = back.Owner.AddComponent<PromptBar>();
+        // Glyphs sized to the strip: the ride's 46-unit strip has the default 30-unit glyphs.
+        bar.GlyphHeight = MathF.Min(bar.GlyphHeight, size.Y - 8f);
+        bar.GlyphFont = bar.CaptionFont = MathF.Min(bar.GlyphFont, bar.GlyphHeight * 0.56f);
         foreach (var (caption, glyphs) in prompts)
         {
             var entry = new PromptEntry { Glyphs = glyphs };
