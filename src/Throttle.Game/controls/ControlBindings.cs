@@ -34,6 +34,9 @@ public sealed class ControlBindings : EngineSystem
         var read = file.Read(text => ControlMapJson.Parse(text, problems));
         if (read is not null)
             Map.CopyFrom(read);
+        else
+            // Damaged as a whole: the durable file has said so; what the parse met before it gave up is moot.
+            problems.Clear();
         foreach (var problem in problems)
             Runtime.Log.Warning($"Controls file {file.FilePath}: {problem}.");
     }

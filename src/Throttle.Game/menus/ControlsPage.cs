@@ -66,6 +66,9 @@ public sealed class ControlsPage : Component, IMenuPanel
         ConflictPanel?.SetActive(false);
     }
 
+    // The wait is the interface's, which outlives the garage: never leave it set behind.
+    protected override void OnDestroy() => EndCapture();
+
     /// <summary>Starts waiting for the key or pad control to bind to one cell.</summary>
     public void OnCellClick(RideAction action, int column)
     {
