@@ -8,6 +8,7 @@ using Throttle.Engine.Logging;
 using Throttle.Engine.Platform.GamesServices;
 using Throttle.Engine.Scenes;
 using Throttle.Engine.Storage;
+using Throttle.Game.Controls;
 using Throttle.Game.Core;
 using Throttle.Game.Scenes;
 using Throttle.Sandbox.Benchmarks;
@@ -94,6 +95,8 @@ public static class DesktopProgram
         runtime.AddSystem(new LocalGamesServices(new JsonFileScoreStorage(Path.Combine(dataDir, "scores.json"), log), gamesServices));
         // Each level's ghost (its best run) is kept beside the saved game, under ghosts/.
         runtime.AddSystem(new RecordFiles(new FolderRecordStorage(dataDir, log)));
+        // The player's keys and pad buttons, kept beside the saved game.
+        runtime.AddSystem(new ControlBindings(new DurableFile(Path.Combine(dataDir, ControlBindings.FileName), "the controls", log)));
         SandboxSetup.Install(runtime);
 
         using var window = new GameWindow(options, dataDir, log);

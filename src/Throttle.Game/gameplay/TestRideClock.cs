@@ -1,4 +1,3 @@
-using Throttle.Engine.Input;
 using Throttle.Engine.Scenes;
 using Throttle.Engine.UI;
 using Throttle.Game.Core;
@@ -8,7 +7,8 @@ namespace Throttle.Game.Gameplay;
 /// <summary>
 /// Runs a garage test ride (<see cref="TestRide"/>): the notice as it starts, the seconds left
 /// counting down in ride time (they stand still under an advert), and the way back to the garage
-/// when they run out, when the player presses Escape (a pad's Start) or the HUD's pause button,
+/// when they run out, when the player presses the pause key (Escape; the ride's PauseKey hands it
+/// here) or the HUD's pause button,
 /// or a moment after the ride ends (a fall, or the test track's pit box). Leaving the ride any
 /// other way ends the test ride too, so the store is never left in scratch.
 /// </summary>
@@ -50,11 +50,6 @@ public sealed class TestRideClock : Component
         if (over)
             return;
         var game = GameManager.Instance;
-        if ((Input.WasKeyPressed(Key.Escape) || Input.WasGamepadPressed(GamepadButton.Start)) && PlayUI is not { IsAdvertOnScreen: true })
-        {
-            End("Escape");
-            return;
-        }
         if (game.IsGameEnded)
         {
             endedFor += Time.RealFrameTime;

@@ -33,7 +33,7 @@ internal static class TestRideHud
 
         // Escape and the pause button end the test ride: there is nothing to pause it for.
         if (hud.Root.GetComponent<PauseKey>() is { } pauseKey)
-            pauseKey.Enabled = false;
+            pauseKey.InsteadOfPause = () => clock.End("Escape");
         if (panel.GetComponentsInChildren<Button>(includeInactive: true).FirstOrDefault(b => b.Name == "PauseButton") is { } pause)
         {
             pause.OnClick.Clear();
