@@ -93,6 +93,8 @@ public static class DesktopProgram
         // --offline-services makes every sign-in fail, as with no network.
         var gamesServices = new LocalGamesServicesSettings { RefuseSignIn = options.OfflineServices };
         runtime.AddSystem(new LocalGamesServices(new JsonFileScoreStorage(Path.Combine(dataDir, "scores.json"), log), gamesServices));
+        // Each level's ghost (its best run) is kept beside the saved game, under ghosts/.
+        runtime.AddSystem(new RecordFiles(new FolderRecordStorage(dataDir, log)));
         // The player's keys and pad buttons, kept beside the saved game.
         runtime.AddSystem(new ControlBindings(new DurableFile(Path.Combine(dataDir, ControlBindings.FileName), "the controls", log)));
         SandboxSetup.Install(runtime);
