@@ -164,13 +164,18 @@ internal sealed unsafe class GpuMeshCache(Log log) : IDisposable
     /// Without a CPU copy the raylib mesh keeps only its buffers (merged scenery is never read
     /// back, and its arrays would double the memory it takes).
     /// </summary>
-    public static GpuShape Upload(EngineMesh mesh, bool dynamic, bool keepCpuCopy, bool textured)
+    public static GpuShape Upload(EngineMesh mesh, bool dynamic, bool keepCpuCopy, bool textured) =>
+        Upload(mesh, dynamic ? null : WeldIfFaceted(mesh, textured), dynamic, keepCpuCopy);
+
+    /// <summary>The welded copy a static mesh goes up as, or null when it is not faceted. Reads the mesh only, so any thread may do it.</summary>
+    public static MeshWelder.Welded? WeldIfFaceted(EngineMesh mesh, bool textured) =>
+        MeshWelder.IsFaceted(mesh) ? MeshWelder.Weld(mesh, keepUvs: textured) : null;
+
+    /// <summary>Copies a mesh to the GPU as its welded copy when it has one (<see cref="WeldIfFaceted"/>), else as it is.</summary>
+    public static GpuShape Upload(EngineMesh mesh, MeshWelder.Welded? welded, bool dynamic, bool keepCpuCopy)
     {
-        if (!dynamic && MeshWelder.IsFaceted(mesh))
-        {
-            var w = MeshWelder.Weld(mesh, keepUvs: textured);
+        if (welded is { } w)
             return new GpuShape(UploadArrays(w.Positions, null, w.Uvs, w.Colors, w.Triangles, dynamic, keepCpuCopy), Faceted: true);
-        }
         return new GpuShape(UploadArrays(mesh.Vertices, mesh.Normals, mesh.Uvs, mesh.Colors, mesh.Triangles, dynamic, keepCpuCopy), Faceted: false);
     }
 

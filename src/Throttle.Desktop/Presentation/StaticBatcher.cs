@@ -72,8 +72,17 @@ internal sealed class StaticBatcher : IDisposable
         }
         if (dirty.Count == 0)
             return;
-        foreach (var key in dirty)
-            Rebuild(key);
+        // Merging and welding only read the meshes, so a level's worth of cells is prepared on
+        // worker threads; the uploads stay here, with the GL context.
+        var changed = dirty.ToArray();
+        var prepared = new List<(Mesh Merged, MeshWelder.Welded? Welded)>?[changed.Length];
+        if (changed.Length >= ParallelFrom)
+            Parallel.For(0, changed.Length, i => prepared[i] = Prepare(changed[i]));
+        else
+            for (int i = 0; i < changed.Length; i++)
+                prepared[i] = Prepare(changed[i]);
+        for (int i = 0; i < changed.Length; i++)
+            Rebuild(changed[i], prepared[i]);
         dirty.Clear();
         chunks.Clear();
         foreach (var cell in cells.Values)
@@ -117,21 +126,36 @@ internal sealed class StaticBatcher : IDisposable
         dirty.Add(key);
     }
 
-    private void Rebuild(CellKey key)
+    /// <summary>Cells changed at once from which their merging is shared out among worker threads.</summary>
+    private const int ParallelFrom = 8;
+
+    /// <summary>A cell's chunks merged and welded, ready to go up; null when the cell has emptied. Reads only, so it runs on any thread.</summary>
+    private List<(Mesh Merged, MeshWelder.Welded? Welded)>? Prepare(CellKey key)
+    {
+        var cell = cells[key];
+        if (cell.Parts.Count == 0)
+            return null;
+        bool textured = key.Material is { } m && (m.GetTexture("_MainTex") ?? m.GetTexture("_ShadowTex")) is not null;
+        var pieces = new List<(Mesh, MeshWelder.Welded?)>();
+        foreach (var merged in MeshMerger.Merge(cell.Parts.Values, GpuMeshCache.MaxVertices, $"Scenery {key.X},{key.Z}"))
+            pieces.Add((merged, GpuMeshCache.WeldIfFaceted(merged, textured)));
+        return pieces;
+    }
+
+    private void Rebuild(CellKey key, List<(Mesh Merged, MeshWelder.Welded? Welded)>? prepared)
     {
         var cell = cells[key];
         foreach (var c in cell.Chunks)
             Raylib_cs.Raylib.UnloadMesh(c.Shape.Mesh);
         cell.Chunks.Clear();
-        if (cell.Parts.Count == 0)
+        if (prepared is null)
         {
             cells.Remove(key);
             return;
         }
-        foreach (var merged in MeshMerger.Merge(cell.Parts.Values, GpuMeshCache.MaxVertices, $"Scenery {key.X},{key.Z}"))
+        foreach (var (merged, welded) in prepared)
         {
-            bool textured = key.Material is { } m && (m.GetTexture("_MainTex") ?? m.GetTexture("_ShadowTex")) is not null;
-            var shape = GpuMeshCache.Upload(merged, dynamic: false, keepCpuCopy: false, textured);
+            var shape = GpuMeshCache.Upload(merged, welded, dynamic: false, keepCpuCopy: false);
             var bounds = new Aabb(merged.BoundsMin, merged.BoundsMax);
             cell.Chunks.Add(new StaticChunk(shape, key.Material, bounds, merged.Triangles.Length / 3, key.Band));
         }

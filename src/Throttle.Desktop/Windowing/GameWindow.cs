@@ -27,6 +27,7 @@ internal sealed class GameWindow : IDisposable
     private readonly string dataDir;
     private readonly Log log;
     private readonly StartupTimeline timeline;
+    private FontLibrary? fonts;
     private FramePresenter? presenter;
     private RaylibAudioBackend? audio;
 
@@ -42,6 +43,8 @@ internal sealed class GameWindow : IDisposable
     public bool Open()
     {
         RaylibLogBridge.Install(log);
+        // Made first: it starts rasterising the text sizes the first pictures need while the window opens.
+        fonts = new FontLibrary(log);
         // No multisampling: the world is drawn off-screen and smoothed by a filter where the
         // quality asks for it, and the UI feathers its own edges, so the window needs none.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -71,7 +74,7 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetTargetFPS(ChooseFps());
         if (options.Fullscreen)
             Raylib.ToggleBorderlessWindowed();
-        presenter = new FramePresenter(log);
+        presenter = new FramePresenter(log, fonts);
         timeline.Mark("presenter");
         log.Info($"Drawing with {GlCapabilities.RendererName()}.");
         AlsaErrorSilencer.Install();
@@ -290,7 +293,10 @@ internal sealed class GameWindow : IDisposable
     public void Dispose()
     {
         audio?.Dispose();
-        presenter?.Dispose();
+        if (presenter is not null)
+            presenter.Dispose();
+        else
+            fonts?.Dispose();
         if (Raylib.IsWindowReady())
             Raylib.CloseWindow();
     }

@@ -30,6 +30,13 @@ public static partial class LevelFiles
     /// <summary>Level <paramref name="number"/> read and checked (kept after the first read).</summary>
     public static LevelReadResult Load(int number) => Cache.GetOrAdd(number, Read);
 
+    /// <summary>
+    /// Reads every level file on worker threads, so the ride (which looks at all of them, for
+    /// the level slots and their weather) and the level grid find them read. Reading twice is
+    /// harmless: the cache keeps the first result.
+    /// </summary>
+    public static Task WarmUpInBackground() => Task.Run(() => Parallel.ForEach(Available, new ParallelOptions { MaxDegreeOfParallelism = 4 }, n => Load(n)));
+
     /// <summary>Every level file checked, plus a problem for each file in the level folder that is not named like one.</summary>
     public static IReadOnlyList<LevelReadResult> CheckAll()
     {
