@@ -22,6 +22,7 @@ internal sealed class StaticBatcher : IDisposable
     private readonly HashSet<MeshRenderer> current = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<CellKey> dirty = new();
     private readonly List<MeshRenderer> gone = new();
+    private readonly List<(MeshRenderer Renderer, Matrix4x4 ToWorld)> adding = new();
     private readonly List<StaticChunk> chunks = new();
     private int seenVersion = -1;
 
@@ -65,15 +66,43 @@ internal sealed class StaticBatcher : IDisposable
                 cells[key].Parts.Remove(r);
             members.Remove(r);
         }
+        adding.Clear();
         foreach (var r in current)
         {
+            // Placements are read here: a node works its world matrix out on first asking, which is no job for several threads at once.
             if (!members.ContainsKey(r))
-                Add(r);
+                adding.Add((r, r.Node.LocalToWorld));
         }
+        if (adding.Count > 0)
+            AddAll();
         if (dirty.Count == 0)
             return;
-        // Merging and welding only read the meshes, so a level's worth of cells is prepared on
-        // worker threads; the uploads stay here, with the GL context.
+        RebuildDirty();
+        chunks.Clear();
+        foreach (var cell in cells.Values)
+            chunks.AddRange(cell.Chunks);
+    }
+
+    /// <summary>Files the renderers in <see cref="adding"/>; cutting the big ones along the cells only reads their meshes, so worker threads share it.</summary>
+    private void AddAll()
+    {
+        var pieces = new List<(int X, int Z, Mesh Piece)>?[adding.Count];
+        if (adding.Count >= ParallelFrom)
+            Parallel.For(0, adding.Count, i => pieces[i] = SliceIfSpanning(adding[i].Renderer.Mesh!, adding[i].ToWorld));
+        else
+            for (int i = 0; i < adding.Count; i++)
+                pieces[i] = SliceIfSpanning(adding[i].Renderer.Mesh!, adding[i].ToWorld);
+        for (int i = 0; i < adding.Count; i++)
+            Add(adding[i].Renderer, adding[i].ToWorld, pieces[i]);
+        adding.Clear();
+    }
+
+    /// <summary>
+    /// Merges the changed cells again. Merging and welding only read the meshes, so a level's
+    /// worth of cells is prepared on worker threads; the uploads stay here, with the GL context.
+    /// </summary>
+    private void RebuildDirty()
+    {
         var changed = dirty.ToArray();
         var prepared = new List<(Mesh Merged, MeshWelder.Welded? Welded)>?[changed.Length];
         if (changed.Length >= ParallelFrom)
@@ -84,21 +113,23 @@ internal sealed class StaticBatcher : IDisposable
         for (int i = 0; i < changed.Length; i++)
             Rebuild(changed[i], prepared[i]);
         dirty.Clear();
-        chunks.Clear();
-        foreach (var cell in cells.Values)
-            chunks.AddRange(cell.Chunks);
     }
 
-    /// <summary>Files a renderer under the cell its centre lies in, or, when it spans several cells, its pieces under theirs.</summary>
-    private void Add(MeshRenderer r)
+    /// <summary>A big renderer's mesh cut along the cells in world space, or null when it fits one cell (or is not big).</summary>
+    private static List<(int X, int Z, Mesh Piece)>? SliceIfSpanning(Mesh m, in Matrix4x4 toWorld)
+    {
+        var bounds = Aabb.Transform(m.BoundsMin, m.BoundsMax, toWorld);
+        return DetailBands.Of(bounds) == DetailBand.Large && SpansCells(bounds) ? MeshSlicer.Slice(m, toWorld, CellSize, m.Name) : null;
+    }
+
+    /// <summary>Files a renderer under the cell its centre lies in, or, when it spans several cells (<paramref name="pieces"/>), its pieces under theirs.</summary>
+    private void Add(MeshRenderer r, in Matrix4x4 toWorld, List<(int X, int Z, Mesh Piece)>? pieces)
     {
         var m = r.Mesh!;
-        var toWorld = r.Node.LocalToWorld;
         var bounds = Aabb.Transform(m.BoundsMin, m.BoundsMax, toWorld);
         var band = DetailBands.Of(bounds);
-        if (band == DetailBand.Large && SpansCells(bounds))
+        if (pieces is not null)
         {
-            var pieces = MeshSlicer.Slice(m, toWorld, CellSize, m.Name);
             var keys = new CellKey[pieces.Count];
             for (int i = 0; i < pieces.Count; i++)
             {
