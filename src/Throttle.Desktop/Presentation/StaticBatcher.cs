@@ -104,15 +104,23 @@ internal sealed class StaticBatcher : IDisposable
     private void RebuildDirty()
     {
         var changed = dirty.ToArray();
-        var prepared = new List<(Mesh Merged, MeshWelder.Welded? Welded)>?[changed.Length];
-        if (changed.Length >= ParallelFrom)
-            Parallel.For(0, changed.Length, i => prepared[i] = Prepare(changed[i]));
-        else
-            for (int i = 0; i < changed.Length; i++)
-                prepared[i] = Prepare(changed[i]);
-        for (int i = 0; i < changed.Length; i++)
-            Rebuild(changed[i], prepared[i]);
         dirty.Clear();
+        // A batch at a time, so only a batch's merged copies wait in memory for their upload.
+        var prepared = new List<(Mesh Merged, MeshWelder.Welded? Welded)>?[Math.Min(changed.Length, PrepareBatch)];
+        for (int start = 0; start < changed.Length; start += PrepareBatch)
+        {
+            int count = Math.Min(PrepareBatch, changed.Length - start);
+            if (count >= ParallelFrom)
+                Parallel.For(0, count, i => prepared[i] = Prepare(changed[start + i]));
+            else
+                for (int i = 0; i < count; i++)
+                    prepared[i] = Prepare(changed[start + i]);
+            for (int i = 0; i < count; i++)
+            {
+                Rebuild(changed[start + i], prepared[i]);
+                prepared[i] = null;
+            }
+        }
     }
 
     /// <summary>A big renderer's mesh cut along the cells in world space, or null when it fits one cell (or is not big).</summary>
@@ -159,6 +167,9 @@ internal sealed class StaticBatcher : IDisposable
 
     /// <summary>Cells changed at once from which their merging is shared out among worker threads.</summary>
     private const int ParallelFrom = 8;
+
+    /// <summary>Cells merged ahead of their uploads at once.</summary>
+    private const int PrepareBatch = 64;
 
     /// <summary>A cell's chunks merged and welded, ready to go up; null when the cell has emptied. Reads only, so it runs on any thread.</summary>
     private List<(Mesh Merged, MeshWelder.Welded? Welded)>? Prepare(CellKey key)
