@@ -8,6 +8,7 @@ using Throttle.Engine.Logging;
 using Throttle.Engine.Platform.GamesServices;
 using Throttle.Engine.Scenes;
 using Throttle.Engine.Storage;
+using Throttle.Game.Controls;
 using Throttle.Game.Core;
 using Throttle.Game.Scenes;
 using Throttle.Sandbox.Benchmarks;
@@ -95,6 +96,8 @@ public static class DesktopProgram
         // --offline-services makes every sign-in fail, as with no network.
         var gamesServices = new LocalGamesServicesSettings { RefuseSignIn = options.OfflineServices };
         runtime.AddSystem(new LocalGamesServices(new JsonFileScoreStorage(Path.Combine(dataDir, "scores.json"), log), gamesServices));
+        // The player's keys and pad buttons, kept beside the saved game.
+        runtime.AddSystem(new ControlBindings(new DurableFile(Path.Combine(dataDir, ControlBindings.FileName), "the controls", log)));
         SandboxSetup.Install(runtime);
         timeline.Mark("game set up");
 
