@@ -56,6 +56,13 @@ public static partial class LevelFiles
         return hash;
     });
 
+    /// <summary>
+    /// Reads every level file on worker threads, so the ride (which looks at all of them, for
+    /// the level slots and their weather) and the level grid find them read. Reading twice is
+    /// harmless: the cache keeps the first result.
+    /// </summary>
+    public static Task WarmUpInBackground() => Task.Run(() => Parallel.ForEach(Available, new ParallelOptions { MaxDegreeOfParallelism = 4 }, n => Load(n)));
+
     /// <summary>Every level file checked, plus a problem for each file in the level folder that is not named like one.</summary>
     public static IReadOnlyList<LevelReadResult> CheckAll()
     {
