@@ -33,6 +33,7 @@ internal sealed class StaticBatcher : IDisposable
     private readonly HashSet<MeshRenderer> current = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<CellKey> dirty = new();
     private readonly List<MeshRenderer> gone = new();
+    private readonly List<(MeshRenderer Renderer, Matrix4x4 ToWorld)> adding = new();
     private readonly List<StaticChunk> chunks = new();
     private int seenVersion = -1;
 
@@ -87,37 +88,81 @@ internal sealed class StaticBatcher : IDisposable
         foreach (var r in gone)
         {
             foreach (var key in members[r])
-            {
                 cells[key].Parts.Remove(r);
-                cells[key].Far.Remove(r);
-            }
             members.Remove(r);
         }
+        adding.Clear();
         foreach (var r in current)
         {
+            // Placements are read here: a node works its world matrix out on first asking, which is no job for several threads at once.
             if (!members.ContainsKey(r))
-                Add(r);
+                adding.Add((r, r.Node.LocalToWorld));
         }
+        if (adding.Count > 0)
+            AddAll();
         if (dirty.Count == 0)
             return;
-        foreach (var key in dirty)
-            Rebuild(key);
-        dirty.Clear();
+        RebuildDirty();
         chunks.Clear();
         foreach (var cell in cells.Values)
             chunks.AddRange(cell.Chunks);
     }
 
-    /// <summary>Files a renderer under the cell its centre lies in, or, when it spans several cells, its pieces under theirs.</summary>
-    private void Add(MeshRenderer r)
+    /// <summary>Files the renderers in <see cref="adding"/>; cutting the big ones along the cells only reads their meshes, so worker threads share it.</summary>
+    private void AddAll()
+    {
+        var pieces = new List<(int X, int Z, Mesh Piece)>?[adding.Count];
+        if (adding.Count >= ParallelFrom)
+            Parallel.For(0, adding.Count, i => pieces[i] = SliceIfSpanning(adding[i].Renderer.Mesh!, adding[i].ToWorld));
+        else
+            for (int i = 0; i < adding.Count; i++)
+                pieces[i] = SliceIfSpanning(adding[i].Renderer.Mesh!, adding[i].ToWorld);
+        for (int i = 0; i < adding.Count; i++)
+            Add(adding[i].Renderer, adding[i].ToWorld, pieces[i]);
+        adding.Clear();
+    }
+
+    /// <summary>
+    /// Merges the changed cells again. Merging and welding only read the meshes, so a level's
+    /// worth of cells is prepared on worker threads; the uploads stay here, with the GL context.
+    /// </summary>
+    private void RebuildDirty()
+    {
+        var changed = dirty.ToArray();
+        dirty.Clear();
+        // A batch at a time, so only a batch's merged copies wait in memory for their upload.
+        var prepared = new List<PreparedChunk>?[Math.Min(changed.Length, PrepareBatch)];
+        for (int start = 0; start < changed.Length; start += PrepareBatch)
+        {
+            int count = Math.Min(PrepareBatch, changed.Length - start);
+            if (count >= ParallelFrom)
+                Parallel.For(0, count, i => prepared[i] = Prepare(changed[start + i]));
+            else
+                for (int i = 0; i < count; i++)
+                    prepared[i] = Prepare(changed[start + i]);
+            for (int i = 0; i < count; i++)
+            {
+                Rebuild(changed[start + i], prepared[i]);
+                prepared[i] = null;
+            }
+        }
+    }
+
+    /// <summary>A big renderer's mesh cut along the cells in world space, or null when it fits one cell (or is not big).</summary>
+    private static List<(int X, int Z, Mesh Piece)>? SliceIfSpanning(Mesh m, in Matrix4x4 toWorld)
+    {
+        var bounds = Aabb.Transform(m.BoundsMin, m.BoundsMax, toWorld);
+        return DetailBands.Of(bounds) == DetailBand.Large && SpansCells(bounds) ? MeshSlicer.Slice(m, toWorld, CellSize, m.Name) : null;
+    }
+
+    /// <summary>Files a renderer under the cell its centre lies in, or, when it spans several cells (<paramref name="pieces"/>), its pieces under theirs.</summary>
+    private void Add(MeshRenderer r, in Matrix4x4 toWorld, List<(int X, int Z, Mesh Piece)>? pieces)
     {
         var m = r.Mesh!;
-        var toWorld = r.Node.LocalToWorld;
         var bounds = Aabb.Transform(m.BoundsMin, m.BoundsMax, toWorld);
         var band = DetailBands.Of(bounds);
-        if (band == DetailBand.Large && SpansCells(bounds))
+        if (pieces is not null)
         {
-            var pieces = MeshSlicer.Slice(m, toWorld, CellSize, m.Name);
             var keys = new CellKey[pieces.Count];
             for (int i = 0; i < pieces.Count; i++)
             {
@@ -142,51 +187,82 @@ internal sealed class StaticBatcher : IDisposable
         if (!cells.TryGetValue(key, out var cell))
             cells[key] = cell = new Cell();
         cell.Parts[r] = (mesh, toWorld);
-        var far = new Mesh[FarTiers];
-        for (int tier = 0; tier < FarTiers; tier++)
-            far[tier] = SpeckStripper.Strip(tier == 0 ? mesh : far[tier - 1], toWorld, SpeckOf(tier));
-        cell.Far[r] = far;
         dirty.Add(key);
     }
 
-    private void Rebuild(CellKey key)
+    /// <summary>Cells changed at once from which their merging is shared out among worker threads.</summary>
+    private const int ParallelFrom = 8;
+
+    /// <summary>Cells merged ahead of their uploads at once.</summary>
+    private const int PrepareBatch = 64;
+
+    /// <summary>A chunk merged and welded, ready to go up, with its far forms (nearest first).</summary>
+    private sealed record PreparedChunk(Mesh Merged, MeshWelder.Welded? Welded, List<(Mesh Mesh, MeshWelder.Welded? Welded, float Speck)> Far);
+
+    /// <summary>A cell's chunks merged and welded, ready to go up; null when the cell has emptied. Reads only, so it runs on any thread.</summary>
+    private List<PreparedChunk>? Prepare(CellKey key)
+    {
+        var cell = cells[key];
+        if (cell.Parts.Count == 0)
+            return null;
+        bool textured = key.Material is { } m && (m.GetTexture("_MainTex") ?? m.GetTexture("_ShadowTex")) is not null;
+        var pieces = new List<PreparedChunk>();
+        foreach (var run in MeshMerger.Runs(cell.Parts.Values, GpuMeshCache.MaxVertices))
+        {
+            var name = $"Scenery {key.X},{key.Z} #{pieces.Count}";
+            var merged = MeshMerger.Bake(run, name);
+            pieces.Add(new PreparedChunk(merged, GpuMeshCache.WeldIfFaceted(merged, textured), FarForms(run, merged.Triangles.Length / 3, name, textured)));
+        }
+        return pieces;
+    }
+
+    /// <summary>
+    /// The far forms of one chunk's parts, each tier stripping the one before of bigger specks.
+    /// A form is kept only where it saves enough over the nearer one to be worth its memory.
+    /// </summary>
+    private static List<(Mesh, MeshWelder.Welded?, float)> FarForms(List<(Mesh Mesh, Matrix4x4 LocalToWorld)> run, int triangles, string name, bool textured)
+    {
+        var forms = new List<(Mesh, MeshWelder.Welded?, float)>();
+        var nearer = run;
+        int fewest = triangles;
+        for (int tier = 0; tier < FarTiers; tier++)
+        {
+            float speck = SpeckOf(tier);
+            var stripped = nearer.ConvertAll(p => (SpeckStripper.Strip(p.Mesh, p.LocalToWorld, speck), p.LocalToWorld));
+            bool changed = false;
+            for (int i = 0; i < stripped.Count && !changed; i++)
+                changed = !ReferenceEquals(stripped[i].Item1, nearer[i].Mesh);
+            nearer = stripped;
+            if (!changed)
+                continue;
+            var far = MeshMerger.Bake(stripped, $"{name} far {tier}");
+            if (far.Triangles.Length / 3 >= fewest * FarSaving)
+                continue;
+            fewest = far.Triangles.Length / 3;
+            forms.Add((far, GpuMeshCache.WeldIfFaceted(far, textured), speck));
+        }
+        return forms;
+    }
+
+    private void Rebuild(CellKey key, List<PreparedChunk>? prepared)
     {
         var cell = cells[key];
         foreach (var c in cell.Chunks)
             Unload(c);
         cell.Chunks.Clear();
-        if (cell.Parts.Count == 0)
+        if (prepared is null)
         {
             cells.Remove(key);
             return;
         }
-        bool textured = key.Material is { } m && (m.GetTexture("_MainTex") ?? m.GetTexture("_ShadowTex")) is not null;
-        var parts = cell.Parts.Keys.ToList();
-        int at = 0;
-        foreach (var run in MeshMerger.Runs(parts.Select(r => cell.Parts[r]), GpuMeshCache.MaxVertices))
+        foreach (var (merged, welded, far) in prepared)
         {
-            var inRun = parts.GetRange(at, run.Count);
-            at += run.Count;
-            var name = $"Scenery {key.X},{key.Z} #{cell.Chunks.Count}";
-            var merged = MeshMerger.Bake(run, name);
-            var shape = GpuMeshCache.Upload(merged, dynamic: false, keepCpuCopy: false, textured);
+            var shape = GpuMeshCache.Upload(merged, welded, dynamic: false, keepCpuCopy: false);
             var bounds = new Aabb(merged.BoundsMin, merged.BoundsMax);
-            int triangles = merged.Triangles.Length / 3;
-            // Each far form goes up only where it saves enough over the nearer one to be worth its memory.
-            var forms = new List<FarForm>(FarTiers);
-            int fewest = triangles;
-            for (int tier = 0; tier < FarTiers; tier++)
-            {
-                int t = tier;
-                if (!inRun.Exists(r => !ReferenceEquals(cell.Far[r][t], t == 0 ? cell.Parts[r].Mesh : cell.Far[r][t - 1])))
-                    continue;
-                var stripped = MeshMerger.Bake(inRun.Select(r => (cell.Far[r][t], cell.Parts[r].ToWorld)), $"{name} far {tier}");
-                if (stripped.Triangles.Length / 3 >= fewest * FarSaving)
-                    continue;
-                fewest = stripped.Triangles.Length / 3;
-                forms.Add(new FarForm(GpuMeshCache.Upload(stripped, dynamic: false, keepCpuCopy: false, textured), fewest, SpeckOf(tier)));
-            }
-            cell.Chunks.Add(new StaticChunk(shape, key.Material, bounds, triangles, key.Band, forms.ToArray()));
+            var forms = new FarForm[far.Count];
+            for (int i = 0; i < far.Count; i++)
+                forms[i] = new FarForm(GpuMeshCache.Upload(far[i].Mesh, far[i].Welded, dynamic: false, keepCpuCopy: false), far[i].Mesh.Triangles.Length / 3, far[i].Speck);
+            cell.Chunks.Add(new StaticChunk(shape, key.Material, bounds, merged.Triangles.Length / 3, key.Band, forms));
         }
     }
 
@@ -213,9 +289,6 @@ internal sealed class StaticBatcher : IDisposable
     {
         /// <summary>What each member renderer puts into the cell: its mesh and placement, or its piece already in world space.</summary>
         public readonly Dictionary<MeshRenderer, (Mesh Mesh, Matrix4x4 ToWorld)> Parts = new(ReferenceEqualityComparer.Instance);
-
-        /// <summary>Each member's far forms, one per tier: its mesh (or piece) without that tier's specks, or the nearer form itself when it has none to lose.</summary>
-        public readonly Dictionary<MeshRenderer, Mesh[]> Far = new(ReferenceEqualityComparer.Instance);
         public readonly List<StaticChunk> Chunks = new();
     }
 }
