@@ -20,8 +20,8 @@ internal sealed class StaticBatcher : IDisposable
     /// <summary>Triangles with no edge longer than this (metres) are specks, left out of the first far form of a chunk.</summary>
     public const float Speck = 0.2f;
 
-    /// <summary>Far forms per chunk, each leaving out specks twice the size of the one before, for twice the distance.</summary>
-    public const int FarTiers = 3;
+    /// <summary>Far forms per chunk, each leaving out specks twice the size of the one before, for twice the distance (more than one saved little for their memory).</summary>
+    public const int FarTiers = 1;
 
     public static float SpeckOf(int tier) => Speck * (1 << tier);
 
