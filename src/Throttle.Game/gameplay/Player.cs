@@ -120,16 +120,20 @@ public sealed class Player : Component, IRiderPelvises
         if (game.IsGameEnded)
             return;
         var gate = other.Owner;
+        // A replay being watched ends as the ride did, but pays, counts and stores nothing.
+        bool watching = game.WatchingReplay is not null;
         if (gate.CompareTag(LevelTags.Finish))
         {
-            PlayUI.Instance?.LevelComplete();
+            if (!watching)
+                PlayUI.Instance?.LevelComplete();
             game.IsGameEnded = true;
         }
         if (gate.CompareTag(LevelTags.Fatal))
         {
             if (GetComponent<Rigidbody>() is { } body)
                 body.IsKinematic = true;
-            PlayUI.Instance?.LevelFail();
+            if (!watching)
+                PlayUI.Instance?.LevelFail();
             game.IsGameEnded = true;
         }
         if (gate.CompareTag(LevelTags.Checkpoint))

@@ -59,10 +59,30 @@ public sealed partial class BikeControl
             body.CenterOfMass = Vector3.Zero;
         }
 
-        ReadControls();
+        HoldRoll(body);
+        var input = InputSource?.Next();
+        if (input is { } taped)
+            PlayControls(taped);
+        else
+            ReadControls();
         UpdateBrakeLights();
-        if (setting.automaticGear)
-            AutomaticGearbox();
+        if (input is { } recorded)
+        {
+            // Gear changes hang on game time and frame keys, so the recorded gear stands in for them.
+            currentGear = Math.Min(recorded.Gear, bikeSetting.gears.Length - 1);
+            NeutralGear = recorded.Neutral;
+        }
+        else
+        {
+            if (setting.automaticGear)
+                AutomaticGearbox();
+            InputSink?.Add(new RideInput
+            {
+                Accel = accel, Steer = steer, Brake = brake, Shift = shift,
+                Gear = (byte)currentGear, Neutral = NeutralGear, Rest = restDone, RestYaw = restDone ? restYaw : 0f,
+            });
+        }
+        restDone = false;
 
         if (speed < 1f)
             Backward = true;
@@ -108,8 +128,51 @@ public sealed partial class BikeControl
         return (int)band;
     }
 
+    /// <summary>
+    /// Keeps the body's roll where the lean is drawn (upright, or upside down once flipped): the
+    /// physics never leans the bike. At the start of each step, so a frame that runs several
+    /// steps corrects each one and a replay sees the same corrections at any frame rate.
+    /// </summary>
+    private void HoldRoll(Rigidbody body)
+    {
+        if (crash)
+            return;
+        var rotation = body.Rotation;
+        float roll = Rotations.ToEuler(rotation).Z;
+        float flip = roll > 90f && roll < 270f ? 180f : 0f;
+        float r = Rotations.ToEuler(Node.Parent is { } parent ? Quaternion.Inverse(parent.Rotation) * rotation : rotation).Z;
+        deltaRotation2 = Rotations.FromEuler(0f, 0f, flip - r);
+        body.MoveRotation(rotation * deltaRotation2);
+    }
+
+    /// <summary>The controls of a recorded step, the righting included.</summary>
+    private void PlayControls(in RideInput input)
+    {
+        accel = input.Accel;
+        steer = input.Steer;
+        brake = input.Brake;
+        shift = input.Shift;
+        restWanted = false;
+        if (input.Rest)
+            Rest(input.RestYaw);
+    }
+
+    private void Rest(float yaw)
+    {
+        var body = myRigidbody!;
+        body.AddForce(new Vector3(0f, BikeCamera.RestLift, 0f));
+        body.MoveRotation(Rotations.FromEuler(0f, yaw, 0f));
+        restDone = true;
+        restYaw = yaw;
+    }
+
     private void ReadControls()
     {
+        if (restWanted)
+        {
+            restWanted = false;
+            Rest(restYaw);
+        }
         if (!activeControl)
         {
             steer = 0f;

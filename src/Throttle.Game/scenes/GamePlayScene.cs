@@ -11,6 +11,7 @@ using Throttle.Game.Content.Sounds;
 using Throttle.Game.Core;
 using Throttle.Game.Gameplay;
 using Throttle.Game.Gameplay.Levels;
+using Throttle.Game.Gameplay.Replays;
 using Throttle.Game.Menus;
 using Throttle.Game.Riding;
 
@@ -105,6 +106,9 @@ public static class GamePlayScene
         manager.Sky2 = LevelSkies.Dusk;
         manager.Sky3 = LevelSkies.Evening;
         manager.DirectionalLight = sun;
+        // After the manager, so the ridden bike is chosen when they wake.
+        managerObject.AddComponent<RideRecorder>();
+        ReplayViewerHud.Build(scene, managerObject, camera);
     }
 
     /// <summary>

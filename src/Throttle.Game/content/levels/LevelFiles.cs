@@ -18,6 +18,7 @@ public static partial class LevelFiles
 
     private static readonly Assembly Owner = typeof(LevelFiles).Assembly;
     private static readonly ConcurrentDictionary<int, LevelReadResult> Cache = new();
+    private static readonly ConcurrentDictionary<int, ulong> Hashes = new();
 
     /// <summary>"level03.json" for 3.</summary>
     public static string FileName(int number) => $"level{number:00}.json";
@@ -29,6 +30,25 @@ public static partial class LevelFiles
 
     /// <summary>Level <paramref name="number"/> read and checked (kept after the first read).</summary>
     public static LevelReadResult Load(int number) => Cache.GetOrAdd(number, Read);
+
+    /// <summary>
+    /// A 64-bit FNV-1a hash of level <paramref name="number"/>'s file as built in (0 when there is
+    /// none): a recorded ride keeps it, so it is never played back over a changed course.
+    /// </summary>
+    public static ulong DataHash(int number) => Hashes.GetOrAdd(number, static n =>
+    {
+        using var stream = n is >= 1 and <= LevelCount ? Owner.GetManifestResourceStream(Folder + FileName(n)) : null;
+        if (stream is null)
+            return 0;
+        ulong h = 14695981039346656037UL;
+        int b;
+        while ((b = stream.ReadByte()) >= 0)
+        {
+            h ^= (byte)b;
+            h *= 1099511628211UL;
+        }
+        return h;
+    });
 
     /// <summary>Every level file checked, plus a problem for each file in the level folder that is not named like one.</summary>
     public static IReadOnlyList<LevelReadResult> CheckAll()

@@ -1,0 +1,62 @@
+using System.Globalization;
+using Throttle.Engine.Hosting;
+using Throttle.Engine.Logging;
+using Throttle.Engine.Storage;
+
+namespace Throttle.Game.Gameplay.Replays;
+
+/// <summary>
+/// The replays kept in the data folder: the last ride and the best finished ride of each level
+/// ("levelNN-last.replay", "levelNN-best.replay"), on the run's <see cref="RecordShelf"/>.
+/// </summary>
+public static class ReplayStore
+{
+    public static string LastName(int level) => $"level{level.ToString("00", CultureInfo.InvariantCulture)}-last.replay";
+
+    public static string BestName(int level) => $"level{level.ToString("00", CultureInfo.InvariantCulture)}-best.replay";
+
+    /// <summary>
+    /// Keeps <paramref name="replay"/> as its level's last ride, and as its best when it finished
+    /// unrewound faster than the kept best (or no readable best is kept). True when it became the best.
+    /// </summary>
+    public static bool Keep(Runtime runtime, Replay replay)
+    {
+        if (runtime.GetSystem<RecordShelf>() is not { } shelf)
+            return false;
+        var bytes = ReplayFile.Write(replay);
+        shelf.Write(LastName(replay.Level), bytes);
+        if (!replay.Finished || replay.Rewound)
+            return false;
+        var best = Load(runtime, BestName(replay.Level), out _);
+        if (best is { Finished: true } && best.PhysicsVersion == replay.PhysicsVersion && best.LevelDataHash == replay.LevelDataHash
+            && best.RideTime <= replay.RideTime)
+            return false;
+        shelf.Write(BestName(replay.Level), bytes);
+        return true;
+    }
+
+    /// <summary>The replay kept under <paramref name="name"/>, or null with the reason (none kept, or its file is damaged).</summary>
+    public static Replay? Load(Runtime runtime, string name, out string problem)
+    {
+        problem = "";
+        if (runtime.GetSystem<RecordShelf>() is not { } shelf)
+        {
+            problem = "this run keeps no replays";
+            return null;
+        }
+        var bytes = shelf.Read(name);
+        if (bytes is null)
+        {
+            problem = $"there is no replay at {shelf.Describe(name)}";
+            return null;
+        }
+        var replay = ReplayFile.Read(bytes, out var why);
+        if (replay is null)
+            problem = $"the replay at {shelf.Describe(name)} cannot be played: {why}";
+        return replay;
+    }
+
+    /// <summary>Logs why a replay is not played; the caller stays where it is.</summary>
+    public static void Refuse(Log log, string from, string why) =>
+        log.Warning($"The replay {from} is not played: {why}.");
+}
