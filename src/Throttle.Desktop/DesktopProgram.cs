@@ -9,6 +9,7 @@ using Throttle.Engine.Platform.GamesServices;
 using Throttle.Engine.Scenes;
 using Throttle.Engine.Storage;
 using Throttle.Game.Core;
+using Throttle.Game.Gameplay.Replays;
 using Throttle.Game.Scenes;
 using Throttle.Sandbox.Benchmarks;
 using Throttle.Sandbox.Riding;
@@ -41,6 +42,11 @@ public static class DesktopProgram
         if (options.CheckLevels)
             return LevelCheckCommand.Run(Console.Out) == 0 ? ExitOk : ExitFailure;
 
+        // A replay that cannot be read is a bad option: said before any window opens.
+        Replay? replay = null;
+        if (options.ReplayPath is { } replayPath && (replay = ReplayFileOption.Read(replayPath, Console.Error)) is null)
+            return ExitUsage;
+
         var dataDir = DataFolder.Resolve(options.DataDir);
         try
         {
@@ -59,7 +65,7 @@ public static class DesktopProgram
 
         // Whatever escapes, on any thread, leaves its message and stack in the log.
         AppDomain.CurrentDomain.UnhandledException += (_, e) => CrashReport.Write(log, e.ExceptionObject as Exception, "on a background thread");
-        return Guarded(log, () => RunGame(options, dataDir, log));
+        return Guarded(log, () => RunGame(options, replay, dataDir, log));
     }
 
     /// <summary>Runs <paramref name="body"/>; an exception it lets out is written to the log as a crash report, and the program fails.</summary>
@@ -76,7 +82,7 @@ public static class DesktopProgram
         }
     }
 
-    private static int RunGame(CommandLineOptions options, string dataDir, Log log)
+    private static int RunGame(CommandLineOptions options, Replay? replay, string dataDir, Log log)
     {
         if (!DisplayCheck.HasDisplay(out var reason))
         {
@@ -92,6 +98,8 @@ public static class DesktopProgram
         // --offline-services makes every sign-in fail, as with no network.
         var gamesServices = new LocalGamesServicesSettings { RefuseSignIn = options.OfflineServices };
         runtime.AddSystem(new LocalGamesServices(new JsonFileScoreStorage(Path.Combine(dataDir, "scores.json"), log), gamesServices));
+        // The recorded rides (the last and the best of each level) beside the saved game.
+        runtime.AddSystem(new FolderRecordShelf(Path.Combine(dataDir, "replays"), log));
         SandboxSetup.Install(runtime);
 
         using var window = new GameWindow(options, dataDir, log);
@@ -103,7 +111,7 @@ public static class DesktopProgram
         // A plain start opens the garage through the first scene; --level (or --bike, --autopilot)
         // rides straight in. A benchmark without a level flies its own course.
         bool rideStraightIn = options.Level is not null || options.Bike is not null || options.Autopilot;
-        var first = options.Scene ?? (options.Bench == BenchmarkKind.Render && options.Level is null ? RenderBenchScene.Name
+        var first = replay is not null ? ReplayLaunch.Register(runtime, replay, options.ReplayPath!) : options.Scene ?? (options.Bench == BenchmarkKind.Render && options.Level is null ? RenderBenchScene.Name
             : rideStraightIn ? QuickRide.Register(runtime, options.Level, options.Bike, options.Autopilot ? RideTheLine : null)
             : SceneNames.Startup);
         if (!runtime.Scenes.Load(first))

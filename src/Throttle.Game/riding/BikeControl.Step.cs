@@ -135,7 +135,8 @@ public sealed partial class BikeControl
     /// </summary>
     private void HoldRoll(Rigidbody body)
     {
-        if (crash)
+        // A turn already asked for (the rider righting a crashed bike) has the last word.
+        if (crash || body.IsRotationMovePending)
             return;
         var rotation = body.Rotation;
         float roll = Rotations.ToEuler(rotation).Z;
