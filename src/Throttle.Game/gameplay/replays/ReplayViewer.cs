@@ -52,6 +52,7 @@ public sealed class ReplayViewer : Component
     [NotCopied] private int shownTenth = -1;
     [NotCopied] private int seekTarget = -1;
     [NotCopied] private bool refused;
+    [NotCopied] private bool endReported;
 
     // One game runs per thread (tests run several side by side).
     [ThreadStatic] private static ReplayViewer? instance;
@@ -179,6 +180,11 @@ public sealed class ReplayViewer : Component
                 ShowTime();
                 return;
             }
+        }
+        if (GameManager.Instance.IsGameEnded && !endReported)
+        {
+            endReported = true;
+            Log.Info($"The replay's ride ended at step {tape.Position}.");
         }
         if (tape.Ended && !session.Paused)
         {
