@@ -207,8 +207,11 @@ public sealed partial class PlayUI : Component, IBikeHitNotices
         var recorder = Replays.RideRecorder.Instance;
         recorder?.RideFinished(time);
         // A ride rewound in practice finishes, but its time is never a best.
-        bool newBest = recorder is not { Rewound: true } && BestTimes.Record(Preferences, level, time);
+        bool rewound = recorder is { Rewound: true };
+        bool newBest = !rewound && BestTimes.Record(Preferences, level, time);
         ShowRideTime(time, BestTimes.Of(Preferences, level), newBest);
+        if (rewound && BestTimeText is not null)
+            BestTimeText.Value = "REWOUND: NOT A BEST TIME";
         if (newBest)
             Log.Info($"Level {level.Id} best time {BestTimes.Format(time)}.");
     }

@@ -26,14 +26,17 @@ public sealed class MoreSettings : Component, IMenuPanel
     /// <summary>The display choices the page offers, top to bottom.</summary>
     public static readonly string[] DisplayKeys = [PreferenceKeys.DisplayMode, PreferenceKeys.WindowSize, PreferenceKeys.FrameCap, PreferenceKeys.VSync];
 
-    /// <summary>The nitro's and the hand brake's HOLD / TOGGLE buttons' texts, in <see cref="ToggleKeys"/> order.</summary>
-    public Text?[] ToggleTexts = new Text?[2];
+    /// <summary>The nitro's and the hand brake's HOLD / TOGGLE buttons' texts and practice rewind's OFF / ON, in <see cref="ToggleKeys"/> order.</summary>
+    public Text?[] ToggleTexts = new Text?[3];
 
-    public static readonly string[] ToggleKeys = [PreferenceKeys.NitroToggle, PreferenceKeys.HandBrakeToggle];
+    public static readonly string[] ToggleKeys = [PreferenceKeys.NitroToggle, PreferenceKeys.HandBrakeToggle, PreferenceKeys.PracticeRewind];
+
+    /// <summary>Each toggle row's texts for 0 and 1.</summary>
+    private static readonly (string Off, string On)[] ToggleFaces = [("HOLD", "TOGGLE"), ("HOLD", "TOGGLE"), ("OFF", "ON")];
 
     protected override void Start() => SetData();
 
-    /// <summary>Switches a control between working while held and toggling; the next ride takes it.</summary>
+    /// <summary>Switches a control between working while held and toggling, or practice rewind on and off; the next ride takes it.</summary>
     public void OnToggleButtonClick(int row)
     {
         Preferences.SetInt(ToggleKeys[row], Preferences.GetInt(ToggleKeys[row], 0) == 1 ? 0 : 1);
@@ -44,7 +47,7 @@ public sealed class MoreSettings : Component, IMenuPanel
     private void ShowToggle(int row)
     {
         if (ToggleTexts[row] is { } text)
-            text.Value = Preferences.GetInt(ToggleKeys[row], 0) == 1 ? "TOGGLE" : "HOLD";
+            text.Value = Preferences.GetInt(ToggleKeys[row], 0) == 1 ? ToggleFaces[row].On : ToggleFaces[row].Off;
     }
 
     /// <summary>Shows the stored levels.</summary>

@@ -27,7 +27,7 @@ public sealed partial class BikeControl
 
         if (activeControl && !setting.automaticGear && InputSource is null)
         {
-            if (RideControls.GearUpPressed(Input))
+            if (RideControls.GearUpPressed(Input, NorthRewinds))
                 ShiftUp();
             if (RideControls.GearDownPressed(Input))
                 ShiftDown();

@@ -72,16 +72,16 @@ public sealed partial class BikeControl
             currentGear = Math.Min(recorded.Gear, bikeSetting.gears.Length - 1);
             NeutralGear = recorded.Neutral;
         }
-        else
+        else if (setting.automaticGear)
         {
-            if (setting.automaticGear)
-                AutomaticGearbox();
-            InputSink?.Add(new RideInput
-            {
-                Accel = accel, Steer = steer, Brake = brake, Shift = shift,
-                Gear = (byte)currentGear, Neutral = NeutralGear, Rest = restDone, RestYaw = restDone ? restYaw : 0f,
-            });
+            AutomaticGearbox();
         }
+        // A ride re-simulated after a rewind records its taped steps again, as they were.
+        InputSink?.Add(new RideInput
+        {
+            Accel = accel, Steer = steer, Brake = brake, Shift = shift,
+            Gear = (byte)currentGear, Neutral = NeutralGear, Rest = restDone, RestYaw = restDone ? restYaw : 0f,
+        });
         restDone = false;
 
         if (speed < 1f)

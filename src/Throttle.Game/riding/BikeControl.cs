@@ -167,6 +167,9 @@ public sealed partial class BikeControl : Component
     /// <summary>When set, the controls come from here instead of the player (a replay being watched).</summary>
     [NotCopied] public IRideInputSource? InputSource;
 
+    /// <summary>The pad's north button rewinds the ride (practice rewind is on), so it shifts no gear.</summary>
+    [NotCopied] public bool NorthRewinds;
+
     /// <summary>When set, gets what the controls handed the bike at every step (the ride's recording).</summary>
     [NotCopied] public IRideInputSink? InputSink;
 

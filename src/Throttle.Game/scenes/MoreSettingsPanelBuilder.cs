@@ -11,7 +11,7 @@ namespace Throttle.Game.Scenes;
 /// The more-settings page, the same card as the settings panel: a SOUND section with a row per
 /// level (its name, minus, a bar with the percentage over it, plus), a DISPLAY section beside it
 /// with a button per choice that steps through its values, under it whether nitro and the hand
-/// brake work while held or as a toggle, and back along the foot.
+/// brake work while held or as a toggle and whether practice rewind is on, and back along the foot.
 /// Built switched off; the settings panel's MORE SETTINGS button opens it.
 /// </summary>
 internal static class MoreSettingsPanelBuilder
@@ -25,7 +25,7 @@ internal static class MoreSettingsPanelBuilder
     private static readonly string[] Names = ["MASTER", "MUSIC", "EFFECTS", "ENGINE"];
 
     private static readonly string[] DisplayNames = ["MODE", "WINDOW", "FRAME CAP", "VSYNC"];
-    private static readonly string[] ControlNames = ["NITRO", "HAND BRAKE"];
+    private static readonly string[] ControlNames = ["NITRO", "HAND BRAKE", "REWIND"];
     private const float DisplayX = 690f;
 
     /// <summary>Builds the page under <paramref name="parent"/> and hands it to the settings panel in <paramref name="settingsPanel"/>.</summary>

@@ -16,6 +16,9 @@ public sealed class RideRecorder : Component, IRideInputSink
     /// <summary>Room for this many input runs before the first growth: minutes of steady riding.</summary>
     private const int StartRuns = 8192;
 
+    /// <summary>Steps of bike poses kept for practice rewind: a little over its 5 s.</summary>
+    public const int RingSteps = 256;
+
     [NotCopied] private RideInputRun[] runs = [];
     [NotCopied] private int runCount;
     [NotCopied] private int steps;
@@ -27,6 +30,8 @@ public sealed class RideRecorder : Component, IRideInputSink
     [NotCopied] private int keptSteps = -1;
     [NotCopied] private bool finished;
     [NotCopied] private float rideTime;
+    [NotCopied] private System.Numerics.Vector3[] ringPositions = [];
+    [NotCopied] private System.Numerics.Quaternion[] ringRotations = [];
 
     /// <summary>The ride in progress was rewound in practice: it is marked, and never a best ride.</summary>
     public bool Rewound { get; set; }
@@ -57,6 +62,8 @@ public sealed class RideRecorder : Component, IRideInputSink
         Instance = this;
         runs = new RideInputRun[StartRuns];
         checkpoints = new int[32];
+        ringPositions = new System.Numerics.Vector3[RingSteps];
+        ringRotations = new System.Numerics.Quaternion[RingSteps];
         player = LevelManager.Instance?.CurrentActivePlayer?.GetComponent<Player>();
         bike = player?.GetComponent<BikeControl>();
         if (bike is not null)
@@ -76,6 +83,12 @@ public sealed class RideRecorder : Component, IRideInputSink
 
     public void Add(in RideInput input)
     {
+        // The bike as this step begins: where a rewind to it shows the bike.
+        if (bike?.myRigidbody is { } body)
+        {
+            ringPositions[steps % RingSteps] = body.Position;
+            ringRotations[steps % RingSteps] = body.Rotation;
+        }
         if (runCount > 0 && runs[runCount - 1].Input.SameAs(input))
         {
             runs[runCount - 1].Steps++;
@@ -108,9 +121,17 @@ public sealed class RideRecorder : Component, IRideInputSink
         return Keep();
     }
 
-    /// <summary>The ride so far as a replay.</summary>
-    public Replay ToReplay()
+    /// <summary>The earliest step a rewind can go back to: the oldest pose still in the ring.</summary>
+    public int OldestRewindStep => Math.Max(0, steps - RingSteps + 1);
+
+    /// <summary>The bike's pose as step <paramref name="step"/> began (within the ring's reach).</summary>
+    public (System.Numerics.Vector3 Position, System.Numerics.Quaternion Rotation) PoseAt(int step) =>
+        (ringPositions[step % RingSteps], ringRotations[step % RingSteps]);
+
+    /// <summary>The ride's first <paramref name="upTo"/> steps as a replay (all of it when null).</summary>
+    public Replay ToReplay(int? upTo = null)
     {
+        int keep = Math.Clamp(upTo ?? steps, 0, steps);
         var game = GameManager.Instance;
         int level = LevelManager.LevelNumberOf(game.SelectedLevel) ?? 1;
         var replay = new Replay
@@ -121,12 +142,22 @@ public sealed class RideRecorder : Component, IRideInputSink
             Rider = game.SelectedBikerIndex,
             Finished = finished,
             Rewound = Rewound,
-            RideTime = finished ? rideTime : steps * Time.StepTime,
-            CheckpointSteps = checkpoints.AsSpan(0, checkpointCount).ToArray(),
-            Runs = runs.AsSpan(0, runCount).ToArray(),
-            RunCount = runCount,
-            StepCount = steps,
+            RideTime = finished ? rideTime : keep * Time.StepTime,
+            CheckpointSteps = checkpoints.AsSpan(0, checkpointCount).ToArray().Where(s => s < keep).ToArray(),
+            StepCount = keep,
         };
+        // The runs up to the step, the last one cut where the step falls.
+        var kept = new List<RideInputRun>();
+        int left = keep;
+        for (int i = 0; i < runCount && left > 0; i++)
+        {
+            var run = runs[i];
+            run.Steps = Math.Min(run.Steps, left);
+            left -= run.Steps;
+            kept.Add(run);
+        }
+        replay.Runs = kept.ToArray();
+        replay.RunCount = kept.Count;
         if (game.SelectedBikeIndex >= 0 && game.SelectedBikeIndex < game.BikesDataList.Count)
         {
             var item = game.BikesDataList[game.SelectedBikeIndex];
