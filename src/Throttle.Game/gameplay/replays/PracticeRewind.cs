@@ -59,6 +59,8 @@ public sealed class PracticeRewind : Component
             resumeTape = new ReplayTape(ride.Ride);
             bike.InputSource = resumeTape;
             recorder.Rewound = true;
+            // The ride goes on: no level card again.
+            FindObjectOfType<LevelCaption>()?.Owner.SetActive(false);
         }
     }
 

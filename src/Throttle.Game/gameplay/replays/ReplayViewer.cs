@@ -147,7 +147,10 @@ public sealed class ReplayViewer : Component
         if (PlayUI.Instance?.PlayPanel is { } panel)
             panel.SetActive(false);
         if (session.SeekStep > 0)
+        {
             seekTarget = session.SeekStep;
+            FindObjectOfType<LevelCaption>()?.Owner.SetActive(false);
+        }
         // A restart (R) goes back to the start.
         session.SeekStep = 0;
         if (Camera is not null)
