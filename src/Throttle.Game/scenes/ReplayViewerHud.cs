@@ -11,8 +11,8 @@ namespace Throttle.Game.Scenes;
 /// <summary>
 /// The replay viewer's bar along the bottom of the ride: the time bar (click anywhere on it to
 /// seek there) with a gold tick at each checkpoint, the time, and the controls: start, back 5 s,
-/// play/pause, on 5 s, slower, the speed, faster, view, exit. Built with every ride, shown only
-/// while a replay plays.
+/// play/pause, on 5 s, slower, the speed, faster, view, exit, for the pointer; the keys and pad
+/// buttons are the viewer's own. Built with every ride, shown only while a replay plays.
 /// </summary>
 internal static class ReplayViewerHud
 {
@@ -67,13 +67,16 @@ internal static class ReplayViewerHud
         HudKit.Button(scene, panel, "Start", "|<", HudKit.BottomCentre, size, new Vector2(-330f, y), HudKit.CardRaised, () => viewer.SeekTo(0), fontSize: 24f);
         HudKit.Button(scene, panel, "Back", "-5s", HudKit.BottomCentre, size, new Vector2(-220f, y), HudKit.CardRaised, () => viewer.SeekBy(-ReplayViewer.SeekSeconds), fontSize: 24f);
         var play = HudKit.Button(scene, panel, "PlayPause", "", HudKit.BottomCentre, new Vector2(140f, 56f), new Vector2(-88f, y), HudKit.Accent, viewer.PlayPause);
-        play.FocusFirst = true;
         viewer.PlayText = HudKit.Label(scene, play.Owner, "Label", "PAUSE", HudKit.Centre, new Vector2(130f, 40f), Vector2.Zero, 24f);
         HudKit.Button(scene, panel, "Forward", "+5s", HudKit.BottomCentre, size, new Vector2(44f, y), HudKit.CardRaised, () => viewer.SeekBy(ReplayViewer.SeekSeconds), fontSize: 24f);
         HudKit.Button(scene, panel, "Slower", "-", HudKit.BottomCentre, new Vector2(64f, 56f), new Vector2(160f, y), HudKit.CardRaised, viewer.Slower, fontSize: 30f);
         viewer.SpeedText = HudKit.Label(scene, panel, "Speed", "1x", HudKit.BottomCentre, new Vector2(90f, 40f), new Vector2(240f, -28f), 26f);
         HudKit.Button(scene, panel, "Faster", "+", HudKit.BottomCentre, new Vector2(64f, 56f), new Vector2(320f, y), HudKit.CardRaised, viewer.Faster, fontSize: 30f);
         HudKit.Button(scene, panel, "Exit", "EXIT", HudKit.BottomRight, new Vector2(130f, 56f), new Vector2(-30f, y), HudKit.Danger, viewer.Leave, fontSize: 24f);
+        // The viewer's keys and pad buttons are its own (the arrows seek, space plays): a focus
+        // ring moved by the same arrows would press a second control with them.
+        foreach (var button in root.GetComponentsInChildren<Button>(includeInactive: true))
+            button.Navigable = false;
         return viewer;
     }
 }

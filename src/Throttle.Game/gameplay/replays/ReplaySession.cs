@@ -14,6 +14,9 @@ public sealed class ReplaySession(Replay replay, string from)
     /// <summary>The step to run to as the ride scene loads (0: the start).</summary>
     public int SeekStep;
 
+    /// <summary>When the seek under way was asked for, real seconds of the runtime.</summary>
+    public float SeekBegan;
+
     /// <summary>Playback speed, <see cref="ReplayViewer.Speeds"/>.</summary>
     public float Speed = 1f;
 

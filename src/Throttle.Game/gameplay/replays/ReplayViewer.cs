@@ -53,6 +53,7 @@ public sealed class ReplayViewer : Component
     [NotCopied] private int seekTarget = -1;
     [NotCopied] private bool refused;
     [NotCopied] private bool endReported;
+    [NotCopied] private float seekBegan;
 
     // One game runs per thread (tests run several side by side).
     [ThreadStatic] private static ReplayViewer? instance;
@@ -149,6 +150,7 @@ public sealed class ReplayViewer : Component
         if (session.SeekStep > 0)
         {
             seekTarget = session.SeekStep;
+            seekBegan = session.SeekBegan;
             FindObjectOfType<LevelCaption>()?.Owner.SetActive(false);
         }
         // A restart (R) goes back to the start.
@@ -175,6 +177,7 @@ public sealed class ReplayViewer : Component
             if (remaining <= 0)
             {
                 seekTarget = -1;
+                Log.Info($"Replay at step {tape.Position} (the seek took {Time.RealTime - seekBegan:0.00} s).");
             }
             else
             {
@@ -263,6 +266,8 @@ public sealed class ReplayViewer : Component
         if (session is null || tape is null)
             return;
         step = Math.Clamp(step, 0, session.Replay.StepCount);
+        if (seekTarget < 0)
+            seekBegan = Time.RealTime;
         if (step >= tape.Position)
         {
             seekTarget = step;
@@ -270,6 +275,7 @@ public sealed class ReplayViewer : Component
         }
         // The world cannot run backwards: the ride loads again and re-simulates to the step.
         session.SeekStep = step;
+        session.SeekBegan = seekBegan;
         Runtime.Scenes.Reload();
     }
 
