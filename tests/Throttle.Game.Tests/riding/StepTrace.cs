@@ -47,17 +47,25 @@ internal sealed class StepTrace(long origin = 0)
             if (o < 0)
                 continue;
             compared++;
-            var a = bodies[s];
-            var b = other.bodies[o];
-            if (a.Length != b.Length)
-                return $"step {steps[s]}: {a.Length} bodies against {b.Length}";
-            for (int i = 0; i < a.Length; i++)
-            {
-                if (a[i] != b[i])
-                    return $"step {steps[s]}: {names[s][i]} against {other.names[o][i]}";
-            }
+            if (DifferenceAt(s, other, o) is { } difference)
+                return difference;
         }
         return compared == 0 ? "no step recorded in both" : null;
+    }
+
+    /// <summary>Null when record <paramref name="s"/> here and record <paramref name="o"/> of <paramref name="other"/> hold the same poses; else the first body that differs.</summary>
+    private string? DifferenceAt(int s, StepTrace other, int o)
+    {
+        var a = bodies[s];
+        var b = other.bodies[o];
+        if (a.Length != b.Length)
+            return $"step {steps[s]}: {a.Length} bodies against {b.Length}";
+        for (int i = 0; i < a.Length; i++)
+        {
+            if (a[i] != b[i])
+                return $"step {steps[s]}: {names[s][i]} against {other.names[o][i]}";
+        }
+        return null;
     }
 
     /// <summary>This trace cut to its first <paramref name="count"/> records.</summary>
@@ -124,15 +132,8 @@ internal sealed class StepTrace(long origin = 0)
         {
             if (steps[s] != other.steps[s])
                 return $"record {s}: step {steps[s]} against step {other.steps[s]}";
-            var a = bodies[s];
-            var b = other.bodies[s];
-            if (a.Length != b.Length)
-                return $"step {steps[s]}: {a.Length} bodies against {b.Length}";
-            for (int i = 0; i < a.Length; i++)
-            {
-                if (a[i] != b[i])
-                    return $"step {steps[s]}: {names[s][i]} against {other.names[s][i]}";
-            }
+            if (DifferenceAt(s, other, s) is { } difference)
+                return difference;
         }
         return Count == other.Count ? null : $"{Count} steps against {other.Count}";
     }

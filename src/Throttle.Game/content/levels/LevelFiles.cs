@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 using System.Text.RegularExpressions;
+using Throttle.Engine.Mathematics;
 
 namespace Throttle.Game.Content.Levels;
 
@@ -40,14 +41,9 @@ public static partial class LevelFiles
         using var stream = n is >= 1 and <= LevelCount ? Owner.GetManifestResourceStream(Folder + FileName(n)) : null;
         if (stream is null)
             return 0;
-        ulong h = 14695981039346656037UL;
-        int b;
-        while ((b = stream.ReadByte()) >= 0)
-        {
-            h ^= (byte)b;
-            h *= 1099511628211UL;
-        }
-        return h;
+        using var bytes = new MemoryStream();
+        stream.CopyTo(bytes);
+        return Fnv1a.Hash64(bytes.GetBuffer().AsSpan(0, (int)bytes.Length));
     });
 
     /// <summary>Every level file checked, plus a problem for each file in the level folder that is not named like one.</summary>

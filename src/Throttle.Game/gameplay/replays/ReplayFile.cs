@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using Throttle.Engine.Mathematics;
 using Throttle.Game.Riding;
 
 namespace Throttle.Game.Gameplay.Replays;
@@ -221,17 +222,8 @@ public static class ReplayFile
     private static byte Flags(in RideInput input) =>
         (byte)((input.Brake ? BrakeFlag : 0) | (input.Shift ? ShiftFlag : 0) | (input.Neutral ? NeutralFlag : 0) | (input.Rest ? RestFlag : 0));
 
-    /// <summary>FNV-1a, 64 bits.</summary>
-    public static ulong Checksum(ReadOnlySpan<byte> bytes)
-    {
-        ulong h = 14695981039346656037UL;
-        foreach (byte b in bytes)
-        {
-            h ^= b;
-            h *= 1099511628211UL;
-        }
-        return h;
-    }
+    /// <summary>The checksum the file ends with: FNV-1a, 64 bits, of everything before it.</summary>
+    public static ulong Checksum(ReadOnlySpan<byte> bytes) => Fnv1a.Hash64(bytes);
 
     private sealed class EndOfReplayException : Exception;
 
