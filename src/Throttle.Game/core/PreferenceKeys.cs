@@ -94,6 +94,15 @@ public static class PreferenceKeys
     /// <summary>1 while practice rewind is on (hold Backspace or the pad's north button in a ride); 0, the default, off.</summary>
     public const string PracticeRewind = "PracticeRewind";
 
+    /// <summary>int, HUD and menu text size in percent, 100-150 in steps of 10 (default 100).</summary>
+    public const string TextScale = "TextScale";
+
+    /// <summary>int, 0 the standard focus ring (default), 1 the thick high-contrast one.</summary>
+    public const string HighContrastFocus = "HighContrastFocus";
+
+    /// <summary>int, 0 the standard state colours (default), 1 the colour-blind-safe palette.</summary>
+    public const string ColourBlindPalette = "ColourBlindPalette";
+
     // ---- Per-item suffixes -----------------------------------------------------------------
 
     /// <summary>int on bikes, riders, flags, LED kits and levels: 0 unlocked, anything else locked (default 1).</summary>
