@@ -128,7 +128,9 @@ public sealed class PracticeRewind : Component
         }
         // The world cannot run backwards exactly: the ride loads again and re-simulates to the step.
         float clock = (PlayUI.Instance?.RideClock?.Elapsed ?? 0f) - (holdFrom - target) * Time.StepTime;
-        GameManager.Instance.ResumeRide = new RideResume(recorder!.ToReplay(target), clock);
+        // The branch given up is kept as the level's last ride as the scene goes, marked like the rest.
+        recorder!.Rewound = true;
+        GameManager.Instance.ResumeRide = new RideResume(recorder.ToReplay(target), clock);
         Runtime.Scenes.Reload();
     }
 
