@@ -19,6 +19,8 @@ public sealed class FolderRecordShelf : RecordShelf
 
     public override bool Write(string name, ReadOnlySpan<byte> bytes) => File(name).Write(bytes);
 
+    public override void KeepAside(string name, string reason) => File(name).KeepAside(reason);
+
     public override string Describe(string name) => Path.Combine(folder, name);
 
     private DurableFile File(string name)

@@ -20,5 +20,12 @@ public sealed class MemoryRecordShelf : RecordShelf
         return true;
     }
 
+    public override void KeepAside(string name, string reason)
+    {
+        CheckName(name);
+        if (records.Remove(name, out var bytes))
+            records[name + ".damaged"] = bytes;
+    }
+
     public override string Describe(string name) => "memory:" + name;
 }

@@ -15,6 +15,9 @@ public abstract class RecordShelf : EngineSystem
     /// <summary>Replaces what <paramref name="name"/> holds; false (reported) when it cannot be written.</summary>
     public abstract bool Write(string name, ReadOnlySpan<byte> bytes);
 
+    /// <summary>Moves a record that cannot be used out of the way under a new name, reported with <paramref name="reason"/>, so writing a new one loses nothing.</summary>
+    public abstract void KeepAside(string name, string reason);
+
     /// <summary>Where <paramref name="name"/> lives, for messages.</summary>
     public abstract string Describe(string name);
 

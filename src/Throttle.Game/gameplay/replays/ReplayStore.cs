@@ -27,11 +27,17 @@ public static class ReplayStore
         shelf.Write(LastName(replay.Level), bytes);
         if (!replay.Finished || replay.Rewound)
             return false;
-        var best = Load(runtime, BestName(replay.Level), out _);
+        string bestName = BestName(replay.Level);
+        var kept = shelf.Read(bestName);
+        string why = "";
+        var best = kept is null ? null : ReplayFile.Read(kept, out why);
+        // A best that cannot be read is kept aside, not written over.
+        if (kept is not null && best is null)
+            shelf.KeepAside(bestName, why);
         if (best is { Finished: true } && best.PhysicsVersion == replay.PhysicsVersion && best.LevelDataHash == replay.LevelDataHash
             && best.RideTime <= replay.RideTime)
             return false;
-        shelf.Write(BestName(replay.Level), bytes);
+        shelf.Write(bestName, bytes);
         return true;
     }
 

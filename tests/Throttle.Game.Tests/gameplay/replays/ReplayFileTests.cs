@@ -99,6 +99,34 @@ public class ReplayFileTests
         Assert.Null(GameManager.Instance.WatchingReplay);
     }
 
+    [Fact]
+    public void Only_a_faster_unrewound_finish_replaces_the_best_ride_and_a_damaged_best_is_kept_aside()
+    {
+        using var host = GameRun.Start();
+        var shelf = host.Runtime.AddSystem(new Throttle.Engine.Storage.MemoryRecordShelf());
+        Replay Ride(float time, bool finished = true, bool rewound = false)
+        {
+            var r = Sample();
+            (r.RideTime, r.Finished, r.Rewound) = (time, finished, rewound);
+            return r;
+        }
+        float BestTime() => ReplayFile.Read(shelf.Read(ReplayStore.BestName(1))!, out _)!.RideTime;
+
+        Assert.True(ReplayStore.Keep(host.Runtime, Ride(20f)));
+        Assert.False(ReplayStore.Keep(host.Runtime, Ride(25f)));
+        Assert.False(ReplayStore.Keep(host.Runtime, Ride(10f, rewound: true)));
+        Assert.False(ReplayStore.Keep(host.Runtime, Ride(5f, finished: false)));
+        Assert.Equal(20f, BestTime());
+        Assert.Equal(5f, ReplayFile.Read(shelf.Read(ReplayStore.LastName(1))!, out _)!.RideTime);
+        Assert.True(ReplayStore.Keep(host.Runtime, Ride(15f)));
+        Assert.Equal(15f, BestTime());
+
+        shelf.Write(ReplayStore.BestName(1), "garbage"u8);
+        Assert.True(ReplayStore.Keep(host.Runtime, Ride(30f)));
+        Assert.Equal(30f, BestTime());
+        Assert.Equal("garbage"u8.ToArray(), shelf.Read(ReplayStore.BestName(1) + ".damaged"));
+    }
+
     private static byte[] Flip(byte[] bytes, int at)
     {
         var copy = (byte[])bytes.Clone();
