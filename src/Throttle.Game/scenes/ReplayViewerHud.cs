@@ -11,8 +11,9 @@ namespace Throttle.Game.Scenes;
 /// <summary>
 /// The replay viewer's bar along the bottom of the ride: the time bar (click anywhere on it to
 /// seek there) with a gold tick at each checkpoint, the time, and the controls: start, back 5 s,
-/// play/pause, on 5 s, slower, the speed, faster, view, exit, for the pointer; the keys and pad
-/// buttons are the viewer's own. Built with every ride, shown only while a replay plays.
+/// play/pause, on 5 s, slower, the speed, faster, exit, with VIEW and FREE CAM in the top corner.
+/// The buttons are for the pointer; the keys and pad buttons are the viewer's own. Built with
+/// every ride, shown only while a replay plays.
 /// </summary>
 internal static class ReplayViewerHud
 {
@@ -34,6 +35,12 @@ internal static class ReplayViewerHud
         viewer.StatusText = HudKit.Label(scene, root, "Status", "REPLAY", HudKit.TopLeft, new Vector2(520f, 40f), new Vector2(30f, 24f), 30f,
             HudKit.Accent, alignment: TextAlignment.Left);
         HudKit.Button(scene, root, "ViewButton", "VIEW", HudKit.TopRight, new Vector2(130f, 64f), new Vector2(-30f, 24f), HudKit.CardRaised, viewer.ChangeView, fontSize: 26f);
+        HudKit.Button(scene, root, "FreeCamButton", "FREE CAM", HudKit.TopRight, new Vector2(170f, 64f), new Vector2(-30f, 100f), HudKit.CardRaised, viewer.ToggleFreeCamera, fontSize: 24f);
+        // Above every other view while it flies.
+        var free = scene.CreateObject("Free Camera");
+        free.AddComponent<Camera>().Depth = 2;
+        viewer.Free = free.AddComponent<FreeCamera>();
+        free.SetActive(false);
 
         var panel = HudKit.Panel(scene, root, "Controls", HudKit.BottomCentre, new Vector2(1220f, 132f), new Vector2(0f, -14f), HudKit.Card).Owner;
         var track = HudKit.Picture(scene, panel, "TimeBar", HudKit.TopCentre, new Vector2(BarWidth, 14f), new Vector2(0f, 22f), HudKit.CardRaised);

@@ -16,7 +16,7 @@ namespace Throttle.Game.Gameplay.Replays;
 /// every step shows exactly what the ride did.
 /// Keys: Space (pad south) plays and pauses, left and right (the d-pad) seek 5 s, up and down
 /// (the shoulders) change the speed, Home goes to the start, V (pad north) changes the view,
-/// Escape (pad east) leaves.
+/// F (pad west) flies the free camera, Escape (pad east) leaves.
 /// </summary>
 public sealed class ReplayViewer : Component
 {
@@ -45,6 +45,9 @@ public sealed class ReplayViewer : Component
 
     /// <summary>The bike camera, whose views the view control steps through.</summary>
     public BikeCamera? Camera;
+
+    /// <summary>The free camera, switched on and off by F (the pad's west button) or FREE CAM.</summary>
+    public FreeCamera? Free;
 
     [NotCopied] private ReplaySession? session;
     [NotCopied] private ReplayTape? tape;
@@ -220,6 +223,8 @@ public sealed class ReplayViewer : Component
             SeekTo(0);
         if (input.WasKeyPressed(Key.V) || input.WasGamepadPressed(GamepadButton.North))
             ChangeView();
+        if (input.WasKeyPressed(Key.F) || input.WasGamepadPressed(GamepadButton.West))
+            ToggleFreeCamera();
         if (input.WasKeyPressed(Key.Escape) || input.WasGamepadPressed(GamepadButton.East))
             Leave();
     }
@@ -279,7 +284,31 @@ public sealed class ReplayViewer : Component
         Runtime.Scenes.Reload();
     }
 
-    public void ChangeView() => Camera?.CameraSwitch();
+    /// <summary>The next of the bike's views (the free camera, when flying, lands first).</summary>
+    public void ChangeView()
+    {
+        if (Free is { Owner.ActiveSelf: true } free)
+        {
+            free.Owner.SetActive(false);
+            return;
+        }
+        Camera?.CameraSwitch();
+    }
+
+    /// <summary>Flies the free camera from where the view is now, or lands it back on the bike's view.</summary>
+    public void ToggleFreeCamera()
+    {
+        if (Free is not { } free)
+            return;
+        if (free.Owner.ActiveSelf)
+        {
+            free.Owner.SetActive(false);
+            return;
+        }
+        if (Camera is not null)
+            free.PlaceAt(Camera.Node);
+        free.Owner.SetActive(true);
+    }
 
     /// <summary>Back to the garage, with the player's own level, bike and rider chosen again.</summary>
     public void Leave()

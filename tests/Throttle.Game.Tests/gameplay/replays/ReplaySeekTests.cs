@@ -1,4 +1,6 @@
+using System.Numerics;
 using Throttle.Engine.Hosting;
+using Throttle.Engine.Input;
 using Throttle.Game.Gameplay.Replays;
 using Throttle.Game.Tests.Riding;
 
@@ -34,6 +36,49 @@ public class ReplaySeekTests
                 Assert.Equal(target, ReplayViewer.Instance!.Position);
                 Assert.True(played[target] == PoseHash(host), $"the pose after seeking to step {target} is not the one playing showed");
             }
+        }
+    }
+
+    [Fact]
+    public void Speed_pause_and_the_free_camera_answer_their_keys_and_change_nothing_the_ride_does()
+    {
+        var ridden = ReplayRun.RideToFinish(1);
+        var (host, viewer, trace) = ReplayRun.Watch(ridden.BestFile, 1f / 60f);
+        using (host)
+        {
+            host.Frames(30);
+            var input = host.Runtime.Input;
+            void Tap(Key key)
+            {
+                input.TapKey(key);
+                host.Frame();
+            }
+            for (int i = 0; i < 3; i++)
+                Tap(Key.Up);
+            Assert.Equal(4f, viewer.Session!.Speed);
+            for (int i = 0; i < 6; i++)
+                Tap(Key.Down);
+            Assert.Equal(0.25f, viewer.Session.Speed);
+            Tap(Key.Up);
+            Tap(Key.Up);
+            Tap(Key.Up);
+            Tap(Key.Space);
+            Assert.True(viewer.Session.Paused);
+            int at = viewer.Position;
+            Tap(Key.F);
+            var free = host.Runtime.Objects.FindObjectOfType<FreeCamera>()!;
+            var start = free.Node.Position;
+            input.SetKey(Key.W, true);
+            host.Frames(30);
+            input.SetKey(Key.W, false);
+            // Paused, the ride stands still while the free camera flies.
+            Assert.Equal(at, viewer.Position);
+            Assert.True(Vector3.Distance(start, free.Node.Position) > 3f, "the free camera did not fly");
+            Tap(Key.F);
+            Assert.False(free.Owner.ActiveSelf);
+            Tap(Key.Space);
+            ReplayRun.PlayToEnd(host, viewer, trace);
+            Assert.Null(ridden.Trace.FirstDifferenceAtCommonSteps(trace));
         }
     }
 
