@@ -14,17 +14,12 @@ public static class ReplayLaunch
 {
     public const string SceneName = "ReplayLaunch";
 
-    public static string Register(Runtime runtime, Replay replay, string source)
-    {
-        runtime.Scenes.Register(SceneName, scene =>
+    public static string Register(Runtime runtime, Replay replay, string source) =>
+        AppServices.RegisterLauncher<Launcher>(runtime, SceneName, launcher =>
         {
-            AppServices.AddTo(scene);
-            var launcher = scene.CreateObject(nameof(ReplayLaunch)).AddComponent<Launcher>();
             launcher.Replay = replay;
             launcher.Source = source;
         });
-        return SceneName;
-    }
 
     private sealed class Launcher : Component
     {
