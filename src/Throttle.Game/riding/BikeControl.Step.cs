@@ -46,6 +46,13 @@ public sealed partial class BikeControl
         var body = myRigidbody!;
         float dt = Time.StepTime;
 
+        // A respawn the recording saw before this step is done again at it, before anything reads the bike.
+        var input = InputSource?.Next();
+        bool respawned = input is { } taped ? taped.Respawn : respawnSeen;
+        respawnSeen = false;
+        if (input is { Respawn: true })
+            RespawnNow?.Invoke();
+
         speed = body.Velocity.Length() * 2.7f;
 
         if (!crash)
@@ -60,9 +67,8 @@ public sealed partial class BikeControl
         }
 
         HoldRoll(body);
-        var input = InputSource?.Next();
-        if (input is { } taped)
-            PlayControls(taped);
+        if (input is { } taped2)
+            PlayControls(taped2);
         else
             ReadControls();
         UpdateBrakeLights();
@@ -80,7 +86,7 @@ public sealed partial class BikeControl
         InputSink?.Add(new RideInput
         {
             Accel = accel, Steer = steer, Brake = brake, Shift = shift,
-            Gear = (byte)currentGear, Neutral = NeutralGear, Rest = restDone, RestYaw = restDone ? restYaw : 0f,
+            Gear = (byte)currentGear, Neutral = NeutralGear, Rest = restDone, RestYaw = restDone ? restYaw : 0f, Respawn = respawned,
         });
         restDone = false;
 

@@ -173,6 +173,15 @@ public sealed partial class BikeControl : Component
     /// <summary>When set, gets what the controls handed the bike at every step (the ride's recording).</summary>
     [NotCopied] public IRideInputSink? InputSink;
 
+    /// <summary>Puts the bike back on its checkpoint as the ride's respawn does: called at the step a replay recorded one.</summary>
+    [NotCopied] public Action? RespawnNow;
+
+    // A respawn done between steps (after the rewarded video), for the next step's record.
+    [NotCopied] private bool respawnSeen;
+
+    /// <summary>The ride put the bike back on a checkpoint since the last step.</summary>
+    public void MarkRespawned() => respawnSeen = true;
+
     // A righting asked for between steps (the G key), done at the next step so a replay can
     // do it at the very same one.
     [NotCopied] private bool restWanted;

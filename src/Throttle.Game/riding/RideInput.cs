@@ -28,9 +28,12 @@ public struct RideInput
 
     public float RestYaw;
 
+    /// <summary>The bike was put back on its checkpoint just before this step (a respawn after a fall).</summary>
+    public bool Respawn;
+
     public readonly bool SameAs(in RideInput other) =>
         BitConverter.SingleToInt32Bits(Accel) == BitConverter.SingleToInt32Bits(other.Accel)
         && BitConverter.SingleToInt32Bits(Steer) == BitConverter.SingleToInt32Bits(other.Steer)
         && Brake == other.Brake && Shift == other.Shift && Gear == other.Gear && Neutral == other.Neutral
-        && Rest == other.Rest && BitConverter.SingleToInt32Bits(RestYaw) == BitConverter.SingleToInt32Bits(other.RestYaw);
+        && Rest == other.Rest && Respawn == other.Respawn && BitConverter.SingleToInt32Bits(RestYaw) == BitConverter.SingleToInt32Bits(other.RestYaw);
 }

@@ -24,7 +24,7 @@ public static class ReplayFile
     private const int MaxCheckpoints = 256;
 
     private const byte AccelChanged = 1, SteerChanged = 2, FlagsChanged = 4, GearChanged = 8, YawChanged = 16;
-    private const byte BrakeFlag = 1, ShiftFlag = 2, NeutralFlag = 4, RestFlag = 8;
+    private const byte BrakeFlag = 1, ShiftFlag = 2, NeutralFlag = 4, RestFlag = 8, RespawnFlag = 16;
 
     public static byte[] Write(Replay replay)
     {
@@ -189,6 +189,7 @@ public static class ReplayFile
                 input.Shift = (flags & ShiftFlag) != 0;
                 input.Neutral = (flags & NeutralFlag) != 0;
                 input.Rest = (flags & RestFlag) != 0;
+                input.Respawn = (flags & RespawnFlag) != 0;
             }
             if ((mask & GearChanged) != 0)
                 input.Gear = r.U8();
@@ -220,7 +221,7 @@ public static class ReplayFile
     private static int Bits(float f) => BitConverter.SingleToInt32Bits(f);
 
     private static byte Flags(in RideInput input) =>
-        (byte)((input.Brake ? BrakeFlag : 0) | (input.Shift ? ShiftFlag : 0) | (input.Neutral ? NeutralFlag : 0) | (input.Rest ? RestFlag : 0));
+        (byte)((input.Brake ? BrakeFlag : 0) | (input.Shift ? ShiftFlag : 0) | (input.Neutral ? NeutralFlag : 0) | (input.Rest ? RestFlag : 0) | (input.Respawn ? RespawnFlag : 0));
 
     /// <summary>The checksum the file ends with: FNV-1a, 64 bits, of everything before it.</summary>
     public static ulong Checksum(ReadOnlySpan<byte> bytes) => Fnv1a.Hash64(bytes);

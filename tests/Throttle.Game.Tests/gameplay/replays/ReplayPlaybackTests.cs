@@ -1,4 +1,5 @@
 using Throttle.Game.Core;
+using Throttle.Game.Tests.Riding;
 using Throttle.Game.Gameplay.Replays;
 
 namespace Throttle.Game.Tests.Gameplay.Replays;
@@ -34,6 +35,34 @@ public class ReplayPlaybackTests
             Assert.True(GameManager.Instance.IsGameEnded, "the replay did not reach the finish");
             Assert.Equal(coins, host.Runtime.Preferences.GetInt(PreferenceKeys.Currency, 0));
             Assert.DoesNotContain(host.Capture.Messages, m => m.Contains("complete.", StringComparison.Ordinal));
+        }
+    }
+
+    [Fact]
+    public void A_ride_put_back_on_its_checkpoint_plays_back_the_respawn_at_the_same_step()
+    {
+        var shelf = new Throttle.Engine.Storage.MemoryRecordShelf();
+        StepTrace ridden;
+        using (var run = GamePlayRun.Start(1, firstFrame: false, beforeRide: host => host.Runtime.AddSystem(shelf)))
+        {
+            ridden = new StepTrace(run.Host.Runtime.Clock.StepCount) { SimulatedOnly = true };
+            run.Host.Runtime.Scenes.Active.CreateObject("Line rider").AddComponent<Throttle.Sandbox.Riding.LineRider>();
+            for (int frame = 0; frame < 6 * 60; frame++)
+            {
+                if (frame == 3 * 60)
+                    run.Player.Respawn();
+                run.Host.Frame();
+                ridden.Record(run.Host);
+            }
+            var recorded = RideRecorder.Instance!.ToReplay();
+            Assert.Equal(1, Enumerable.Range(0, recorded.StepCount).Count(s => recorded.InputAt(s).Respawn));
+        }
+        var (host, viewer, trace) = ReplayRun.Watch(shelf.Read(ReplayStore.LastName(1))!, 1f / 144f);
+        using (host)
+        {
+            ReplayRun.PlayToEnd(host, viewer, trace);
+            var difference = ridden.FirstDifferenceAtCommonSteps(trace);
+            Assert.True(difference is null, difference);
         }
     }
 }
