@@ -8,6 +8,7 @@ using Throttle.Engine.Logging;
 using Throttle.Engine.Platform.GamesServices;
 using Throttle.Engine.Scenes;
 using Throttle.Engine.Storage;
+using Throttle.Game.Controls;
 using Throttle.Game.Core;
 using Throttle.Game.Gameplay.Replays;
 using Throttle.Game.Scenes;
@@ -100,6 +101,8 @@ public static class DesktopProgram
         runtime.AddSystem(new LocalGamesServices(new JsonFileScoreStorage(Path.Combine(dataDir, "scores.json"), log), gamesServices));
         // The recorded rides (the last and the best of each level) beside the saved game.
         runtime.AddSystem(new FolderRecordShelf(Path.Combine(dataDir, "replays"), log));
+        // The player's keys and pad buttons, kept beside the saved game.
+        runtime.AddSystem(new ControlBindings(new DurableFile(Path.Combine(dataDir, ControlBindings.FileName), "the controls", log)));
         SandboxSetup.Install(runtime);
 
         using var window = new GameWindow(options, dataDir, log);

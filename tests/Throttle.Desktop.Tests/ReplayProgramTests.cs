@@ -19,7 +19,7 @@ public sealed class ReplayProgramTests : IDisposable
         var replay = new Replay
         {
             Level = 1, LevelDataHash = LevelFiles.DataHash(1),
-            Runs = [new RideInputRun { Input = new RideInput { Accel = 1f, Gear = 1 }, Steps = 100 }], RunCount = 1, StepCount = 100,
+            Runs = [new StepControlsRun { Input = new StepControls { Accel = 1f, Gear = 1 }, Steps = 100 }], RunCount = 1, StepCount = 100,
         };
         var file = Path.Combine(dataDir, "ride.replay");
         File.WriteAllBytes(file, ReplayFile.Write(replay));

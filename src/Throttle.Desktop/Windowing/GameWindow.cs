@@ -9,6 +9,7 @@ using Throttle.Engine.Hosting;
 using Throttle.Engine.Input;
 using Throttle.Engine.Logging;
 using Throttle.Engine.Rendering;
+using Throttle.Game.Controls;
 
 namespace Throttle.Desktop.Windowing;
 
@@ -79,7 +80,7 @@ internal sealed class GameWindow : IDisposable
     public int Run(Runtime runtime, DesktopPlatform platform)
     {
         IInputBackend input = new RaylibInputBackend();
-        runtime.InputBackend = options.TraceInput ? new TracingInputBackend(input, log) : input;
+        runtime.InputBackend = options.TraceInput ? new TracingInputBackend(input, log, ControlBindings.Of(runtime).Map) : input;
         runtime.Rendering.Debug.Enabled = options.DebugDraw;
         // The option outranks the stored choice, which the garage and every ride apply as they open.
         if (options.Quality is int q)

@@ -39,6 +39,18 @@ public sealed class MoreSettings : Component, IMenuPanel
 
     protected override void Start() => SetData();
 
+    /// <summary>The controls page, opened from here.</summary>
+    public SceneObject? ControlsPanel;
+
+    public void OnControlsButtonClick()
+    {
+        if (ControlsPanel is not { } controls)
+            return;
+        Runtime.Interface.SwapPanels(Owner, controls);
+        controls.GetComponent<ControlsPage>()?.SetData();
+        SoundManager.Instance.PlayButtonClickSound();
+    }
+
     /// <summary>Steps a reading or seeing aid on to its next choice; every screen shows it from this frame on.</summary>
     public void OnAccessibilityButtonClick(int row)
     {

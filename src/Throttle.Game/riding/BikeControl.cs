@@ -2,6 +2,7 @@ using System.Numerics;
 using Throttle.Engine.Mathematics;
 using Throttle.Engine.Physics;
 using Throttle.Engine.Scenes;
+using Throttle.Game.Controls;
 using Throttle.Game.Core;
 
 namespace Throttle.Game.Riding;
@@ -165,13 +166,13 @@ public sealed partial class BikeControl : Component
     public bool tractionAssist = true;
 
     /// <summary>When set, the controls come from here instead of the player (a replay being watched).</summary>
-    [NotCopied] public IRideInputSource? InputSource;
+    [NotCopied] public IStepControlsSource? InputSource;
 
     /// <summary>The pad's north button rewinds the ride (practice rewind is on), so it shifts no gear.</summary>
     [NotCopied] public bool NorthRewinds;
 
     /// <summary>When set, gets what the controls handed the bike at every step (the ride's recording).</summary>
-    [NotCopied] public IRideInputSink? InputSink;
+    [NotCopied] public IStepControlsSink? InputSink;
 
     /// <summary>Puts the bike back on its checkpoint as the ride's respawn does: called at the step a replay recorded one.</summary>
     [NotCopied] public Action? RespawnNow;
@@ -190,6 +191,11 @@ public sealed partial class BikeControl : Component
 
     // The set-up went through; a bike missing a part of its rig stays where it is.
     [NotCopied] private bool ready;
+
+    /// <summary>The player's keys and pad buttons, found once (every bike of a run shares them).</summary>
+    [NotCopied] private ControlMap? controls;
+
+    private ControlMap Controls => controls ??= ControlBindings.Of(Runtime).Map;
 
     // The wheel models' own colliders, which take over while crashed (null: none).
     [NotCopied] private Collider?[] modelColliders = [];

@@ -2,6 +2,7 @@ using System.Numerics;
 using Throttle.Engine.Rendering;
 using Throttle.Engine.Scenes;
 using Throttle.Engine.UI;
+using Throttle.Game.Controls;
 using Throttle.Game.Core;
 using Throttle.Game.Gameplay;
 using Throttle.Game.Riding;
@@ -49,13 +50,20 @@ internal static class GamePlayHud
         var widgets = Dashboard(scene, panel);
         RideTime(scene, root, panel, ui);
 
-        ui.LeftButton = Hold(scene, panel, "LeftButton", "<", BottomLeft, new Vector2(40f, -40f), ButtonFace, camera.BikeSteer, -1f);
-        ui.RightButton = Hold(scene, panel, "RightButton", ">", BottomLeft, new Vector2(210f, -40f), ButtonFace, camera.BikeSteer, 1f);
-        Hold(scene, panel, "ThrottleButton", "GAS", BottomRight, new Vector2(-40f, -40f), ThrottleFace, camera.BikeAccelForward, 1f);
-        ui.BrakeButtonOnTouch = Hold(scene, panel, "BrakeButtonOnTouch", "BRAKE", BottomRight, new Vector2(-210f, -40f), BrakeFace, camera.BikeAccelBack, -1f);
-        ui.BrakeButtonOnTilt = Hold(scene, panel, "BrakeButtonOnTilt", "BRAKE", BottomLeft, new Vector2(40f, -40f), BrakeFace, camera.BikeAccelBack, -1f);
-        Hold(scene, panel, "NitroButton", "NITRO", BottomRight, new Vector2(-40f, -210f), NitroFace, camera.BikeShift);
-        Hold(scene, panel, "HandBrakeButton", "HAND", BottomRight, new Vector2(-210f, -210f), ButtonFace, camera.BikeHandBrake);
+        // The driving buttons as one group, which steps aside while a keyboard or pad drives.
+        var touch = scene.CreateObject("TouchControls", panel.Node);
+        touch.AddComponent<RectTransform>().Stretch();
+        ui.LeftButton = Hold(scene, touch, "LeftButton", "<", BottomLeft, new Vector2(40f, -40f), ButtonFace, camera.BikeSteer, -1f);
+        ui.RightButton = Hold(scene, touch, "RightButton", ">", BottomLeft, new Vector2(210f, -40f), ButtonFace, camera.BikeSteer, 1f);
+        Hold(scene, touch, "ThrottleButton", "GAS", BottomRight, new Vector2(-40f, -40f), ThrottleFace, camera.BikeAccelForward, 1f);
+        ui.BrakeButtonOnTouch = Hold(scene, touch, "BrakeButtonOnTouch", "BRAKE", BottomRight, new Vector2(-210f, -40f), BrakeFace, camera.BikeAccelBack, -1f);
+        ui.BrakeButtonOnTilt = Hold(scene, touch, "BrakeButtonOnTilt", "BRAKE", BottomLeft, new Vector2(40f, -40f), BrakeFace, camera.BikeAccelBack, -1f);
+        Hold(scene, touch, "NitroButton", "NITRO", BottomRight, new Vector2(-40f, -210f), NitroFace, camera.BikeShift);
+        Hold(scene, touch, "HandBrakeButton", "HAND", BottomRight, new Vector2(-210f, -210f), ButtonFace, camera.BikeHandBrake);
+        var prompts = RidePrompts(scene, panel);
+        var visibility = panel.AddComponent<TouchControlsVisibility>();
+        visibility.TouchControls = touch;
+        visibility.Prompts = prompts.Owner;
         HudKit.Button(scene, panel, "ViewButton", "VIEW", TopRight, new Vector2(130f, 70f), new Vector2(-30f, 30f), ButtonFace, camera.CameraSwitch, fontSize: 28f);
         HudKit.Button(scene, panel, "PauseButton", "II", TopRight, new Vector2(90f, 70f), new Vector2(-180f, 30f), ButtonFace, ui.OnPauseButtonClick, fontSize: 30f);
         // Until the stored control type is applied both layouts would overlap: start with the arrows.
@@ -67,11 +75,30 @@ internal static class GamePlayHud
         PlayNotices.BuildCaption(scene, panel);
         PlayNotices.Build(scene, root, ui);
         PausePanelBuilder.Build(scene, root, ui);
+        if (ui.PausePanel is { } paused)
+            PromptBarBuilder.Build(scene, paused, "PausePrompts", HudKit.BottomRight, new Vector2(400f, 42f), new Vector2(-16f, -10f),
+                PromptBarBuilder.Fixed("MOVE", (Engine.Input.Key.Up, PadControl.DPadUp), (Engine.Input.Key.Down, PadControl.DPadDown)),
+                PromptBarBuilder.Fixed("SELECT", (Engine.Input.Key.Enter, PadControl.South)),
+                PromptBarBuilder.For("RESUME", RideAction.Pause));
         OutcomePanels.Build(scene, root, ui);
         PlayNotices.BuildOverlays(scene, root, ui);
         root.AddComponent<PauseKey>().PlayUI = ui;
         return new Parts(root, ui, widgets, hint.Owner);
     }
+
+    /// <summary>The key or pad prompts along the foot, where the driving buttons are while they show.</summary>
+    private static PromptBar RidePrompts(Scene scene, SceneObject panel) =>
+        PromptBarBuilder.Build(scene, panel, "RidePrompts", new Vector2(0.5f, 1f), new Vector2(1240f, 46f), new Vector2(0f, -16f),
+            PromptBarBuilder.For("GAS", RideAction.Throttle),
+            PromptBarBuilder.For("BRAKE", RideAction.Brake),
+            PromptBarBuilder.For("STEER", RideAction.Left, RideAction.Right),
+            PromptBarBuilder.For("NITRO", RideAction.Nitro),
+            PromptBarBuilder.For("HAND", RideAction.HandBrake),
+            PromptBarBuilder.For("RESPAWN", RideAction.Respawn),
+            PromptBarBuilder.For("RESTART", RideAction.Restart),
+            PromptBarBuilder.For("VIEW", RideAction.CameraView),
+            PromptBarBuilder.For("LIGHT", RideAction.Headlight),
+            PromptBarBuilder.For("PAUSE", RideAction.Pause));
 
     /// <summary>The speed dial top left: the speed figure over its bar, the gear beside it.</summary>
     private static BikeUIClass Dashboard(Scene scene, SceneObject panel)

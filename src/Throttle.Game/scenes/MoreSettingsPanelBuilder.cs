@@ -57,6 +57,9 @@ internal static class MoreSettingsPanelBuilder
         }
         float controlsTop = RowTop + 4 * RowStep + 14f;
         HudKit.Label(scene, card, "ControlsLabel", "KEYS AND PAD", HudKit.TopLeft, new Vector2(300f, 32f), new Vector2(DisplayX, controlsTop), 26f, HudKit.Accent, alignment: TextAlignment.Left);
+        // Beside the heading: the page that remaps every ride action.
+        HudKit.Button(scene, card, "Controls", "CONTROLS", HudKit.TopLeft, new Vector2(160f, 36f), new Vector2(DisplayX + 230f, controlsTop - 4f), HudKit.CardRaised,
+            page.OnControlsButtonClick, fontSize: 20f, cornerRadius: 10f);
         for (int row = 0; row < ControlNames.Length; row++)
         {
             int r = row;

@@ -41,7 +41,7 @@ public sealed class Replay
     public int[] CheckpointSteps = [];
 
     /// <summary>The inputs, run by run; only the first <see cref="RunCount"/> are used.</summary>
-    public RideInputRun[] Runs = [];
+    public StepControlsRun[] Runs = [];
 
     public int RunCount;
 
@@ -49,7 +49,7 @@ public sealed class Replay
     public int StepCount;
 
     /// <summary>The input of step <paramref name="step"/> (0-based), found from the start: for tools and tests, not per step.</summary>
-    public Riding.RideInput InputAt(int step)
+    public Riding.StepControls InputAt(int step)
     {
         for (int i = 0; i < RunCount; i++)
         {

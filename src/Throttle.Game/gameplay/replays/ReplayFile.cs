@@ -49,7 +49,7 @@ public static class ReplayFile
             lastCheckpoint = step;
         }
         w.U32((uint)replay.RunCount);
-        var last = default(RideInput);
+        var last = default(StepControls);
         for (int i = 0; i < replay.RunCount; i++)
         {
             var run = replay.Runs[i];
@@ -170,9 +170,9 @@ public static class ReplayFile
             problem = $"it has {runs} input runs for {steps} steps";
             return null;
         }
-        replay.Runs = new RideInputRun[runs];
+        replay.Runs = new StepControlsRun[runs];
         replay.RunCount = (int)runs;
-        var input = default(RideInput);
+        var input = default(StepControls);
         long total = 0;
         for (int i = 0; i < runs; i++)
         {
@@ -201,7 +201,7 @@ public static class ReplayFile
                 return null;
             }
             total += length;
-            replay.Runs[i] = new RideInputRun { Input = input, Steps = (int)length };
+            replay.Runs[i] = new StepControlsRun { Input = input, Steps = (int)length };
         }
         if (total != steps)
         {
@@ -220,7 +220,7 @@ public static class ReplayFile
 
     private static int Bits(float f) => BitConverter.SingleToInt32Bits(f);
 
-    private static byte Flags(in RideInput input) =>
+    private static byte Flags(in StepControls input) =>
         (byte)((input.Brake ? BrakeFlag : 0) | (input.Shift ? ShiftFlag : 0) | (input.Neutral ? NeutralFlag : 0) | (input.Rest ? RestFlag : 0) | (input.Respawn ? RespawnFlag : 0));
 
     /// <summary>The checksum the file ends with: FNV-1a, 64 bits, of everything before it.</summary>

@@ -11,7 +11,7 @@ namespace Throttle.Game.Gameplay.Replays;
 /// and only grow (doubling) past that, so a steady ride records without garbage. The ride is kept
 /// as the level's last replay when it ends or is left, and as its best when it finished fastest.
 /// </summary>
-public sealed class RideRecorder : Component, IRideInputSink
+public sealed class RideRecorder : Component, IStepControlsSink
 {
     /// <summary>Room for this many input runs before the first growth: minutes of steady riding.</summary>
     private const int StartRuns = 8192;
@@ -19,7 +19,7 @@ public sealed class RideRecorder : Component, IRideInputSink
     /// <summary>Steps of bike poses kept for practice rewind: a little over its 5 s.</summary>
     public const int RingSteps = 256;
 
-    [NotCopied] private RideInputRun[] runs = [];
+    [NotCopied] private StepControlsRun[] runs = [];
     [NotCopied] private int runCount;
     [NotCopied] private int steps;
     [NotCopied] private int[] checkpoints = [];
@@ -60,7 +60,7 @@ public sealed class RideRecorder : Component, IRideInputSink
             return;
         }
         Instance = this;
-        runs = new RideInputRun[StartRuns];
+        runs = new StepControlsRun[StartRuns];
         checkpoints = new int[32];
         ringPositions = new System.Numerics.Vector3[RingSteps];
         ringRotations = new System.Numerics.Quaternion[RingSteps];
@@ -81,7 +81,7 @@ public sealed class RideRecorder : Component, IRideInputSink
             Keep();
     }
 
-    public void Add(in RideInput input)
+    public void Add(in StepControls input)
     {
         // The bike as this step begins: where a rewind to it shows the bike.
         if (bike?.myRigidbody is { } body)
@@ -97,7 +97,7 @@ public sealed class RideRecorder : Component, IRideInputSink
         {
             if (runCount == runs.Length)
                 Array.Resize(ref runs, runs.Length * 2);
-            runs[runCount++] = new RideInputRun { Input = input, Steps = 1 };
+            runs[runCount++] = new StepControlsRun { Input = input, Steps = 1 };
         }
         steps++;
         // Checkpoint triggers fire after the step's FixedUpdate: seen here one step later.
@@ -147,7 +147,7 @@ public sealed class RideRecorder : Component, IRideInputSink
             StepCount = keep,
         };
         // The runs up to the step, the last one cut where the step falls.
-        var kept = new List<RideInputRun>();
+        var kept = new List<StepControlsRun>();
         int left = keep;
         for (int i = 0; i < runCount && left > 0; i++)
         {

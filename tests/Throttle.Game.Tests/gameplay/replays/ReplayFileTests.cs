@@ -13,21 +13,21 @@ public class ReplayFileTests
     /// <summary>A keyboard-like ride: long holds, a steering sweep, −0 beside 0, a righting, a gear change, two checkpoints.</summary>
     private static Replay Sample()
     {
-        var inputs = new List<RideInput>();
+        var inputs = new List<StepControls>();
         for (int i = 0; i < 600; i++)
-            inputs.Add(new RideInput { Accel = 1f, Gear = 1 });
+            inputs.Add(new StepControls { Accel = 1f, Gear = 1 });
         for (int i = 1; i <= 10; i++)
-            inputs.Add(new RideInput { Accel = 1f, Steer = i * 0.1f, Gear = 2 });
-        inputs.Add(new RideInput { Accel = -0f, Brake = true, Gear = 2, Rest = true, RestYaw = 271.5f });
+            inputs.Add(new StepControls { Accel = 1f, Steer = i * 0.1f, Gear = 2 });
+        inputs.Add(new StepControls { Accel = -0f, Brake = true, Gear = 2, Rest = true, RestYaw = 271.5f });
         for (int i = 0; i < 300; i++)
-            inputs.Add(new RideInput { Accel = 0f, Shift = true, Gear = 0, Neutral = true });
-        var runs = new List<RideInputRun>();
+            inputs.Add(new StepControls { Accel = 0f, Shift = true, Gear = 0, Neutral = true });
+        var runs = new List<StepControlsRun>();
         foreach (var input in inputs)
         {
             if (runs.Count > 0 && runs[^1].Input.SameAs(input))
                 runs[^1] = runs[^1] with { Steps = runs[^1].Steps + 1 };
             else
-                runs.Add(new RideInputRun { Input = input, Steps = 1 });
+                runs.Add(new StepControlsRun { Input = input, Steps = 1 });
         }
         return new Replay
         {

@@ -6,7 +6,7 @@ namespace Throttle.Game.Riding;
 /// the same way again. Compared bit for bit (−0 is not 0), so a replay feeds back exactly what
 /// was read.
 /// </summary>
-public struct RideInput
+public struct StepControls
 {
     /// <summary>Throttle (positive) or brake (negative), −1 to 1.</summary>
     public float Accel;
@@ -31,7 +31,7 @@ public struct RideInput
     /// <summary>The bike was put back on its checkpoint just before this step (a respawn after a fall).</summary>
     public bool Respawn;
 
-    public readonly bool SameAs(in RideInput other) =>
+    public readonly bool SameAs(in StepControls other) =>
         BitConverter.SingleToInt32Bits(Accel) == BitConverter.SingleToInt32Bits(other.Accel)
         && BitConverter.SingleToInt32Bits(Steer) == BitConverter.SingleToInt32Bits(other.Steer)
         && Brake == other.Brake && Shift == other.Shift && Gear == other.Gear && Neutral == other.Neutral

@@ -3,9 +3,9 @@ using Throttle.Game.Riding;
 namespace Throttle.Game.Gameplay.Replays;
 
 /// <summary>One input held for <see cref="Steps"/> physics steps in a row: a recorded ride is a list of these.</summary>
-public struct RideInputRun
+public struct StepControlsRun
 {
-    public RideInput Input;
+    public StepControls Input;
 
     public int Steps;
 }
