@@ -28,6 +28,8 @@ public static class DesktopProgram
 
     public static int Run(string[] args)
     {
+        var timeline = new StartupTimeline();
+        timeline.Mark("main");
         var parsed = CommandLineParser.Parse(args);
         if (parsed.Error is not null)
         {
@@ -38,6 +40,7 @@ public static class DesktopProgram
         }
         if (parsed.Options is not { } options)
             return parsed.Answer(Console.Out, Console.Error);
+        timeline.Mark("options");
         if (options.Bench == BenchmarkKind.Physics)
             return PhysicsBenchmark.Run(Console.Out, new Log(new TextWriterLogSink(Console.Error)));
         if (options.CheckLevels)
@@ -66,7 +69,7 @@ public static class DesktopProgram
 
         // Whatever escapes, on any thread, leaves its message and stack in the log.
         AppDomain.CurrentDomain.UnhandledException += (_, e) => CrashReport.Write(log, e.ExceptionObject as Exception, "on a background thread");
-        return Guarded(log, () => RunGame(options, replay, dataDir, log));
+        return Guarded(log, () => RunGame(options, replay, dataDir, log, timeline));
     }
 
     /// <summary>Runs <paramref name="body"/>; an exception it lets out is written to the log as a crash report, and the program fails.</summary>
@@ -83,7 +86,7 @@ public static class DesktopProgram
         }
     }
 
-    private static int RunGame(CommandLineOptions options, Replay? replay, string dataDir, Log log)
+    private static int RunGame(CommandLineOptions options, Replay? replay, string dataDir, Log log, StartupTimeline timeline)
     {
         if (!DisplayCheck.HasDisplay(out var reason))
         {
@@ -99,17 +102,20 @@ public static class DesktopProgram
         // --offline-services makes every sign-in fail, as with no network.
         var gamesServices = new LocalGamesServicesSettings { RefuseSignIn = options.OfflineServices };
         runtime.AddSystem(new LocalGamesServices(new JsonFileScoreStorage(Path.Combine(dataDir, "scores.json"), log), gamesServices));
-        // The recorded rides (the last and the best of each level) beside the saved game.
-        runtime.AddSystem(new FolderRecordShelf(Path.Combine(dataDir, "replays"), log));
+        // Each level's ghost (its best run, under ghosts/) and recorded rides (its last and best,
+        // under replays/) are kept beside the saved game.
+        runtime.AddSystem(new RecordFiles(new FolderRecordStorage(dataDir, log)));
         // The player's keys and pad buttons, kept beside the saved game.
         runtime.AddSystem(new ControlBindings(new DurableFile(Path.Combine(dataDir, ControlBindings.FileName), "the controls", log)));
         SandboxSetup.Install(runtime);
+        timeline.Mark("game set up");
 
-        using var window = new GameWindow(options, dataDir, log);
+        using var window = new GameWindow(options, dataDir, log, timeline);
         if (!window.Open())
             return ExitNoDisplay;
         StartQuality.Choose(preferences, runtime.Quality, GlCapabilities.RendererName(), options.Quality is not null, log);
         DisplayChoices.Apply(preferences, runtime.Display, log);
+        window.ShowLoading();
 
         // A plain start opens the garage through the first scene; --level (or --bike, --autopilot)
         // rides straight in. A benchmark without a level flies its own course.
@@ -117,7 +123,9 @@ public static class DesktopProgram
         var first = replay is not null ? ReplayLaunch.Register(runtime, replay, options.ReplayPath!) : options.Scene ?? (options.Bench == BenchmarkKind.Render && options.Level is null ? RenderBenchScene.Name
             : rideStraightIn ? QuickRide.Register(runtime, options.Level, options.Bike, options.Autopilot ? RideTheLine : null)
             : SceneNames.Startup);
-        if (!runtime.Scenes.Load(first))
+        bool loaded = runtime.Scenes.Load(first);
+        timeline.Mark($"{first} built");
+        if (!loaded)
         {
             // One a line: the list runs to a few hundred names (every level preview, every gallery shot).
             log.Error("Scenes in this build:" + Environment.NewLine + string.Join(Environment.NewLine, runtime.Scenes.Names.Order(StringComparer.Ordinal).Select(n => "  " + n)));

@@ -18,7 +18,7 @@ public sealed class ReplayProgramTests : IDisposable
         // Two seconds of full throttle on level 1, in first gear.
         var replay = new Replay
         {
-            Level = 1, LevelDataHash = LevelFiles.DataHash(1),
+            Level = 1, LevelDataHash = LevelFiles.Fingerprint(1),
             Runs = [new StepControlsRun { Input = new StepControls { Accel = 1f, Gear = 1 }, Steps = 100 }], RunCount = 1, StepCount = 100,
         };
         var file = Path.Combine(dataDir, "ride.replay");

@@ -74,6 +74,12 @@ public sealed class GameManager : Component
     /// <summary>Set while the ride scene plays a recorded ride back instead of being ridden.</summary>
     public Gameplay.Replays.ReplaySession? WatchingReplay;
 
+    /// <summary>The garage test ride under way; null outside one.</summary>
+    public TestRide? TestRide;
+
+    /// <summary>The bike the garage's stand shows when it next opens, in place of the chosen one (the bike just test-ridden); null for the choice.</summary>
+    public int? StandBikeIndex;
+
     /// <summary>The game state of the running game: registered, found among the loaded objects, or made.</summary>
     public static GameManager Instance => AppSingleton<GameManager>.Find();
 

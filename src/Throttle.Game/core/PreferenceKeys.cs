@@ -94,6 +94,9 @@ public static class PreferenceKeys
     /// <summary>1 while practice rewind is on (hold Backspace or the pad's north button in a ride); 0, the default, off.</summary>
     public const string PracticeRewind = "PracticeRewind";
 
+    /// <summary>int, a ride shows the level's ghost (its best finished run) and the gaps to it: 1 on (default), 0 off.</summary>
+    public const string GhostRider = "GhostRider";
+
     /// <summary>int, HUD and menu text size in percent, 100-150 in steps of 10 (default 100).</summary>
     public const string TextScale = "TextScale";
 

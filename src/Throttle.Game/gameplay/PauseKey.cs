@@ -15,6 +15,9 @@ public sealed class PauseKey : Component
 {
     public PlayUI? PlayUI;
 
+    /// <summary>When set (a garage test ride), the pause key calls this instead of pausing.</summary>
+    public Action? InsteadOfPause;
+
     [NotCopied] private ControlMap? map;
 
     protected override void Update()
@@ -26,7 +29,9 @@ public sealed class PauseKey : Component
             PlayUI.OnHeadLightButtonClick();
         if (!(Input.WasKeyPressed(Key.Escape) || RideInput.Pressed(Input, map, RideAction.Pause)))
             return;
-        if (PlayUI.PausePanel is { ActiveSelf: true })
+        if (InsteadOfPause is { } instead)
+            instead();
+        else if (PlayUI.PausePanel is { ActiveSelf: true })
             PlayUI.OnResumeButtonClick();
         else if (PlayUI.PlayPanel is { ActiveSelf: true })
             PlayUI.OnPauseButtonClick();

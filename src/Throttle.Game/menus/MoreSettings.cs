@@ -7,7 +7,7 @@ namespace Throttle.Game.Menus;
 
 /// <summary>
 /// The settings page behind the settings panel's MORE SETTINGS: the four sound levels, each with
-/// a minus, a plus and a bar, the window's display choices and the reading and seeing aids, each a button that steps on. Every change is heard at once and kept in the store, flushed with
+/// a minus, a plus and a bar, the window's display choices and the reading and seeing aids, each a button that steps on, and whether rides show the ghost. Every change is heard at once and kept in the store, flushed with
 /// the game's next save like the other sound choices. Back returns to the settings panel.
 /// </summary>
 public sealed class MoreSettings : Component, IMenuPanel
@@ -66,6 +66,26 @@ public sealed class MoreSettings : Component, IMenuPanel
             text.Value = AccessibilityChoices.Label(key, AccessibilityChoices.Read(Preferences, key));
     }
 
+    /// <summary>The ghost's ON / OFF button's text.</summary>
+    public Text? GhostText;
+
+    /// <summary>Switches the ghost of the level's best run on or off; the next ride takes it.</summary>
+    public void OnGhostButtonClick()
+    {
+        Preferences.SetInt(PreferenceKeys.GhostRider, GhostShown() ? 0 : 1);
+        ShowGhost();
+        SoundManager.Instance.PlayButtonClickSound();
+    }
+
+    // Anything but 0 shows the ghost, as a ride reads it.
+    private bool GhostShown() => Preferences.GetInt(PreferenceKeys.GhostRider, 1) != 0;
+
+    private void ShowGhost()
+    {
+        if (GhostText is not null)
+            GhostText.Value = GhostShown() ? "ON" : "OFF";
+    }
+
     /// <summary>Switches a control between working while held and toggling, or practice rewind on and off; the next ride takes it.</summary>
     public void OnToggleButtonClick(int row)
     {
@@ -91,6 +111,7 @@ public sealed class MoreSettings : Component, IMenuPanel
             ShowToggle(i);
         for (int i = 0; i < AccessibilityChoices.Keys.Length; i++)
             ShowAccessibility(i);
+        ShowGhost();
     }
 
     /// <summary>Steps a display choice on to the next one (round to the first), applies it to the window and stores it.</summary>

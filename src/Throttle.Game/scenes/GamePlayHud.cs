@@ -5,6 +5,7 @@ using Throttle.Engine.UI;
 using Throttle.Game.Controls;
 using Throttle.Game.Core;
 using Throttle.Game.Gameplay;
+using Throttle.Game.Gameplay.Ghosts;
 using Throttle.Game.Riding;
 
 namespace Throttle.Game.Scenes;
@@ -32,7 +33,7 @@ internal static class GamePlayHud
     private static readonly Color SpeedBar = new(1f, 0.62f, 0.12f, 0.95f);
 
     /// <summary>The HUD's parts that the scene wires to the camera and the screen layer.</summary>
-    public sealed record Parts(SceneObject Root, PlayUI PlayUI, BikeUIClass Widgets, SceneObject Hint);
+    public sealed record Parts(SceneObject Root, PlayUI PlayUI, BikeUIClass Widgets, SceneObject Hint, GhostGap GhostGap);
 
     /// <summary>Builds the HUD canvas with its screen layer; the controls drive <paramref name="camera"/>.</summary>
     public static Parts Build(Scene scene, BikeCamera camera)
@@ -49,6 +50,7 @@ internal static class GamePlayHud
 
         var widgets = Dashboard(scene, panel);
         RideTime(scene, root, panel, ui);
+        var gap = GhostGapReadout(scene, panel);
 
         // The driving buttons as one group, which steps aside while a keyboard or pad drives.
         var touch = scene.CreateObject("TouchControls", panel.Node);
@@ -83,7 +85,7 @@ internal static class GamePlayHud
         OutcomePanels.Build(scene, root, ui);
         PlayNotices.BuildOverlays(scene, root, ui);
         root.AddComponent<PauseKey>().PlayUI = ui;
-        return new Parts(root, ui, widgets, hint.Owner);
+        return new Parts(root, ui, widgets, hint.Owner, gap);
     }
 
     /// <summary>The key or pad prompts along the foot, where the driving buttons are while they show.</summary>
@@ -138,6 +140,17 @@ internal static class GamePlayHud
         face.RaycastTarget = false;
         clock.TimeText = Label(scene, face.Owner, "RideTimeText", "0:00", new Vector2(0.5f, 0.5f), new Vector2(200f, 40f), Vector2.Zero, 30f);
         ui.RideClock = clock;
+    }
+
+    /// <summary>The gap to the ghost, beside the running time; switched off until a checkpoint shows it.</summary>
+    private static GhostGap GhostGapReadout(Scene scene, SceneObject panel)
+    {
+        var face = HudKit.Panel(scene, panel, "GhostGap", TopLeft, new Vector2(150f, 50f), new Vector2(260f, 232f), Dial, cornerRadius: 14f);
+        face.RaycastTarget = false;
+        var gap = face.Owner.AddComponent<GhostGap>();
+        gap.GapText = HudKit.Label(scene, face.Owner, "GhostGapText", "+0.00", new Vector2(0.5f, 0.5f), new Vector2(140f, 40f), Vector2.Zero, 30f, GhostGap.Behind);
+        face.Owner.SetActive(false);
+        return gap;
     }
 
     /// <summary>A round button held down for <paramref name="value"/>, released back to 0.</summary>

@@ -59,6 +59,9 @@ public sealed class PracticeRewind : Component
             resumeTape = new ReplayTape(ride.Ride);
             bike.InputSource = resumeTape;
             recorder.Rewound = true;
+            // A rewound ride is practice: it never becomes the level's ghost.
+            if (Ghosts.GhostRun.Instance is { } ghost)
+                ghost.KeepRide = false;
             // The ride goes on: no level card again.
             FindObjectOfType<LevelCaption>()?.Owner.SetActive(false);
         }

@@ -14,7 +14,7 @@ public static class ReplayCheck
             return $"it was recorded with ride physics version {replay.PhysicsVersion}, and this game rides version {Replay.CurrentPhysicsVersion}";
         if (!LevelFiles.Exists(replay.Level))
             return $"it is a ride of level {replay.Level.ToString(CultureInfo.InvariantCulture)}, which this build does not have";
-        if (LevelFiles.DataHash(replay.Level) != replay.LevelDataHash)
+        if (LevelFiles.Fingerprint(replay.Level) != replay.LevelDataHash)
             return $"level {replay.Level.ToString(CultureInfo.InvariantCulture)} has changed since the ride was recorded";
         if (replay.Bike < 0 || replay.Bike >= game.BikesDataList.Count)
             return $"it was ridden on bike {replay.Bike}, which this game does not have";

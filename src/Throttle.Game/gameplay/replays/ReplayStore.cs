@@ -7,13 +7,13 @@ namespace Throttle.Game.Gameplay.Replays;
 
 /// <summary>
 /// The replays kept in the data folder: the last ride and the best finished ride of each level
-/// ("levelNN-last.replay", "levelNN-best.replay"), on the run's <see cref="RecordShelf"/>.
+/// ("replays/levelNN-last.replay", "replays/levelNN-best.replay"), in the run's <see cref="RecordFiles"/>.
 /// </summary>
 public static class ReplayStore
 {
-    public static string LastName(int level) => $"level{level.ToString("00", CultureInfo.InvariantCulture)}-last.replay";
+    public static string LastName(int level) => $"replays/level{level.ToString("00", CultureInfo.InvariantCulture)}-last.replay";
 
-    public static string BestName(int level) => $"level{level.ToString("00", CultureInfo.InvariantCulture)}-best.replay";
+    public static string BestName(int level) => $"replays/level{level.ToString("00", CultureInfo.InvariantCulture)}-best.replay";
 
     /// <summary>
     /// Keeps <paramref name="replay"/> as its level's last ride, and as its best when it finished
@@ -21,7 +21,7 @@ public static class ReplayStore
     /// </summary>
     public static bool Keep(Runtime runtime, Replay replay)
     {
-        if (runtime.GetSystem<RecordShelf>() is not { } shelf)
+        if (RecordFiles.Of(runtime) is not { } shelf)
             return false;
         var bytes = ReplayFile.Write(replay);
         shelf.Write(LastName(replay.Level), bytes);
@@ -45,7 +45,7 @@ public static class ReplayStore
     public static Replay? Load(Runtime runtime, string name, out string problem)
     {
         problem = "";
-        if (runtime.GetSystem<RecordShelf>() is not { } shelf)
+        if (RecordFiles.Of(runtime) is not { } shelf)
         {
             problem = "this run keeps no replays";
             return null;

@@ -137,7 +137,7 @@ public sealed class RideRecorder : Component, IStepControlsSink
         var replay = new Replay
         {
             Level = level,
-            LevelDataHash = LevelFiles.DataHash(level),
+            LevelDataHash = LevelFiles.Fingerprint(level),
             Bike = game.SelectedBikeIndex,
             Rider = game.SelectedBikerIndex,
             Finished = finished,

@@ -36,7 +36,7 @@ public class PracticeRewindTests
         var storage = GameRun.SavedGame(p => p.SetInt(PreferenceKeys.PracticeRewind, rewindOn ? 1 : 0));
         var run = GamePlayRun.Start(1, storage: storage, firstFrame: false, beforeRide: host =>
         {
-            host.Runtime.AddSystem(new MemoryRecordShelf());
+            host.Runtime.AddSystem(new RecordFiles(new MemoryRecordStorage()));
             host.Runtime.Scenes.Loaded += scene =>
             {
                 if (scene.Name == SceneNames.GamePlay)
@@ -118,11 +118,11 @@ public class PracticeRewindTests
     }
 
     [Fact]
-    public void A_rewound_ride_that_finishes_keeps_no_best_time_and_its_replay_is_marked()
+    public void A_rewound_ride_that_finishes_keeps_no_best_time_nor_ghost_and_its_replay_is_marked()
     {
-        var shelf = new MemoryRecordShelf();
+        var shelf = new MemoryRecordStorage();
         var storage = GameRun.SavedGame(p => p.SetInt(PreferenceKeys.PracticeRewind, 1));
-        using var run = GamePlayRun.Start(1, storage: storage, beforeRide: host => host.Runtime.AddSystem(shelf));
+        using var run = GamePlayRun.Start(1, storage: storage, beforeRide: host => host.Runtime.AddSystem(new RecordFiles(shelf)));
         run.Host.Frames(120);
         run.Host.Runtime.Input.SetKey(Key.Backspace, true);
         run.Host.Frames(20);
@@ -132,6 +132,7 @@ public class PracticeRewindTests
         Assert.Equal(1, run.Lines("Level 1 complete."));
         Assert.Null(BestTimes.Of(run.Host.Runtime.Preferences, run.Game.LevelsDataList[0]));
         Assert.Null(shelf.Read(ReplayStore.BestName(1)));
+        Assert.Null(shelf.Read(Throttle.Game.Gameplay.Ghosts.GhostLibrary.NameOf(1)));
         Assert.True(ReplayFile.Read(shelf.Read(ReplayStore.LastName(1))!, out _)!.Rewound);
         Assert.Equal("REWOUND: NOT A BEST TIME", run.PlayUI.BestTimeText!.Value);
     }

@@ -1,3 +1,4 @@
+using Throttle.Engine.Storage;
 using System.Buffers.Binary;
 using Throttle.Game.Content.Levels;
 using Throttle.Game.Core;
@@ -31,7 +32,7 @@ public class ReplayFileTests
         }
         return new Replay
         {
-            Level = 1, LevelDataHash = LevelFiles.DataHash(1), Bike = 3, Rider = 2, Upgrades = [1, 2, 3, 4],
+            Level = 1, LevelDataHash = LevelFiles.Fingerprint(1), Bike = 3, Rider = 2, Upgrades = [1, 2, 3, 4],
             Finished = true, RideTime = 18.42f, CheckpointSteps = [200, 700],
             Runs = runs.ToArray(), RunCount = runs.Count, StepCount = inputs.Count,
         };
@@ -103,7 +104,8 @@ public class ReplayFileTests
     public void Only_a_faster_unrewound_finish_replaces_the_best_ride_and_a_damaged_best_is_kept_aside()
     {
         using var host = GameRun.Start();
-        var shelf = host.Runtime.AddSystem(new Throttle.Engine.Storage.MemoryRecordShelf());
+        var shelf = new MemoryRecordStorage();
+        host.Runtime.AddSystem(new RecordFiles(shelf));
         Replay Ride(float time, bool finished = true, bool rewound = false)
         {
             var r = Sample();
@@ -124,7 +126,7 @@ public class ReplayFileTests
         shelf.Write(ReplayStore.BestName(1), "garbage"u8);
         Assert.True(ReplayStore.Keep(host.Runtime, Ride(30f)));
         Assert.Equal(30f, BestTime());
-        Assert.Equal("garbage"u8.ToArray(), shelf.Read(ReplayStore.BestName(1) + ".damaged"));
+        Assert.Equal(ReplayStore.BestName(1), Assert.Single(shelf.KeptAside).Name);
     }
 
     private static byte[] Flip(byte[] bytes, int at)

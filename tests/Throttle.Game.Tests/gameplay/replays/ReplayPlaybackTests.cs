@@ -1,3 +1,4 @@
+using Throttle.Engine.Storage;
 using Throttle.Game.Core;
 using Throttle.Game.Tests.Riding;
 using Throttle.Game.Gameplay.Replays;
@@ -41,9 +42,9 @@ public class ReplayPlaybackTests
     [Fact]
     public void A_ride_put_back_on_its_checkpoint_plays_back_the_respawn_at_the_same_step()
     {
-        var shelf = new Throttle.Engine.Storage.MemoryRecordShelf();
+        var shelf = new MemoryRecordStorage();
         StepTrace ridden;
-        using (var run = GamePlayRun.Start(1, firstFrame: false, beforeRide: host => host.Runtime.AddSystem(shelf)))
+        using (var run = GamePlayRun.Start(1, firstFrame: false, beforeRide: host => host.Runtime.AddSystem(new RecordFiles(shelf))))
         {
             ridden = new StepTrace(run.Host.Runtime.Clock.StepCount) { SimulatedOnly = true };
             run.Host.Runtime.Scenes.Active.CreateObject("Line rider").AddComponent<Throttle.Sandbox.Riding.LineRider>();

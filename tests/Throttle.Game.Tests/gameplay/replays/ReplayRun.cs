@@ -18,8 +18,8 @@ internal static class ReplayRun
     /// <summary>Rides level <paramref name="level"/> to the finish at 60 frames a second, tracing every step.</summary>
     public static Ridden RideToFinish(int level)
     {
-        var shelf = new MemoryRecordShelf();
-        using var run = GamePlayRun.Start(level, firstFrame: false, beforeRide: host => host.Runtime.AddSystem(shelf));
+        var shelf = new MemoryRecordStorage();
+        using var run = GamePlayRun.Start(level, firstFrame: false, beforeRide: host => host.Runtime.AddSystem(new RecordFiles(shelf)));
         var trace = new StepTrace(run.Host.Runtime.Clock.StepCount) { SimulatedOnly = true };
         run.Host.Runtime.Scenes.Active.CreateObject("Line rider").AddComponent<LineRider>();
         bool ended = run.Host.RunUntil(() =>

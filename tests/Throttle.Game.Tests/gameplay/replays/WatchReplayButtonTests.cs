@@ -13,7 +13,7 @@ public class WatchReplayButtonTests
     [Fact]
     public void Watch_replay_plays_the_ride_just_finished_to_its_finish_and_exit_restores_the_choices()
     {
-        using var run = GamePlayRun.Start(1, bike: 0, firstFrame: false, beforeRide: host => host.Runtime.AddSystem(new MemoryRecordShelf()));
+        using var run = GamePlayRun.Start(1, bike: 0, firstFrame: false, beforeRide: host => host.Runtime.AddSystem(new RecordFiles(new MemoryRecordStorage())));
         run.Host.Runtime.Scenes.Active.CreateObject("Line rider").AddComponent<LineRider>();
         Assert.True(run.Host.RunUntil(() => run.Game.IsGameEnded, 240f));
         int steps = RideRecorder.Instance!.Steps;
