@@ -13,6 +13,8 @@ public class CommandLineParserTests
     [InlineData("--data-dir", "--data-dir", null)]
     [InlineData("--autopilot", "--autopilot works together with --level N.", null)]
     [InlineData("--level 2 --scene ride-test", "cannot be combined with --scene", null)]
+    [InlineData("--replay x.replay --level 2", "--replay plays a recorded ride; it cannot be combined with --level or --scene.", null)]
+    [InlineData("--replay", "--replay", null)]
     public void A_bad_command_line_is_refused_with_a_message_that_names_the_problem(string line, string says, string? suggests)
     {
         var parsed = CommandLineParser.Parse(line.Split(' '));
