@@ -69,6 +69,46 @@ public sealed class UserInterface
             target.IsFocused = true;
     }
 
+    /// <summary>
+    /// Moves the focus to the first control of <paramref name="panel"/> a player can reach (the
+    /// one marked <see cref="Selectable.FocusFirst"/>, else the first in the panel's order);
+    /// nowhere when it has none.
+    /// </summary>
+    public void FocusInto(SceneObject panel)
+    {
+        Selectable? first = null;
+        foreach (var s in panel.GetComponentsInChildren<Selectable>())
+        {
+            if (!s.Navigable || !s.Interactable || !s.IsActiveAndEnabled)
+                continue;
+            if (s.FocusFirst)
+            {
+                first = s;
+                break;
+            }
+            first ??= s;
+        }
+        Focus(first);
+    }
+
+    /// <summary>
+    /// Shows <paramref name="to"/> in place of <paramref name="from"/>. A player on keys or a pad
+    /// (something has the focus) goes along: to <paramref name="landOn"/> when it is showing, else
+    /// into the new panel; with the mouse nothing is focused and nothing changes.
+    /// </summary>
+    public void SwapPanels(SceneObject? from, SceneObject? to, Selectable? landOn = null)
+    {
+        bool keys = focused is not null;
+        to?.SetActive(true);
+        from?.SetActive(false);
+        if (!keys)
+            return;
+        if (landOn is { IsActiveAndEnabled: true })
+            Focus(landOn);
+        else if (to is not null)
+            FocusInto(to);
+    }
+
     /// <summary>Lays the canvases out for <see cref="ScreenSize"/> now (tests and tools that place the pointer call it).</summary>
     public UiLayout RefreshLayout()
     {

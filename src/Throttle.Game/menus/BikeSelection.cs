@@ -172,22 +172,14 @@ public sealed class BikeSelection : Component, IMenuPanel
         var game = GameManager.Instance;
         if (game.SelectedBike is not { IsLocked: true } bike)
             return;
-        var hub = MainSceneManager.Instance;
-        if (game.Currency < bike.Price)
-        {
-            if (hub?.NotEnoughCashNotification is { } broke)
-                hub.ShowItemWithAction(broke);
+        if (!GarageShop.Buy(bike.Name, bike.Price, Preferences, Log))
             return;
-        }
-        Preferences.SetInt(PreferenceKeys.For(bike.Name, PreferenceKeys.IsLocked), 0);
-        Preferences.Save();
         bike.IsLocked = false;
-        game.UpdateCurrencyStatus(-bike.Price);
         game.UpdateSelectedBikeIndex(SelectedIndex);
         game.UpdateTotalBikes();
         ShowBalance();
         ShowBars(owned: true);
-        Log.Info($"Bought {bike.Name} for {bike.Price.ToString(CultureInfo.InvariantCulture)} coins.");
+        var hub = MainSceneManager.Instance;
         if (hub?.NewVehicleUnlockedNotification is { } unlocked)
             hub.ShowItemWithAction(unlocked);
     }

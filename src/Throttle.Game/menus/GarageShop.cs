@@ -6,7 +6,7 @@ using Throttle.Game.Core;
 namespace Throttle.Game.Menus;
 
 /// <summary>
-/// The garage's one buying rule for riders, flags and LED kits: coins equal to the price are
+/// The garage's one buying rule for bikes, riders, flags and LED kits: coins equal to the price are
 /// enough; too few shows the not-enough-coins notice and nothing is stored; a purchase writes the
 /// item's unlock key, flushes the saved game and takes the price off the balance.
 /// </summary>

@@ -84,10 +84,12 @@ public sealed class MoreSettings : Component, IMenuPanel
         sound.PlayButtonClickSound();
     }
 
+    /// <summary>Where a player on keys or a pad lands on going back: the button that opened the page.</summary>
+    public Selectable? ReturnFocus;
+
     public void OnBackButtonClicked()
     {
-        Owner.SetActive(false);
-        SettingsPanel?.SetActive(true);
+        Runtime.Interface.SwapPanels(Owner, SettingsPanel, ReturnFocus);
         Settings.Instance?.SetData();
         SoundManager.Instance.PlayButtonClickSound();
     }

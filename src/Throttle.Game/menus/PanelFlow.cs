@@ -20,7 +20,7 @@ namespace Throttle.Game.Menus;
 /// customization           the hub's button (OpenFromHub)  its back button (BackToHub, stand kept)
 /// rider selection         the hub's play button           its back button (CloseRiderSelection)
 /// level selection         the rider panel's ride button   its back button (CloseLevels)
-/// privacy                 the settings' privacy button    the consent panel's close (ClosePrivacy)
+/// privacy                 the settings' privacy button    the consent panel's close (both in the panels themselves)
 /// quit question           the exit button (OpenPopup)     its stay button (ClosePopup), over the hub
 /// </code>
 /// A garage built without the rider or level panel (a sandbox) goes straight to the furthest
@@ -138,30 +138,6 @@ public static class PanelFlow
         }
     }
 
-    /// <summary>The settings' privacy button: the consent panel replaces the settings at once.</summary>
-    public static void OpenPrivacy()
-    {
-        if (Hub is not { } hub)
-            return;
-        bool keys = OnKeys(hub);
-        hub.SettingsPanel?.SetActive(false);
-        hub.PrivacyPanel?.SetActive(true);
-        if (hub.PrivacyPanel is { } privacy)
-            FocusInto(privacy, keys);
-    }
-
-    /// <summary>The consent panel's close: back to the settings at once.</summary>
-    public static void ClosePrivacy()
-    {
-        if (Hub is not { } hub)
-            return;
-        bool keys = OnKeys(hub);
-        hub.SettingsPanel?.SetActive(true);
-        hub.PrivacyPanel?.SetActive(false);
-        if (hub.SettingsPanel is { } settings)
-            FocusInto(settings, keys);
-    }
-
     /// <summary>A panel over whatever is open (the quit question); the panel below stays as it is.</summary>
     public static void OpenPopup(SceneObject? popup)
     {
@@ -233,21 +209,7 @@ public static class PanelFlow
     /// </summary>
     private static void FocusInto(SceneObject panel, bool keys)
     {
-        var ui = panel.Runtime.Interface;
-        if (!keys)
-            return;
-        Selectable? first = null;
-        foreach (var s in panel.GetComponentsInChildren<Selectable>())
-        {
-            if (!s.Navigable || !s.Interactable || !s.IsActiveAndEnabled)
-                continue;
-            if (s.FocusFirst)
-            {
-                first = s;
-                break;
-            }
-            first ??= s;
-        }
-        ui.Focus(first);
+        if (keys)
+            panel.Runtime.Interface.FocusInto(panel);
     }
 }

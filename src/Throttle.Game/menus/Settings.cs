@@ -187,8 +187,7 @@ public sealed class Settings : Component, IMenuPanel
     {
         if (MoreSettingsPanel is { } more)
         {
-            Owner.SetActive(false);
-            more.SetActive(true);
+            Runtime.Interface.SwapPanels(Owner, more);
             more.GetComponent<MoreSettings>()?.SetData();
         }
         Click();
@@ -199,8 +198,7 @@ public sealed class Settings : Component, IMenuPanel
     {
         if (Hub?.PrivacyPanel is { } privacy)
         {
-            Owner.SetActive(false);
-            privacy.SetActive(true);
+            Runtime.Interface.SwapPanels(Owner, privacy);
             // It says which answer is stored now.
             PrivacyAndGdprPanel.Instance?.SetData();
         }

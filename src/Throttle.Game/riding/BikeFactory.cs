@@ -102,6 +102,13 @@ public static class BikeFactory
         setting.cameraSwitchView = rig.CameraViews.ToList();
         control.bikeSetting = setting;
 
+        if (rig.LedGlow is not null)
+        {
+            var underglow = root.AddComponent<UnderglowGrounding>();
+            underglow.Bike = control;
+            underglow.Glow = rig.LedGlow;
+        }
+
         var riders = BikeRiders.Build(scene, rig, control);
         // What the scene sets: a "Player" bike takes the chosen rider's pelvis when it comes to life.
         setting.bikerMan = options.BikerMan ?? riders.PelvisOf(0);

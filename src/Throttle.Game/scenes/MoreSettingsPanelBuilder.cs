@@ -38,6 +38,7 @@ internal static class MoreSettingsPanelBuilder
         page.SettingsPanel = settingsPanel;
         if (settingsPanel?.GetComponent<Settings>() is { } settings)
             settings.MoreSettingsPanel = panel;
+        page.ReturnFocus = settingsPanel?.GetComponentsInChildren<Button>(includeInactive: true).FirstOrDefault(b => b.Owner.Name == "MoreSettings");
 
         HudKit.Label(scene, card, "Title", "MORE SETTINGS", HudKit.TopLeft, new Vector2(600f, 60f), new Vector2(40f, 26f), 46f, alignment: TextAlignment.Left);
         HudKit.Picture(scene, card, "Rule", HudKit.TopCentre, new Vector2(CardSize.X - 80f, 2f), new Vector2(0f, 100f), HudKit.CardRaised);

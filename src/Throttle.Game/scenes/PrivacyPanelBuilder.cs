@@ -45,6 +45,7 @@ public static class PrivacyPanelBuilder
     {
         var panel = Build(scene, parent);
         panel.SettingsPanel = settingsPanel;
+        panel.ReturnFocus = settingsPanel?.GetComponentsInChildren<Button>(includeInactive: true).FirstOrDefault(b => b.Owner.Name == "PrivacyPolicy");
         return panel.PrivacyAndGdprPanelObj!;
     }
 }

@@ -36,10 +36,12 @@ public sealed class PrivacyAndGdprPanel : Component
 
     public void OpenPrivacyPanel() => PrivacyAndGdprPanelObj?.SetActive(true);
 
+    /// <summary>Where a player on keys or a pad lands on closing: the button that opened the panel.</summary>
+    public Selectable? ReturnFocus;
+
     public void ClosePrivacyPanel()
     {
-        SettingsPanel?.SetActive(true);
-        PrivacyAndGdprPanelObj?.SetActive(false);
+        Runtime.Interface.SwapPanels(PrivacyAndGdprPanelObj, SettingsPanel, ReturnFocus);
     }
 
     /// <summary>The close button: the click, then back to settings.</summary>

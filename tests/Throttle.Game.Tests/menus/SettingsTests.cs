@@ -175,4 +175,31 @@ public class SettingsTests
         host.Advance(0.2f);
         Assert.Equal((false, true), (On(settings.Owner), On(MainSceneManager.Instance!.MainMenuPanel)));
     }
+
+    [Fact]
+    public void By_keyboard_the_focus_goes_into_the_page_a_button_opens_and_back_to_that_button()
+    {
+        using var host = Start("SettingsButton");
+        var hub = MainSceneManager.Instance!;
+        var ui = host.Runtime.Interface;
+        var settings = Settings.Instance!;
+        foreach (var (button, page) in new[] { ("PrivacyPolicy", hub.PrivacyPanel!), ("MoreSettings", settings.MoreSettingsPanel!) })
+        {
+            ui.Focus(Button(settings.Owner, button));
+            host.PressKey(Key.Enter);
+            Assert.True(ui.Focused is { } inPage && Inside(inPage.Node, page.Node), $"{button}: focus on {ui.Focused?.Owner.Name ?? "nothing"}");
+
+            ui.Focus(Button(page, "Back"));
+            host.PressKey(Key.Enter);
+            Assert.Equal(button, ui.Focused?.Owner.Name);
+        }
+
+        static bool Inside(Throttle.Engine.Scenes.Node? node, Throttle.Engine.Scenes.Node panel)
+        {
+            for (; node is not null; node = node.Parent)
+                if (node == panel)
+                    return true;
+            return false;
+        }
+    }
 }

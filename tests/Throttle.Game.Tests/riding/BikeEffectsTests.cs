@@ -28,6 +28,23 @@ public class BikeEffectsTests
     }
 
     [Fact]
+    public void The_LED_pool_lights_the_road_only_while_a_wheel_is_on_it()
+    {
+        using var ride = RideFixture.Flat(options: Touch);
+        var glow = ride.Bike.GetComponent<UnderglowGrounding>()!.Glow!;
+        ride.Ride(1f);
+        Assert.True(glow.ActiveSelf, "the pool is out on the road");
+
+        ride.Body.Position += new Vector3(0f, 4f, 0f);
+        ride.Steps(2);
+        Assert.False(glow.ActiveSelf, "the pool hangs in the air under a flying bike");
+
+        Assert.True(ride.RideUntil(() => ride.Front.IsGrounded || ride.Back.IsGrounded, timeout: 3f), "the bike never came down");
+        ride.Ride(0.1f);
+        Assert.True(glow.ActiveSelf, "the pool stays out after landing");
+    }
+
+    [Fact]
     public void A_sideways_slide_under_throttle_smokes_and_squeals_at_the_back_wheel_only()
     {
         using var ride = RideFixture.Flat(options: Touch);

@@ -62,9 +62,18 @@ public sealed partial class MeshBuilder
     /// One flat convex face. Corners go round so that (c1 − c0) × (c2 − c0) points to the front.
     /// Optional uvs, one per corner: (0, 0) is the texture's top-left, v grows downwards.
     /// </summary>
-    public void Face(ReadOnlySpan<Vector3> corners, Color color, ReadOnlySpan<Vector2> faceUvs = default)
+    public void Face(ReadOnlySpan<Vector3> corners, Color color, ReadOnlySpan<Vector2> faceUvs = default) =>
+        Face(corners, [color], faceUvs);
+
+    /// <summary>
+    /// One flat convex face shaded from corner to corner: <paramref name="cornerColors"/> has one
+    /// colour per corner (or a single colour for all), blended across the face by the rasteriser.
+    /// </summary>
+    public void Face(ReadOnlySpan<Vector3> corners, ReadOnlySpan<Color> cornerColors, ReadOnlySpan<Vector2> faceUvs = default)
     {
         int n = corners.Length;
+        if (cornerColors.Length != 1 && cornerColors.Length != n)
+            throw new ArgumentException($"a face of {n} corners needs 1 or {n} colours, not {cornerColors.Length}", nameof(cornerColors));
         if (n < 3)
             return;
         Span<Vector3> w = n <= 64 ? stackalloc Vector3[n] : new Vector3[n];
@@ -92,7 +101,7 @@ public sealed partial class MeshBuilder
         {
             positions.Add(w[i]);
             normals.Add(normal);
-            colors.Add(color);
+            colors.Add(cornerColors[cornerColors.Length == 1 ? 0 : i]);
             uvs.Add(faceUvs.Length == n ? faceUvs[i] : Vector2.Zero);
         }
         for (int i = 1; i < n - 1; i++)

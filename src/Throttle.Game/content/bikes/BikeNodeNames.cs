@@ -32,6 +32,7 @@ public static class BikeNodeNames
     public const string Flag = "Flag";
     public const string FlagCloth = "FlagCloth";
     public const string Led = "Led";
+    public const string LedGlow = "LedGlow";
     public const string NumberPlate = "NumberPlate";
     public const string LightBar = "LightBar";
     public const string RedLight1 = "RedLight1";
@@ -45,7 +46,7 @@ public static class BikeNodeNames
         MainBody, BikeSteer, WheelFront, WheelBack, AxleFront, AxleBack, SwingArm, RiderSeat,
         RightHand, LeftHand, RightFoot, LeftFoot, EventPoint, Headlights, BrakeLight, NitroFlame1, NitroFlame2,
         CameraView1, CameraView2, CameraView3, RearLookAt, RearLookAtTarget, TouchCameraTarget,
-        Flag, FlagCloth, Led, NumberPlate,
+        Flag, FlagCloth, Led, LedGlow, NumberPlate,
     ];
 
     /// <summary>The light bar's nodes, on bikes that have one.</summary>

@@ -50,6 +50,9 @@ public sealed class BikeRig : Component
     // Customisation.
     public SceneObject? Flag;
     public SceneObject? Led;
+
+    /// <summary>The pool of LED light on the road under the bike, inside <see cref="Led"/>.</summary>
+    public SceneObject? LedGlow;
     public NumberPlate? NumberPlate;
 
     /// <summary>The plate's text: set <c>Value</c> to change what the plate reads.</summary>

@@ -243,8 +243,17 @@ internal sealed class BikeRigBuilder
                 Strip(b, new Vector3(side * 0.12f, y, back), new Vector3(side * 0.12f, y, front), side);
             Strip(b, new Vector3(-0.09f, s.TailLightAt.Y - 0.07f, s.TailLightAt.Z + 0.03f), new Vector3(0.09f, s.TailLightAt.Y - 0.07f, s.TailLightAt.Z + 0.03f), 0f);
         }, materials.LedMaterial, shadow: false);
+        // The light the strips throw on the road: a soft pool under the bike between the tyres.
+        var glow = Create(BikeNodeNames.LedGlow, led, Vector3.Zero);
+        Draw(glow, "led-glow", b =>
+        {
+            float ground = MathF.Min(l.FrontAxle.Y, l.RearAxle.Y) - BikeShape.WheelRadius + 0.04f;
+            var centre = new Vector3(0f, ground, (l.FrontAxle.Z + l.RearAxle.Z) * 0.5f);
+            GlowPool(b, centre, halfLength: (l.FrontAxle.Z - l.RearAxle.Z) * 0.5f + 0.15f, halfWidth: 0.65f);
+        }, materials.LedMaterial, shadow: false);
         led.SetActive(false);
         rig.Led = led;
+        rig.LedGlow = glow;
 
         var plate = Create(BikeNodeNames.NumberPlate, body, s.PlateAt, Rotations.FromEuler(s.PlateTilt, 0f, 0f));
         Draw(plate, "plate-face", b =>
@@ -260,10 +269,45 @@ internal sealed class BikeRigBuilder
         rig.NumberPlateText = text;
     }
 
+    /// <summary>
+    /// A flat oval facing up, bright in the middle and fading to nothing at the rim. The LED
+    /// material adds its light, so black at the rim is no light at all. u runs along the bike
+    /// (a rainbow kit's colours travel along the pool as along the strips), v across.
+    /// </summary>
+    private static void GlowPool(MeshBuilder b, Vector3 centre, float halfLength, float halfWidth)
+    {
+        const int Segments = 24;
+        // Middle ring at 55 % of the way out: the light falls off fast near the rim, as it does.
+        const float Middle = 0.55f;
+        Color core = Color.White.WithAlpha(0.9f), mid = new Color(0.55f, 0.55f, 0.55f, 0.55f), rim = new Color(0f, 0f, 0f, 0f);
+        Vector3 At(float angle, float reach) =>
+            centre + new Vector3(MathF.Sin(angle) * halfWidth * reach, 0f, MathF.Cos(angle) * halfLength * reach);
+        Vector2 Uv(Vector3 p) =>
+            new(0.5f + (p.Z - centre.Z) / (2f * halfLength), 0.5f + (p.X - centre.X) / (2f * halfWidth));
+        for (int i = 0; i < Segments; i++)
+        {
+            float a0 = i * MathF.Tau / Segments, a1 = (i + 1) * MathF.Tau / Segments;
+            Vector3 m0 = At(a0, Middle), m1 = At(a1, Middle), r0 = At(a0, 1f), r1 = At(a1, 1f);
+            UpFace(b, [centre, m0, m1], [core, mid, mid], Uv);
+            UpFace(b, [m0, r0, r1, m1], [mid, rim, rim, mid], Uv);
+        }
+    }
+
+    /// <summary>A shaded face turned to look up, whichever way its corners came round.</summary>
+    private static void UpFace(MeshBuilder b, Vector3[] corners, Color[] colors, Func<Vector3, Vector2> uv)
+    {
+        if (Vector3.Cross(corners[1] - corners[0], corners[2] - corners[0]).Y < 0f)
+        {
+            Array.Reverse(corners);
+            Array.Reverse(colors);
+        }
+        b.Face(corners, colors, corners.Select(uv).ToArray());
+    }
+
     /// <summary>An LED strip along a line with its glowing face outwards (side ±1) or downwards (0); u runs along it.</summary>
     private static void Strip(MeshBuilder b, Vector3 from, Vector3 to, float side)
     {
-        var across = side == 0f ? Vector3.UnitZ * 0.012f : Vector3.UnitY * 0.012f;
+        var across = side == 0f ? Vector3.UnitZ * 0.02f : Vector3.UnitY * 0.02f;
         var outward = side == 0f ? -Vector3.UnitY : Vector3.UnitX * side;
         var o = outward * 0.004f;
         Vector3[] face = [from + across + o, to + across + o, to - across + o, from - across + o];

@@ -25,8 +25,9 @@ public sealed class CustomizationMaterials
     {
         FlagMaterial = new Material("FlagMat");
         FlagMaterial.SetTexture(FlagSlot, FlagDesigns.Get(0));
-        // LEDs light themselves: unlit, so the kit's colour shows as it is, day or dusk.
-        LedMaterial = new Material("LedMat") { Unlit = true };
+        // LEDs light themselves: unlit, so the kit's colour shows as it is, day or dusk, and
+        // added to what is behind, so the strips glow and their pool on the road lights it up.
+        LedMaterial = new Material("LedMat") { Unlit = true, Additive = true };
         LedMaterial.SetTexture(LedSlot, LedKits.Get(0));
     }
 
