@@ -13,8 +13,10 @@ namespace Throttle.Sandbox.Benchmarks;
 /// rider headless at 60 frames a second: the physics step's median, 99th percentile and worst
 /// after the first second, the bodies awake on average and at most, and the whole frame loop's
 /// multiple of real time. The first ride in a process also pays for compiling the game's code
-/// (steps of 10 ms and more while .NET compiles what a prop's first knock runs): it is shown
-/// on a line of its own, then every level is timed with the code compiled.
+/// (steps of 10 ms and more while .NET compiles what a prop's first knock runs), and .NET only
+/// moves hot code to its fully optimised form after a while: so every level is ridden once
+/// untimed first (the very first of those rides is shown on a line of its own, as a player's
+/// first ride would go), then timed.
 /// </summary>
 internal static class LevelPhysicsBench
 {
@@ -22,13 +24,15 @@ internal static class LevelPhysicsBench
 
     private const float TimeOut = 240f;
 
-    /// <param name="levels">The levels to ride, in order; the first is ridden once more before, cold.</param>
+    /// <param name="levels">The levels to ride, in order; all are ridden once untimed before.</param>
     public static void Run(TextWriter output, IReadOnlyList<int> levels)
     {
         output.WriteLine();
-        output.WriteLine("Levels ridden by the line rider, headless (whole frame loop, 60 frames a second):");
+        output.WriteLine("Levels ridden by the line rider, headless (whole frame loop, 60 frames a second), each after one untimed ride:");
         output.WriteLine("level  ridden s  step median ms  p99 ms  max ms  awake mean  awake max  x real time  finished");
         Row(output, $"{levels[0]} cold", RideLevel(levels[0]));
+        foreach (int level in levels.Skip(1))
+            RideLevel(level);
         foreach (int level in levels)
             Row(output, level.ToString(CultureInfo.InvariantCulture), RideLevel(level));
     }
