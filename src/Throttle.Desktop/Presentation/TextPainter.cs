@@ -39,14 +39,15 @@ internal sealed class TextPainter
     public bool Draw(string text, UiRect rect, float size, TextAlignment alignment, bool bold, bool wrap, bool shrink,
         EngineColor color, in Matrix3x2 toTarget, float pixelsPerUnit, bool snap, Func<Vector2, Vector3>? lift = null)
     {
-        var font = fonts.Get(size * pixelsPerUnit, bold);
-        Layout(text, rect, ref size, font, wrap, shrink);
+        var measured = fonts.Get(size * pixelsPerUnit, bold);
+        Layout(text, rect, ref size, measured, wrap, shrink);
         if (pixelsPerUnit * size < 1f)
             return false;
-        // The atlas may be larger than what is drawn; re-pick for the final size.
-        font = fonts.Get(size * pixelsPerUnit, bold);
+        // The atlas may be larger than what is drawn; re-pick for the final size. The lines'
+        // widths are in the measuring atlas's pixels, so another atlas measures them again.
+        var font = fonts.Get(size * pixelsPerUnit, bold);
         measuring = font;
-        if (Math.Abs(font.Size - size * pixelsPerUnit) > 0.5f)
+        if (!ReferenceEquals(font, measured))
             TextLayout.Lines(text, measure, rect.Width * font.Size / size, wrap, lines);
 
         float unitsPerAtlasPixel = size / font.Size;

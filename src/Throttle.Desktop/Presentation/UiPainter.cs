@@ -53,15 +53,19 @@ internal sealed class UiPainter
         Fill(shape, r, toScreen, color, texture);
     }
 
-    /// <summary>An outline ring around a rectangle (focus marks), <paramref name="thickness"/> in pixels.</summary>
-    public void Frame(in UiElement e, float cornerRadius, float thickness, EngineColor color)
+    /// <summary>
+    /// An outline ring around a rectangle (focus marks): from <paramref name="from"/> to
+    /// <paramref name="to"/> pixels outside its edge.
+    /// </summary>
+    public void Frame(in UiElement e, float cornerRadius, float from, float to, EngineColor color)
     {
         var bounds = e.Local;
-        float grow = thickness / MathF.Max(e.PixelScale, 1e-3f);
-        var outer = new UiRect(bounds.X - grow * 1.5f, bounds.Y - grow * 1.5f, bounds.Width + grow * 3f, bounds.Height + grow * 3f);
-        var inner = new UiRect(bounds.X - grow * 0.5f, bounds.Y - grow * 0.5f, bounds.Width + grow, bounds.Height + grow);
-        UiShapes.RoundedRect(outer, cornerRadius + grow * 1.5f, 8, outline);
-        UiShapes.RoundedRect(inner, cornerRadius + grow * 0.5f, 8, clipped);
+        float unit = 1f / MathF.Max(e.PixelScale, 1e-3f);
+        float near = from * unit, far = to * unit;
+        var outer = new UiRect(bounds.X - far, bounds.Y - far, bounds.Width + far * 2f, bounds.Height + far * 2f);
+        var inner = new UiRect(bounds.X - near, bounds.Y - near, bounds.Width + near * 2f, bounds.Height + near * 2f);
+        UiShapes.RoundedRect(outer, cornerRadius + far, 8, outline);
+        UiShapes.RoundedRect(inner, cornerRadius + near, 8, clipped);
         // rlgl keeps the last texture unless told otherwise; its 1×1 white one draws plain colour.
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Quads);

@@ -16,6 +16,8 @@ internal sealed class UiPresenter
 {
     private static readonly EngineColor FocusRing = EngineColor.FromHex("#ffd23f");
     private static readonly EngineColor FocusHalo = new(0.05f, 0.06f, 0.09f, 0.7f);
+    private static readonly EngineColor ContrastLight = EngineColor.FromHex("#ffe600");
+    private static readonly EngineColor ContrastDark = EngineColor.FromHex("#000000");
     private static readonly EngineColor CaretColour = EngineColor.FromHex("#202020");
 
     private readonly UiPainter painter = new();
@@ -23,6 +25,7 @@ internal sealed class UiPresenter
     private readonly GpuTextureCache textures;
     private readonly Dictionary<Graphic, Selectable> tinted = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Text, InputField> editing = new(ReferenceEqualityComparer.Instance);
+    private float textScale = 1f;
 
     public UiPresenter(FontLibrary fonts, GpuTextureCache textures)
     {
@@ -36,6 +39,7 @@ internal sealed class UiPresenter
     public void Draw(UserInterface ui, float realTime)
     {
         Drawn = 0;
+        textScale = ui.TextScale;
         var layout = ui.RefreshLayout();
         if (layout.Elements.Count == 0)
             return;
@@ -95,11 +99,11 @@ internal sealed class UiPresenter
         bool caret = editing.ContainsKey(label) && (realTime % 1.06f) < 0.53f;
         bool snap = MathF.Abs(e.ToScreen.M12) < 1e-5f && MathF.Abs(e.ToScreen.M21) < 1e-5f;
         bool drawn = label.Value.Length > 0
-            && text.Draw(label.Value, e.Local, label.FontSize, label.Alignment, label.Bold, label.Wrap, label.ShrinkToFit, colour, e.ToScreen, e.PixelScale, snap);
+            && text.Draw(label.Value, e.Local, label.FontSize * textScale, label.Alignment, label.Bold, label.Wrap, label.ShrinkToFit, colour, e.ToScreen, e.PixelScale, snap);
         if (!caret)
             return;
-        var at = drawn ? text.LastLineEnd : TextPainter.EmptyCaret(e.Local, label.FontSize, label.Alignment);
-        float size = drawn ? text.LastSize : label.FontSize;
+        var at = drawn ? text.LastLineEnd : TextPainter.EmptyCaret(e.Local, label.FontSize * textScale, label.Alignment);
+        float size = drawn ? text.LastSize : label.FontSize * textScale;
         var caretElement = e with { Local = new UiRect(at.X + 1f / e.PixelScale, at.Y, 2f / e.PixelScale, size) };
         painter.Image(caretElement, 0f, FillMethod.None, 1f, false, CaretColour.WithAlpha(colour.A), null);
     }
@@ -111,9 +115,16 @@ internal sealed class UiPresenter
         if (!layout.TryGet(focused.Owner, out var e) || !ReferenceEquals(e.Canvas, canvas))
             return;
         float radius = focused.StateGraphic is Image img ? img.CornerRadius : 0f;
+        if (ui.HighContrastFocus)
+        {
+            // Black, yellow, black: one of the three stands out against any face or backdrop.
+            painter.Frame(e, radius, 0f, 13f, ContrastDark.WithAlpha(e.Alpha));
+            painter.Frame(e, radius, 3f, 10f, ContrastLight.WithAlpha(e.Alpha));
+            return;
+        }
         // A dark halo under the ring keeps it readable on bright faces (orange, green) too.
-        painter.Frame(e, radius, 6f, FocusHalo.WithAlpha(FocusHalo.A * e.Alpha));
-        painter.Frame(e, radius, 3f, FocusRing.WithAlpha(e.Alpha));
+        painter.Frame(e, radius, 3f, 9f, FocusHalo.WithAlpha(FocusHalo.A * e.Alpha));
+        painter.Frame(e, radius, 1.5f, 4.5f, FocusRing.WithAlpha(e.Alpha));
     }
 
     private static EngineColor Multiply(EngineColor a, EngineColor b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);

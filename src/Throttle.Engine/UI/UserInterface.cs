@@ -39,6 +39,26 @@ public sealed class UserInterface
     /// <summary>The window's size in pixels; the desktop sets it each frame, headless runs keep 1280×720.</summary>
     public Vector2 ScreenSize { get; set; } = new(1280f, 720f);
 
+    /// <summary>
+    /// How much larger than designed every text is drawn (1 to 1.5). Each text still shrinks to
+    /// fit its rectangle, so a larger size never spills out of a button or a card.
+    /// </summary>
+    public float TextScale
+    {
+        get => textScale;
+        set => textScale = Math.Clamp(value, MinTextScale, MaxTextScale);
+    }
+
+    public const float MinTextScale = 1f, MaxTextScale = 1.5f;
+
+    /// <summary>The keyboard and gamepad focus is marked by a thick dark-light-dark ring that shows on any background.</summary>
+    public bool HighContrastFocus { get; set; }
+
+    /// <summary>The game draws its state colours (good, bad, chosen) from a palette that colour-blind players tell apart.</summary>
+    public bool ColourBlindSafe { get; set; }
+
+    private float textScale = 1f;
+
     /// <summary>The layout the event system used this frame (the presenter lays out again after the frame's updates).</summary>
     public UiLayout Layout { get; } = new();
 

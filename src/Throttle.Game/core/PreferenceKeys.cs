@@ -91,6 +91,15 @@ public static class PreferenceKeys
     /// <summary>int, how the keyboard's and gamepad's nitro and hand brake work: 0 while held (default), 1 a press switches on, the next off.</summary>
     public const string NitroToggle = "NitroToggle", HandBrakeToggle = "HandBrakeToggle";
 
+    /// <summary>int, HUD and menu text size in percent, 100-150 in steps of 10 (default 100).</summary>
+    public const string TextScale = "TextScale";
+
+    /// <summary>int, 0 the standard focus ring (default), 1 the thick high-contrast one.</summary>
+    public const string HighContrastFocus = "HighContrastFocus";
+
+    /// <summary>int, 0 the standard state colours (default), 1 the colour-blind-safe palette.</summary>
+    public const string ColourBlindPalette = "ColourBlindPalette";
+
     // ---- Per-item suffixes -----------------------------------------------------------------
 
     /// <summary>int on bikes, riders, flags, LED kits and levels: 0 unlocked, anything else locked (default 1).</summary>

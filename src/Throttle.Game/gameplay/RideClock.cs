@@ -17,7 +17,10 @@ public sealed class RideClock : Component
     public Text? TimeText;
 
     /// <summary>Colour of the running time while within the level's time, and once past it.</summary>
-    public Color WithinTime = Color.White, PastTime = Color.FromHex("#ff8a7a");
+    public Color WithinTime = Color.White, PastTime = StatePalette.Standard.Late;
+
+    /// <summary>Leads the running time once past the level's time.</summary>
+    public const string LateMark = "! ";
 
     /// <summary>Game seconds ridden so far.</summary>
     public float Elapsed { get; private set; }
@@ -53,12 +56,15 @@ public sealed class RideClock : Component
             return;
         shownSecond = second;
         TimeText.Value = (uint)second < (uint)texts.Length ? texts[second] : TextOf(second);
-        TimeText.Color = par > 0 && second >= par ? PastTime : WithinTime;
+        TimeText.Color = par > 0 && second >= par ? StatePalette.For(Runtime.Interface).Recolour(PastTime) : WithinTime;
     }
 
     private string TextOf(int second)
     {
         string now = BestTimes.FormatWhole(second);
-        return par > 0 ? string.Concat(now, " / ", parText) : now;
+        if (par <= 0)
+            return now;
+        // Past the level's time the clock says so in its text too, not in its colour alone.
+        return string.Concat(second >= par ? LateMark : "", now, " / ", parText);
     }
 }

@@ -330,7 +330,7 @@ public sealed class BikeUpgrades : Component, IMenuPanel
             return;
         button.Enabled = on;
         if (button.StateGraphic is Image face)
-            face.Color = on ? UpgradeReadyColor : UpgradeWaitingColor;
+            face.Color = StatePalette.For(Runtime.Interface).Recolour(on ? UpgradeReadyColor : UpgradeWaitingColor);
     }
 
     /// <summary>After the last step the upgrade button goes, and the focus with it: a keyboard player's focus moves to the dial itself.</summary>

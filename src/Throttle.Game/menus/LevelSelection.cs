@@ -15,6 +15,7 @@ namespace Throttle.Game.Menus;
 /// The last step before a ride: twenty level buttons that open as the player reaches them, with
 /// the stars earned on each, the highest open level chosen to start with, and the play button
 /// that puts up the loading screen, lets the loading advert and banner through and loads the ride.
+/// Under each open level's number is its best time, once it has one.
 /// The buttons start closed; this only ever opens them. A level whose course is not in the game yet
 /// stays closed and says "coming soon", whatever its record says.
 /// </summary>
@@ -23,9 +24,12 @@ public sealed class LevelSelection : Component, IMenuPanel
     /// <summary>Real seconds from the play press to the advert, and from the advert to the ride.</summary>
     public const float CoverSeconds = 1f, AdvertSeconds = 3f;
 
+    /// <summary>The name of a tile's best-time line ("BEST 1:07.4"), shown once the level has been finished.</summary>
+    public const string BestTimeName = "BestTime";
+
     public Text? CurrencyText;
 
-    /// <summary>One button per level, in catalog order, each with a "Lock" and a "StarBase" child.</summary>
+    /// <summary>One button per level, in catalog order, each with a "Lock", a "StarBase" and a "BestTime" child.</summary>
     public SceneObject?[] Levels = [];
 
     /// <summary>One highlight per level button, in catalog order.</summary>
@@ -39,6 +43,9 @@ public sealed class LevelSelection : Component, IMenuPanel
 
     /// <summary>The chosen level's number and title, and its mission, beside the grid.</summary>
     public Text? LevelNameText, LevelDescriptionText;
+
+    /// <summary>The chosen level's best time on its card ("BEST 1:07.4"), empty until it has one.</summary>
+    public Text? LevelBestText;
 
     /// <summary>The loading screen's lines: the level's number, title and mission.</summary>
     public Text? LoadingNumberText, LoadingNameText, LoadingDescriptionText;
@@ -83,6 +90,7 @@ public sealed class LevelSelection : Component, IMenuPanel
             if (button.GetComponent<Button>() is { } b)
                 b.Interactable = true;
             button.Node.Find("Lock")?.Owner.SetActive(false);
+            ShowBestTime(button, level);
             EarnedStars = level.EarnedStars;
             if (button.Node.Find("StarBase") is { } stars)
             {
@@ -90,6 +98,15 @@ public sealed class LevelSelection : Component, IMenuPanel
                     stars.Children[s].Owner.SetActive(true);
             }
         }
+    }
+
+    private void ShowBestTime(SceneObject button, LevelItem level)
+    {
+        if (BestTimes.Of(Preferences, level) is not float best || button.Node.Find(BestTimeName)?.Owner is not { } line)
+            return;
+        if (line.GetComponent<Text>() is { } text)
+            text.Value = BestLine(best);
+        line.SetActive(true);
     }
 
     /// <summary>Preselects and highlights the highest open level.</summary>
@@ -175,7 +192,11 @@ public sealed class LevelSelection : Component, IMenuPanel
             LevelNameText.Value = texts.Heading + "  " + texts.Name.ToUpperInvariant();
         if (LevelDescriptionText is not null)
             LevelDescriptionText.Value = texts.Description;
+        if (LevelBestText is not null)
+            LevelBestText.Value = BestTimes.Of(Preferences, level) is float best ? BestLine(best) : "";
     }
+
+    private static string BestLine(float seconds) => "BEST " + BestTimes.Format(seconds);
 
     /// <summary>The loading screen with the chosen level's lines, over everything; the controls under it lose the focus.</summary>
     public void ShowLoadingScreen()

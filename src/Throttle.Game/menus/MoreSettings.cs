@@ -7,7 +7,7 @@ namespace Throttle.Game.Menus;
 
 /// <summary>
 /// The settings page behind the settings panel's MORE SETTINGS: the four sound levels, each with
-/// a minus, a plus and a bar, and the window's display choices, each a button that steps on. Every change is heard at once and kept in the store, flushed with
+/// a minus, a plus and a bar, the window's display choices and the reading and seeing aids, each a button that steps on. Every change is heard at once and kept in the store, flushed with
 /// the game's next save like the other sound choices. Back returns to the settings panel.
 /// </summary>
 public sealed class MoreSettings : Component, IMenuPanel
@@ -31,7 +31,25 @@ public sealed class MoreSettings : Component, IMenuPanel
 
     public static readonly string[] ToggleKeys = [PreferenceKeys.NitroToggle, PreferenceKeys.HandBrakeToggle];
 
+    /// <summary>The text size's, focus ring's and palette's buttons' texts, in <see cref="AccessibilityChoices.Keys"/> order.</summary>
+    public Text?[] AccessibilityTexts = new Text?[3];
+
     protected override void Start() => SetData();
+
+    /// <summary>Steps a reading or seeing aid on to its next choice; every screen shows it from this frame on.</summary>
+    public void OnAccessibilityButtonClick(int row)
+    {
+        AccessibilityChoices.StepOn(Preferences, Runtime.Interface, AccessibilityChoices.Keys[row]);
+        ShowAccessibility(row);
+        SoundManager.Instance.PlayButtonClickSound();
+    }
+
+    private void ShowAccessibility(int row)
+    {
+        string key = AccessibilityChoices.Keys[row];
+        if (AccessibilityTexts[row] is { } text)
+            text.Value = AccessibilityChoices.Label(key, AccessibilityChoices.Read(Preferences, key));
+    }
 
     /// <summary>Switches a control between working while held and toggling; the next ride takes it.</summary>
     public void OnToggleButtonClick(int row)
@@ -56,6 +74,8 @@ public sealed class MoreSettings : Component, IMenuPanel
             ShowDisplay(i);
         for (int i = 0; i < ToggleKeys.Length; i++)
             ShowToggle(i);
+        for (int i = 0; i < AccessibilityChoices.Keys.Length; i++)
+            ShowAccessibility(i);
     }
 
     /// <summary>Steps a display choice on to the next one (round to the first), applies it to the window and stores it.</summary>

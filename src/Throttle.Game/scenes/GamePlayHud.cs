@@ -2,6 +2,7 @@ using System.Numerics;
 using Throttle.Engine.Rendering;
 using Throttle.Engine.Scenes;
 using Throttle.Engine.UI;
+using Throttle.Game.Core;
 using Throttle.Game.Gameplay;
 using Throttle.Game.Riding;
 
@@ -23,8 +24,8 @@ internal static class GamePlayHud
     private static readonly Vector2 TopLeft = new(0f, 0f);
 
     private static readonly Color ButtonFace = new(0.08f, 0.1f, 0.13f, 0.55f);
-    private static readonly Color ThrottleFace = new(0.12f, 0.45f, 0.2f, 0.7f);
-    private static readonly Color BrakeFace = new(0.55f, 0.14f, 0.12f, 0.7f);
+    private static readonly Color ThrottleFace = StatePalette.Standard[StateColour.Go];
+    private static readonly Color BrakeFace = StatePalette.Standard[StateColour.Stop];
     private static readonly Color NitroFace = new(0.15f, 0.35f, 0.8f, 0.7f);
     private static readonly Color Dial = new(0.05f, 0.06f, 0.08f, 0.6f);
     private static readonly Color SpeedBar = new(1f, 0.62f, 0.12f, 0.95f);

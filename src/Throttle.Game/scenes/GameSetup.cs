@@ -1,6 +1,7 @@
 using Throttle.Engine.Animation;
 using Throttle.Engine.Hosting;
 using Throttle.Game.Content.Sounds;
+using Throttle.Game.Core;
 using Throttle.Game.Services;
 
 namespace Throttle.Game.Scenes;
@@ -18,6 +19,8 @@ public static class GameSetup
         // first scene rarely has to wait for its music.
         GameSounds.WarmUpInBackground(runtime.Log);
         runtime.AddSystem(new AnimationSystem());
+        // Before any scene is built: what the garage and the ride build in state colours starts in the chosen palette.
+        AccessibilityChoices.Apply(runtime.Preferences, runtime.Interface, runtime.Log);
         GameLeaderboards.SetUpLocalService(runtime);
         runtime.Scenes.Register(SceneNames.Startup, StartupScene.Build);
         runtime.Scenes.Register(SceneNames.Loading, LoadingScene.Build);

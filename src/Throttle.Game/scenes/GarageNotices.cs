@@ -47,7 +47,16 @@ internal static class GarageNotices
             sprite: coin ? HudArt.CoinIcon : null);
         dot.CornerRadius = coin ? 0f : 28f;
         if (coin)
+        {
             dot.Color = Color.White;
+            // A coin says nothing of good or bad: a short-of-coins notice carries the "!" of the other bad notices.
+            if (badge == HudKit.Danger)
+            {
+                var mark = HudKit.Panel(scene, dot.Owner, "Warning", HudKit.BottomRight, new Vector2(26f, 26f), new Vector2(6f, 6f), badge, cornerRadius: 13f);
+                mark.RaycastTarget = false;
+                HudKit.Label(scene, mark.Owner, "Mark", "!", HudKit.Centre, new Vector2(26f, 26f), Vector2.Zero, 20f, HudKit.Card);
+            }
+        }
         else
             HudKit.Label(scene, dot.Owner, "Mark", badge == HudKit.Danger || badge == HudKit.Muted ? "!" : "+", HudKit.Centre, new Vector2(56f, 56f), Vector2.Zero, 36f, HudKit.Card);
         HudKit.Label(scene, card.Owner, "Title", title, new Vector2(0f, 0.5f), new Vector2(490f, 34f), new Vector2(92f, -15f), 28f, alignment: TextAlignment.Left);

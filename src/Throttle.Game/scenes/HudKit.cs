@@ -2,6 +2,7 @@ using System.Numerics;
 using Throttle.Engine.Rendering;
 using Throttle.Engine.Scenes;
 using Throttle.Engine.UI;
+using Throttle.Game.Core;
 
 namespace Throttle.Game.Scenes;
 
@@ -19,10 +20,11 @@ internal static class HudKit
     public static readonly Color CardRaised = Color.FromHex("#2b3444");
     public static readonly Color Dim = new(0.02f, 0.03f, 0.05f, 0.62f);
     public static readonly Color Accent = Color.FromHex("#ff8a1f");
-    public static readonly Color Positive = Color.FromHex("#3fbf6f");
-    public static readonly Color Danger = Color.FromHex("#e0483c");
+    // The state colours in the standard palette: what is built in them follows the player's palette (see StateTint).
+    public static readonly Color Positive = StatePalette.Standard.Good;
+    public static readonly Color Danger = StatePalette.Standard.Bad;
+    public static readonly Color Glow = StatePalette.Standard.Selected;
     public static readonly Color Gold = Color.FromHex("#ffc93c");
-    public static readonly Color Glow = Color.FromHex("#ffb347");
 
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
     public static readonly Vector2 TopLeft = new(0f, 0f);
@@ -66,6 +68,7 @@ internal static class HudKit
         image.Color = color;
         image.Sprite = sprite;
         image.RaycastTarget = blocks;
+        StateTint.Follow(image);
         return image;
     }
 
@@ -80,6 +83,7 @@ internal static class HudKit
         text.Bold = bold;
         text.Color = color ?? Ink;
         text.Alignment = alignment;
+        StateTint.Follow(text);
         return text;
     }
 
@@ -92,6 +96,7 @@ internal static class HudKit
         var image = o.AddComponent<Image>();
         image.Color = face;
         image.CornerRadius = cornerRadius ?? MathF.Min(size.X, size.Y) / 2f;
+        StateTint.Follow(image);
         var button = o.AddComponent<Button>();
         button.TargetGraphic = image;
         if (label.Length > 0)

@@ -10,15 +10,15 @@ namespace Throttle.Game.Scenes;
 
 /// <summary>
 /// Level selection over the dimmed garage: back, title, leaderboards and coins along the top, the
-/// twenty level tiles in a grid of five on the left, and on the right the chosen level's card
-/// (number, title, mission) above the play button. Every tile starts closed (greyed, padlocked,
+/// twenty level tiles in a grid of five on the left (number, best time, stars), and on the right the chosen level's card
+/// (number, title, mission, best time) above the play button. Every tile starts closed (greyed, padlocked,
 /// no stars); <see cref="LevelSelection"/> opens the reached ones.
 /// </summary>
 internal static class LevelsPanelBuilder
 {
     private const int Columns = 5;
-    private static readonly Vector2 Tile = new(128f, 100f);
-    private static readonly Vector2 Pitch = new(142f, 114f);
+    private static readonly Vector2 Tile = new(132f, 120f);
+    private static readonly Vector2 Pitch = new(144f, 132f);
     private static readonly Vector2 GridAt = new(40f, 116f);
     private const float StarSize = 24f;
     private const int StarsPerLevel = 3;
@@ -47,10 +47,12 @@ internal static class LevelsPanelBuilder
         selection.LevelNameText = HudKit.Label(scene, card.Owner, "LevelName", "", HudKit.TopLeft, new Vector2(420f, 80f), new Vector2(28f, 52f), 30f,
             alignment: TextAlignment.Left);
         selection.LevelNameText.Wrap = true;
-        var mission = HudKit.Label(scene, card.Owner, "LevelDescription", "", HudKit.TopLeft, new Vector2(420f, 150f), new Vector2(28f, 140f), 24f, HudKit.Muted,
+        var mission = HudKit.Label(scene, card.Owner, "LevelDescription", "", HudKit.TopLeft, new Vector2(420f, 130f), new Vector2(28f, 140f), 24f, HudKit.Muted,
             bold: false, alignment: TextAlignment.Left);
         mission.Wrap = true;
         selection.LevelDescriptionText = mission;
+        selection.LevelBestText = HudKit.Label(scene, card.Owner, "LevelBest", "", HudKit.BottomLeft, new Vector2(420f, 34f), new Vector2(28f, -16f), 26f, HudKit.Gold,
+            alignment: TextAlignment.Left);
 
         var play = HudKit.Button(scene, panel, "PlayButton", "RIDE", HudKit.TopRight, new Vector2(470f, 92f), new Vector2(-24f, 462f), HudKit.Accent,
             selection.OnPlayButtonClick, fontSize: 44f, cornerRadius: 22f);
@@ -80,7 +82,11 @@ internal static class LevelsPanelBuilder
             cornerRadius: 16f);
         button.Interactable = false;
         var tile = button.Owner;
-        HudKit.Label(scene, tile, "Number", id, HudKit.TopCentre, new Vector2(Tile.X, 50f), new Vector2(0f, 10f), 40f);
+        HudKit.Label(scene, tile, "Number", id, HudKit.TopCentre, new Vector2(Tile.X, 44f), new Vector2(0f, 8f), 38f);
+        // Written and switched on by the level panel once the level has been finished.
+        var best = HudKit.Label(scene, tile, LevelSelection.BestTimeName, "", HudKit.TopCentre, new Vector2(Tile.X - 8f, 28f), new Vector2(0f, 52f), 17f,
+            HudKit.Ink, bold: false);
+        best.Owner.SetActive(false);
 
         var slots = HudKit.Layer(scene, tile, "StarSlots");
         var stars = HudKit.Layer(scene, tile, "StarBase");
@@ -96,7 +102,7 @@ internal static class LevelsPanelBuilder
         HudKit.Picture(scene, lockBadge, "Shade", HudKit.Centre, Vector2.Zero, Vector2.Zero, HudKit.Card.WithAlpha(0.78f), stretch: true).CornerRadius = 16f;
         if (LevelInfo.IsPlayable(number))
         {
-            GarageHub.LockIcon(scene, lockBadge, new Vector2(Tile.X / 2f - 21f, 4f));
+            GarageHub.LockIcon(scene, lockBadge, new Vector2(Tile.X / 2f - 21f, 14f));
             HudKit.Label(scene, lockBadge, "Number", id, HudKit.TopLeft, new Vector2(40f, 24f), new Vector2(8f, 6f), 20f, HudKit.Muted);
         }
         else

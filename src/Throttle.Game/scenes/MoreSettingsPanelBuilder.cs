@@ -9,23 +9,25 @@ namespace Throttle.Game.Scenes;
 
 /// <summary>
 /// The more-settings page, the same card as the settings panel: a SOUND section with a row per
-/// level (its name, minus, a bar with the percentage over it, plus), a DISPLAY section beside it
-/// with a button per choice that steps through its values, under it whether nitro and the hand
-/// brake work while held or as a toggle, and back along the foot.
+/// level (its name, minus, a bar with the percentage over it, plus) and under it ACCESSIBILITY
+/// (text size, focus ring, colours), a DISPLAY section beside it with a button per choice that
+/// steps through its values, under it whether nitro and the hand brake work while held or as a
+/// toggle, and back in the corner below.
 /// Built switched off; the settings panel's MORE SETTINGS button opens it.
 /// </summary>
 internal static class MoreSettingsPanelBuilder
 {
     private static readonly Vector2 CardSize = new(1120f, 680f);
-    private static readonly Vector2 StepSize = new(64f, 52f);
-    private static readonly Vector2 BarSize = new(240f, 52f);
-    private const float RowTop = 160f;
-    private const float RowStep = 64f;
+    private static readonly Vector2 StepSize = new(64f, 48f);
+    private static readonly Vector2 BarSize = new(240f, 48f);
+    private const float RowTop = 150f;
+    private const float RowStep = 58f;
 
     private static readonly string[] Names = ["MASTER", "MUSIC", "EFFECTS", "ENGINE"];
 
     private static readonly string[] DisplayNames = ["MODE", "WINDOW", "FRAME CAP", "VSYNC"];
     private static readonly string[] ControlNames = ["NITRO", "HAND BRAKE"];
+    private static readonly string[] AccessibilityNames = ["TEXT SIZE", "FOCUS RING", "COLOURS"];
     private const float DisplayX = 690f;
 
     /// <summary>Builds the page under <paramref name="parent"/> and hands it to the settings panel in <paramref name="settingsPanel"/>.</summary>
@@ -42,37 +44,48 @@ internal static class MoreSettingsPanelBuilder
 
         HudKit.Label(scene, card, "Title", "MORE SETTINGS", HudKit.TopLeft, new Vector2(600f, 60f), new Vector2(40f, 26f), 46f, alignment: TextAlignment.Left);
         HudKit.Picture(scene, card, "Rule", HudKit.TopCentre, new Vector2(CardSize.X - 80f, 2f), new Vector2(0f, 100f), HudKit.CardRaised);
-        HudKit.Label(scene, card, "SoundLabel", "SOUND", HudKit.TopLeft, new Vector2(300f, 36f), new Vector2(40f, 118f), 26f, HudKit.Accent, alignment: TextAlignment.Left);
+        HudKit.Label(scene, card, "SoundLabel", "SOUND", HudKit.TopLeft, new Vector2(300f, 32f), new Vector2(40f, 112f), 26f, HudKit.Accent, alignment: TextAlignment.Left);
 
         foreach (var channel in SoundVolumes.Channels)
             VolumeRow(scene, card, page, channel);
 
-        HudKit.Label(scene, card, "DisplayLabel", "DISPLAY", HudKit.TopLeft, new Vector2(300f, 36f), new Vector2(DisplayX, 118f), 26f, HudKit.Accent, alignment: TextAlignment.Left);
+        HudKit.Label(scene, card, "DisplayLabel", "DISPLAY", HudKit.TopLeft, new Vector2(300f, 32f), new Vector2(DisplayX, 112f), 26f, HudKit.Accent, alignment: TextAlignment.Left);
         for (int row = 0; row < DisplayNames.Length; row++)
         {
             int r = row;
-            page.DisplayTexts[row] = ChoiceRow(scene, card, "Display" + row, DisplayNames[row], RowTop + row * RowStep, () => page.OnDisplayButtonClick(r));
+            page.DisplayTexts[row] = ChoiceRow(scene, card, "Display" + row, DisplayNames[row], DisplayX, RowTop + row * RowStep, () => page.OnDisplayButtonClick(r));
         }
-        float controlsTop = RowTop + 4 * RowStep + 8f;
-        HudKit.Label(scene, card, "ControlsLabel", "KEYS AND PAD", HudKit.TopLeft, new Vector2(300f, 36f), new Vector2(DisplayX, controlsTop), 26f, HudKit.Accent, alignment: TextAlignment.Left);
+        float controlsTop = RowTop + 4 * RowStep + 14f;
+        HudKit.Label(scene, card, "ControlsLabel", "KEYS AND PAD", HudKit.TopLeft, new Vector2(300f, 32f), new Vector2(DisplayX, controlsTop), 26f, HudKit.Accent, alignment: TextAlignment.Left);
         for (int row = 0; row < ControlNames.Length; row++)
         {
             int r = row;
-            page.ToggleTexts[row] = ChoiceRow(scene, card, "Toggle" + row, ControlNames[row], controlsTop + 44f + row * RowStep, () => page.OnToggleButtonClick(r));
+            page.ToggleTexts[row] = ChoiceRow(scene, card, "Toggle" + row, ControlNames[row], DisplayX, controlsTop + 38f + row * RowStep, () => page.OnToggleButtonClick(r));
         }
 
         HudKit.Label(scene, card, "SoundHint", "The sound switch mutes all levels. F11 still flips fullscreen.", HudKit.TopLeft,
-            new Vector2(700f, 30f), new Vector2(40f, RowTop + 4 * RowStep), 20f, HudKit.Muted, bold: false, alignment: TextAlignment.Left);
+            new Vector2(610f, 28f), new Vector2(40f, RowTop + 4 * RowStep + 4f), 19f, HudKit.Muted, bold: false, alignment: TextAlignment.Left);
 
-        HudKit.Button(scene, card, "Back", "BACK", HudKit.BottomCentre, new Vector2(260f, 76f), new Vector2(0f, -34f), HudKit.Accent, page.OnBackButtonClicked, fontSize: 30f);
+        float seeingTop = RowTop + 4 * RowStep + 44f;
+        HudKit.Label(scene, card, "AccessibilityLabel", "ACCESSIBILITY", HudKit.TopLeft, new Vector2(300f, 32f), new Vector2(40f, seeingTop), 26f, HudKit.Accent,
+            alignment: TextAlignment.Left);
+        for (int row = 0; row < AccessibilityNames.Length; row++)
+        {
+            int r = row;
+            page.AccessibilityTexts[row] = ChoiceRow(scene, card, "Accessibility" + row, AccessibilityNames[row], 40f, seeingTop + 38f + row * RowStep,
+                () => page.OnAccessibilityButtonClick(r), labelWidth: 200f, buttonWidth: 330f);
+        }
+
+        HudKit.Button(scene, card, "Back", "BACK", HudKit.BottomRight, new Vector2(260f, 76f), new Vector2(-40f, -34f), HudKit.Accent, page.OnBackButtonClicked, fontSize: 30f);
         return panel;
     }
 
-    /// <summary>A row of the right column: its name and a button that steps the choice on; returns the button's text.</summary>
-    private static Text? ChoiceRow(Scene scene, SceneObject card, string name, string label, float y, Action onClick)
+    /// <summary>A row that starts at <paramref name="x"/>: its name and a button that steps the choice on; returns the button's text.</summary>
+    private static Text? ChoiceRow(Scene scene, SceneObject card, string name, string label, float x, float y, Action onClick,
+        float labelWidth = 140f, float buttonWidth = 240f)
     {
-        HudKit.Label(scene, card, name + "Label", label, HudKit.TopLeft, new Vector2(140f, StepSize.Y), new Vector2(DisplayX, y), 24f, HudKit.Muted, alignment: TextAlignment.Left);
-        var button = HudKit.Button(scene, card, name, "-", HudKit.TopLeft, new Vector2(240f, StepSize.Y), new Vector2(DisplayX + 150f, y), HudKit.CardRaised,
+        HudKit.Label(scene, card, name + "Label", label, HudKit.TopLeft, new Vector2(labelWidth, StepSize.Y), new Vector2(x, y), 24f, HudKit.Muted, alignment: TextAlignment.Left);
+        var button = HudKit.Button(scene, card, name, "-", HudKit.TopLeft, new Vector2(buttonWidth, StepSize.Y), new Vector2(x + labelWidth + 10f, y), HudKit.CardRaised,
             onClick, fontSize: 22f, cornerRadius: 12f);
         // The page is built switched off, so its texts are found among the inactive.
         return button.Owner.GetComponentInChildren<Text>(includeInactive: true);

@@ -29,7 +29,7 @@ internal static class UpgradePanel
         var back = HudKit.Button(scene, panel, "BackButton", "BACK", HudKit.TopLeft, new Vector2(160f, 58f), new Vector2(24f, 20f), HudKit.CardRaised,
             upgrades.OnBackButtonClicked, fontSize: 24f);
         back.Owner.AddComponent<MenuBackButton>();
-        HudKit.Label(scene, panel, "Title", "UPGRADES", HudKit.TopCentre, new Vector2(420f, 52f), new Vector2(0f, 16f), 44f);
+        HudKit.Label(scene, panel, "Title", "UPGRADES", HudKit.TopCentre, new Vector2(PanelTopBar.TitleWidth, 52f), new Vector2(0f, 16f), 44f);
         upgrades.BikeNameText = HudKit.Label(scene, panel, "BikeName", "", HudKit.TopCentre, new Vector2(420f, 28f), new Vector2(0f, 70f), 22f, HudKit.Muted);
 
         var coins = HudKit.Panel(scene, panel, "Coins", HudKit.TopRight, new Vector2(220f, 58f), new Vector2(-24f, 20f), HudKit.Card, cornerRadius: 29f);
@@ -86,8 +86,8 @@ internal static class UpgradePanel
         HudKit.Picture(scene, dial, "Hole", HudKit.TopCentre, gaugeSize - new Vector2(34f, 34f), gaugeAt + new Vector2(0f, 17f), HudKit.Card).CornerRadius = (gaugeSize.X - 34f) / 2f;
         var text = HudKit.Label(scene, dial, "Percent", "", HudKit.TopCentre, new Vector2(100f, 40f), gaugeAt + new Vector2(0f, 49f), 32f);
 
-        HudKit.Label(scene, dial, "LevelLabel", "LEVEL", HudKit.TopLeft, new Vector2(90f, 24f), new Vector2(24f, 196f), 18f, HudKit.Muted, alignment: TextAlignment.Left);
-        var levelText = HudKit.Label(scene, dial, "LevelText", "", HudKit.TopLeft, new Vector2(40f, 26f), new Vector2(84f, 195f), 22f, alignment: TextAlignment.Left);
+        HudKit.Label(scene, dial, "LevelLabel", "LEVEL", HudKit.TopLeft, new Vector2(60f, 24f), new Vector2(24f, 196f), 18f, HudKit.Muted, alignment: TextAlignment.Left);
+        var levelText = HudKit.Label(scene, dial, "LevelText", "", HudKit.TopLeft, new Vector2(40f, 26f), new Vector2(90f, 195f), 22f, alignment: TextAlignment.Left);
         HudKit.Label(scene, dial, "LevelOf", "OF 5", HudKit.TopRight, new Vector2(90f, 24f), new Vector2(-24f, 196f), 18f, HudKit.Muted, alignment: TextAlignment.Right);
         HudKit.Picture(scene, dial, "LevelTrack", HudKit.TopCentre, new Vector2(202f, 10f), new Vector2(0f, 226f), HudKit.CardRaised).CornerRadius = 5f;
         var levelBar = HudKit.Picture(scene, dial, "LevelBar", HudKit.TopCentre, new Vector2(202f, 10f), new Vector2(0f, 226f), color);
@@ -98,7 +98,7 @@ internal static class UpgradePanel
 
         var upgradeButton = HudKit.Button(scene, dial, "UpgradeButton", "", HudKit.BottomCentre, new Vector2(212f, 52f), new Vector2(0f, -16f), HudKit.Positive,
             upgrade, cornerRadius: 16f);
-        HudKit.Label(scene, upgradeButton.Owner, "Label", "UPGRADE", new Vector2(0f, 0.5f), new Vector2(110f, 30f), new Vector2(14f, 0f), 22f, alignment: TextAlignment.Left);
+        HudKit.Label(scene, upgradeButton.Owner, "Label", "UPGRADE", new Vector2(0f, 0.5f), new Vector2(100f, 30f), new Vector2(14f, 0f), 22f, alignment: TextAlignment.Left);
         HudKit.Picture(scene, upgradeButton.Owner, "Coin", new Vector2(1f, 0.5f), new Vector2(24f, 24f), new Vector2(-72f, 0f), Color.White, sprite: HudArt.CoinIcon);
         var price = HudKit.Label(scene, upgradeButton.Owner, "Price", "", new Vector2(1f, 0.5f), new Vector2(62f, 28f), new Vector2(-10f, 0f), 22f, HudKit.Gold,
             alignment: TextAlignment.Right);

@@ -74,6 +74,41 @@ public class LevelSelectionTests
         Assert.Equal(0, StarsShown(s, 3));
     }
 
+    /// <summary>The best-time line of tile <paramref name="n"/> when it is in view, else null.</summary>
+    private static string? BestShown(LevelSelection s, int n) =>
+        s.Levels[n - 1]!.Node.Find(LevelSelection.BestTimeName)!.Owner is { ActiveInHierarchy: true } line ? line.GetComponent<Text>()!.Value : null;
+
+    public static TheoryData<Action<PreferenceStore>, string?> BestTimeCases => new()
+    {
+        // saved game (levels 1-2 open) → what tile 1 shows under its number
+        { p => p.SetFloat("Level1BestTime", 67.42f), "BEST 1:07.4" },
+        { p => p.SetFloat("Level1BestTime", 3725.5f), "BEST 62:05.5" },
+        { _ => { }, null },
+        { p => p.SetFloat("Level1BestTime", -4f), null },
+        { p => p.SetFloat("Level1BestTime", float.NaN), null },
+        { p => p.SetString("Level1BestTime", "fast"), null },
+    };
+
+    [Theory]
+    [MemberData(nameof(BestTimeCases))]
+    public void An_open_level_shows_its_best_time_under_its_number_and_on_its_card_once_it_has_a_usable_one(Action<PreferenceStore> best, string? shown)
+    {
+        using var host = Start(p =>
+        {
+            Reached(2)(p);
+            best(p);
+            // A closed level never shows a time, whatever is stored for it.
+            p.SetFloat("Level3BestTime", 50f);
+        });
+        var s = OpenLevels(host);
+        Assert.Equal(shown, BestShown(s, 1));
+        Assert.Null(BestShown(s, 2));
+        Assert.Null(BestShown(s, 3));
+        // The chosen level's card says it too, larger.
+        s.OnLevelButtonClick(1);
+        Assert.Equal(shown ?? "", s.LevelBestText!.Value);
+    }
+
     [Fact]
     public void Choosing_level_5_selects_catalog_index_4_and_leaves_one_highlight()
     {

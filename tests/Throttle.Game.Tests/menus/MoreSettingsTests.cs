@@ -164,4 +164,68 @@ public class MoreSettingsTests
         Assert.Equal((false, 1280, 720, DisplaySettings.DisplayRate, false), Window(host.Runtime.Display));
         Assert.Contains(host.Capture.Messages, m => m.Contains($"\"{key}\"", StringComparison.Ordinal));
     }
+
+    private static (float, bool, bool) Aids(UserInterface ui) => (ui.TextScale, ui.HighContrastFocus, ui.ColourBlindSafe);
+
+    public static TheoryData<int, int, string, float, bool, bool> AccessibilityPresses => new()
+    {
+        // row pressed, times → its button, then text scale, high-contrast ring, colour-blind palette at once and after a restart
+        { 0, 1, "110 %", 1.1f, false, false },
+        { 0, 5, "150 %", 1.5f, false, false },
+        { 0, 6, "100 %", 1f, false, false },
+        { 1, 1, "HIGH CONTRAST", 1f, true, false },
+        { 1, 2, "STANDARD", 1f, false, false },
+        { 2, 1, "COLOUR-BLIND SAFE", 1f, false, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(AccessibilityPresses))]
+    public void An_accessibility_choice_takes_effect_at_once_and_again_after_a_restart(int row, int times, string label, float scale, bool ring, bool safe)
+    {
+        var storage = new MemoryPreferenceStorage();
+        var (host, page) = OpenPage(storage);
+        using (host)
+        {
+            for (int i = 0; i < times; i++)
+                host.Click(Button(page.Owner, "Accessibility" + row));
+            Assert.Equal(label, page.AccessibilityTexts[row]!.Value);
+            Assert.Equal((scale, ring, safe), Aids(host.Runtime.Interface));
+        }
+
+        var (again, reopened) = OpenPage(storage);
+        using (again)
+        {
+            Assert.Equal((scale, ring, safe), Aids(again.Runtime.Interface));
+            Assert.Equal(label, reopened.AccessibilityTexts[row]!.Value);
+        }
+    }
+
+    public static TheoryData<string, Action<PreferenceStore>> BrokenAccessibility => new()
+    {
+        { PreferenceKeys.TextScale, p => p.SetInt(PreferenceKeys.TextScale, 125) },
+        { PreferenceKeys.TextScale, p => p.SetInt(PreferenceKeys.TextScale, 90) },
+        { PreferenceKeys.TextScale, p => p.SetInt(PreferenceKeys.TextScale, 1000) },
+        { PreferenceKeys.TextScale, p => p.SetFloat(PreferenceKeys.TextScale, 1.5f) },
+        { PreferenceKeys.TextScale, p => p.SetString(PreferenceKeys.TextScale, "large") },
+        { PreferenceKeys.HighContrastFocus, p => p.SetInt(PreferenceKeys.HighContrastFocus, 2) },
+        { PreferenceKeys.HighContrastFocus, p => p.SetInt(PreferenceKeys.HighContrastFocus, -1) },
+        { PreferenceKeys.ColourBlindPalette, p => p.SetString(PreferenceKeys.ColourBlindPalette, "yes") },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenAccessibility))]
+    public void A_broken_stored_accessibility_choice_falls_back_to_the_default_with_a_log_line(string key, Action<PreferenceStore> write)
+    {
+        var (host, page) = OpenPage(GameRun.SavedGame(write));
+        using (host)
+        {
+            Assert.Equal((1f, false, false), Aids(host.Runtime.Interface));
+            Assert.Contains(host.Capture.Messages, m => m.Contains($"\"{key}\"", StringComparison.Ordinal));
+            // The page shows the default too, and the first press steps on from it.
+            int row = Array.IndexOf(AccessibilityChoices.Keys, key);
+            Assert.Equal(row == 0 ? "100 %" : "STANDARD", page.AccessibilityTexts[row]!.Value);
+            host.Click(Button(page.Owner, "Accessibility" + row));
+            Assert.Equal(row == 0 ? 110 : 1, host.Runtime.Preferences.GetInt(key));
+        }
+    }
 }
