@@ -401,8 +401,9 @@ internal sealed class WheelSolver
 
     /// <summary>
     /// An impulse at a point, as Jitter applies it to an awake body, without Jitter's refresh of
-    /// a swept body's broad-phase boxes: the wheels push the bike a dozen times a step, and
-    /// each refresh re-sweeps every shape of it. <see cref="RefreshSweep"/> does it once after.
+    /// a swept body's broad-phase boxes and its wake-up call: the wheels push the bike a dozen
+    /// times a step, and each refresh re-sweeps every shape of it. <see cref="RefreshSweep"/>
+    /// does both once after.
     /// </summary>
     private static bool AddImpulse(RigidBody body, in JVector impulse, in JVector at)
     {
@@ -418,6 +419,8 @@ internal sealed class WheelSolver
     private void RefreshSweep(RigidBody body, float dt)
     {
         sweptBodyPushed = false;
+        // Jitter's own impulse keeps the body's island awake; so does one push of ours.
+        body.SetActivationState(true);
         var tree = body.World.DynamicTree;
         var shapes = body.Shapes;
         for (int i = 0; i < shapes.Count; i++)
