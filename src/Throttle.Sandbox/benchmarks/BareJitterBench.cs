@@ -43,8 +43,6 @@ internal static class BareJitterBench
         var bike = world.CreateRigidBody();
         var com = BenchLevel.CenterOfMass;
         bike.AddShape(new TransformedShape(new BoxShape(J(BenchLevel.ChassisSize)), J(BenchLevel.ChassisCenter - com)), MassInertiaUpdateMode.Preserve);
-        if (props)
-            bike.AddShape(new TransformedShape(new BoxShape(J(BenchLevel.BumperSize)), J(BenchLevel.BumperCenter - com)), MassInertiaUpdateMode.Preserve);
         bike.SetMassInertia(BenchLevel.BikeMass);
         bike.Position = J(BenchLevel.BikeStart + com);
         bike.AllowedMotion = MotionAxes.All & ~MotionAxes.AngularZ;

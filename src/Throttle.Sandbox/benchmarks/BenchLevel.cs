@@ -28,12 +28,6 @@ internal static class BenchLevel
 
     public const float WheelRadius = 0.3f;
 
-    /// <summary>
-    /// A low front bumper for the loose-prop case: the body rides 0.65 m up on its rays, so
-    /// without it the balls would pass underneath. Its bottom is 10 cm above the ground.
-    /// </summary>
-    public static readonly Vector3 BumperSize = new(0.8f, 0.3f, 0.3f);
-    public static readonly Vector3 BumperCenter = new(0f, -0.45f, 0.95f);
     public const float SuspensionTravel = 0.2f;
     public const float Spring = 35000f;
     public const float Damper = 4000f;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Throttle.Game.Content.Levels;
+using Throttle.Game.Gameplay.Levels;
 
 namespace Throttle.Sandbox.Benchmarks;
 
@@ -11,26 +13,29 @@ namespace Throttle.Sandbox.Benchmarks;
 internal static class BenchProps
 {
     public const int Count = 100;
-    public const float Radius = 0.11f;
-    public const float Mass = 2f;
+
+    // The ball the art kit builds for the levels (Props.Football), and the bounce and grip they give it.
+    public const float Radius = 0.45f;
     public const float Bounciness = 0.55f;
     public const float Friction = 0.4f;
-    public const float AngularDrag = 0.8f;
-    public const float SleepThreshold = 0.15f;
-    public const float SleepDelay = 0.5f;
+
+    public static readonly float Mass = PropBodies.MassOf(PropKind.Football);
+    public const float AngularDrag = PropBodies.RollingDrag;
+    public const float SleepThreshold = PropBodies.SleepThreshold;
+    public const float SleepDelay = PropBodies.SleepDelay;
 
     /// <summary>Friction of the ground and the boxes: the engine collider's own default.</summary>
     public const float GroundFriction = 0.6f;
 
-    /// <summary>Where each ball's centre starts: packs of five across and two deep, one every 60 m.</summary>
+    /// <summary>Where each ball's centre starts: packs of five across and two deep, a hand apart, one every 60 m.</summary>
     public static Vector3[] Positions()
     {
         var positions = new Vector3[Count];
         for (int i = 0; i < Count; i++)
         {
             int pack = i / 10, across = i % 5, deep = (i / 5) % 2;
-            float x = -1f + across * 0.5f + deep * 0.25f;
-            float z = -500f + pack * 60f + deep * 0.5f;
+            float x = -2f + across * 1f + deep * 0.5f;
+            float z = -500f + pack * 60f + deep * 1f;
             positions[i] = new Vector3(x, BenchLevel.GroundHeight(x, z, flat: true) + Radius + 0.01f, z);
         }
         return positions;

@@ -112,12 +112,6 @@ internal static class EngineBench
         var chassis = bike.AddComponent<BoxCollider>();
         chassis.Center = BenchLevel.ChassisCenter;
         chassis.Size = BenchLevel.ChassisSize;
-        if (flat)
-        {
-            var bumper = bike.AddComponent<BoxCollider>();
-            bumper.Center = BenchLevel.BumperCenter;
-            bumper.Size = BenchLevel.BumperSize;
-        }
         var wheels = new WheelCollider[2];
         for (int i = 0; i < 2; i++)
         {
