@@ -48,7 +48,8 @@ internal static class BareJitterBench
         bike.AllowedMotion = MotionAxes.All & ~MotionAxes.AngularZ;
         bike.EnableCcd = true;
 
-        DynamicTree.RayCastFilterPre notBike = proxy => proxy is RigidBodyShape s && !ReferenceEquals(s.RigidBody, bike);
+        DynamicTree.RayCastFilterPre notBike = proxy => proxy is RigidBodyShape s && !ReferenceEquals(s.RigidBody, bike)
+            && (s.RigidBody.MotionType != MotionType.Dynamic || s.RigidBody.Mass >= BenchLevel.BikeMass / 20f);
         var start = bike.Position;
         var figures = new StepFigures();
         var propFigures = new PropFigures();

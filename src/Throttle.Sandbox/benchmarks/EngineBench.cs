@@ -123,6 +123,8 @@ internal static class EngineBench
             w.SuspensionSpring = w.SuspensionSpring with { Spring = BenchLevel.Spring, Damper = BenchLevel.Damper };
             // A light wheel, so the body is up to speed within the first seconds.
             w.Mass = 20f;
+            // As the game's tyres: they look past loose things a twentieth of the bike's weight.
+            w.MinGroundMass = BenchLevel.BikeMass / 20f;
             wheels[i] = w;
 
         }
