@@ -8,6 +8,7 @@ using Throttle.Engine.Logging;
 using Throttle.Engine.Platform.GamesServices;
 using Throttle.Engine.Scenes;
 using Throttle.Engine.Storage;
+using Throttle.Game.Controls;
 using Throttle.Game.Core;
 using Throttle.Game.Scenes;
 using Throttle.Sandbox.Benchmarks;
@@ -26,6 +27,8 @@ public static class DesktopProgram
 
     public static int Run(string[] args)
     {
+        var timeline = new StartupTimeline();
+        timeline.Mark("main");
         var parsed = CommandLineParser.Parse(args);
         if (parsed.Error is not null)
         {
@@ -36,6 +39,7 @@ public static class DesktopProgram
         }
         if (parsed.Options is not { } options)
             return parsed.Answer(Console.Out, Console.Error);
+        timeline.Mark("options");
         if (options.Bench == BenchmarkKind.Physics)
             return PhysicsBenchmark.Run(Console.Out, new Log(new TextWriterLogSink(Console.Error)), options.Level);
         if (options.CheckLevels)
@@ -59,7 +63,7 @@ public static class DesktopProgram
 
         // Whatever escapes, on any thread, leaves its message and stack in the log.
         AppDomain.CurrentDomain.UnhandledException += (_, e) => CrashReport.Write(log, e.ExceptionObject as Exception, "on a background thread");
-        return Guarded(log, () => RunGame(options, dataDir, log));
+        return Guarded(log, () => RunGame(options, dataDir, log, timeline));
     }
 
     /// <summary>Runs <paramref name="body"/>; an exception it lets out is written to the log as a crash report, and the program fails.</summary>
@@ -76,7 +80,7 @@ public static class DesktopProgram
         }
     }
 
-    private static int RunGame(CommandLineOptions options, string dataDir, Log log)
+    private static int RunGame(CommandLineOptions options, string dataDir, Log log, StartupTimeline timeline)
     {
         if (!DisplayCheck.HasDisplay(out var reason))
         {
@@ -92,13 +96,19 @@ public static class DesktopProgram
         // --offline-services makes every sign-in fail, as with no network.
         var gamesServices = new LocalGamesServicesSettings { RefuseSignIn = options.OfflineServices };
         runtime.AddSystem(new LocalGamesServices(new JsonFileScoreStorage(Path.Combine(dataDir, "scores.json"), log), gamesServices));
+        // Each level's ghost (its best run) is kept beside the saved game, under ghosts/.
+        runtime.AddSystem(new RecordFiles(new FolderRecordStorage(dataDir, log)));
+        // The player's keys and pad buttons, kept beside the saved game.
+        runtime.AddSystem(new ControlBindings(new DurableFile(Path.Combine(dataDir, ControlBindings.FileName), "the controls", log)));
         SandboxSetup.Install(runtime);
+        timeline.Mark("game set up");
 
-        using var window = new GameWindow(options, dataDir, log);
+        using var window = new GameWindow(options, dataDir, log, timeline);
         if (!window.Open())
             return ExitNoDisplay;
         StartQuality.Choose(preferences, runtime.Quality, GlCapabilities.RendererName(), options.Quality is not null, log);
         DisplayChoices.Apply(preferences, runtime.Display, log);
+        window.ShowLoading();
 
         // A plain start opens the garage through the first scene; --level (or --bike, --autopilot)
         // rides straight in. A benchmark without a level flies its own course.
@@ -106,7 +116,9 @@ public static class DesktopProgram
         var first = options.Scene ?? (options.Bench == BenchmarkKind.Render && options.Level is null ? RenderBenchScene.Name
             : rideStraightIn ? QuickRide.Register(runtime, options.Level, options.Bike, options.Autopilot ? RideTheLine : null)
             : SceneNames.Startup);
-        if (!runtime.Scenes.Load(first))
+        bool loaded = runtime.Scenes.Load(first);
+        timeline.Mark($"{first} built");
+        if (!loaded)
         {
             // One a line: the list runs to a few hundred names (every level preview, every gallery shot).
             log.Error("Scenes in this build:" + Environment.NewLine + string.Join(Environment.NewLine, runtime.Scenes.Names.Order(StringComparer.Ordinal).Select(n => "  " + n)));

@@ -85,7 +85,8 @@ public sealed class MenuPanelsWindowTests : IDisposable
             Thread.Sleep(50);
     }
 
-    private static Vector2 Centre(string variant, string name)
+    /// <summary>Where a control of a garage panel view is drawn in a 1280x720 window, worked out headless.</summary>
+    internal static Vector2 Centre(string variant, string name)
     {
         using var host = new Host(SandboxSetup.Install);
         host.LoadScene($"{GaragePanelsScene.Name}.{variant}");

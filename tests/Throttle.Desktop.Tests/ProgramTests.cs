@@ -113,15 +113,16 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
-    public void Check_levels_reads_all_twenty_level_files_without_a_window()
+    public void Check_levels_reads_all_twenty_level_files_and_the_test_track_without_a_window()
     {
         var r = ProgramRunner.Run(["--check-levels"], new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
 
         Assert.True(r.ExitCode == 0, r.StdOut + r.StdErr);
         for (int n = 1; n <= 20; n++)
             Assert.Contains($"level{n:00}.json: ok", r.StdOut);
+        Assert.Contains("testtrack.json: ok — \"Test track\"", r.StdOut);
         Assert.DoesNotContain("No file yet", r.StdOut);
-        Assert.Contains("20 level files checked, no problems.", r.StdOut);
+        Assert.Contains("21 level files checked, no problems.", r.StdOut);
     }
 
     [DisplayFact]

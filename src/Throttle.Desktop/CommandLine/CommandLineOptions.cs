@@ -33,6 +33,9 @@ public sealed record CommandLineOptions
     /// <summary>Log every input edge the game receives, so a tool driving the window can wait for each one.</summary>
     public bool TraceInput { get; init; }
 
+    /// <summary>Print the start-up timeline (milliseconds to the window, the first frame, each scene) to standard output.</summary>
+    public bool StartupTrace { get; init; }
+
     /// <summary>Graphics quality 0–2 to start with, in place of the stored choice.</summary>
     public int? Quality { get; init; }
 

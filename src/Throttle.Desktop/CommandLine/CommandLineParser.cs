@@ -73,6 +73,11 @@ public static class CommandLineParser
             CustomParser = ParseBench,
         };
 
+        public static readonly Option<bool> StartupTrace = new("--startup-trace")
+        {
+            Description = "print how long start-up took to each step (window, first frame, each scene built and drawn), once the first scene past the title or the ride is drawn",
+        };
+
         public static readonly Option<bool> CheckLevels = new("--check-levels")
         {
             Description = "check every level file, print each problem, exit (1 when any file has a problem); opens no window",
@@ -92,7 +97,7 @@ public static class CommandLineParser
         };
 
         /// <summary>Every option, in the order the help lists them.</summary>
-        public static readonly Option[] All = [DataDir, Windowed, Fullscreen, Fps, Frames, Screenshot, Scene, Quality, CaptureAudio, DebugDraw, TraceInput, Bench, CheckLevels, Level, Bike, Autopilot, OfflineServices];
+        public static readonly Option[] All = [DataDir, Windowed, Fullscreen, Fps, Frames, Screenshot, Scene, Quality, CaptureAudio, DebugDraw, TraceInput, StartupTrace, Bench, CheckLevels, Level, Bike, Autopilot, OfflineServices];
     }
 
     /// <summary>The generated help text, the game's keys at its foot.</summary>
@@ -154,6 +159,7 @@ public static class CommandLineParser
             AudioCapturePath = result.GetValue(Defined.CaptureAudio),
             DebugDraw = result.GetValue(Defined.DebugDraw),
             TraceInput = result.GetValue(Defined.TraceInput),
+            StartupTrace = result.GetValue(Defined.StartupTrace),
             Bench = result.GetValue(Defined.Bench),
             CheckLevels = result.GetValue(Defined.CheckLevels),
             Level = result.GetValue(Defined.Level),

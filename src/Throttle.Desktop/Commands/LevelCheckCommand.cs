@@ -20,7 +20,8 @@ public static class LevelCheckCommand
         {
             if (result.Level is { } level)
             {
-                output.WriteLine($"{LevelFiles.FileName(level.Number)}: ok — \"{level.Title}\", {level.Pieces.Count} pieces, {level.Props.Count} props, "
+                string file = ReferenceEquals(result, LevelFiles.LoadTestTrack()) ? LevelFiles.TestTrackFile : LevelFiles.FileName(level.Number);
+                output.WriteLine($"{file}: ok — \"{level.Title}\", {level.Pieces.Count} pieces, {level.Props.Count} props, "
                     + $"{level.Checkpoints.Count} checkpoints, a {LineLength(level) / 1000f:0.0} km line");
                 continue;
             }

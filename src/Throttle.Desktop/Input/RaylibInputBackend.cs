@@ -12,7 +12,7 @@ namespace Throttle.Desktop.Input;
 /// Reads keyboard, mouse, touch and the first gamepad through raylib into the engine's input
 /// state once per frame. Presses shorter than a frame are kept (raylib's queue of presses), so
 /// a quick tap is never lost. Device tilt, which a desktop lacks, comes from the gamepad's stick
-/// or the steer keys.
+/// (the ride falls back on the player's steer keys when the stick rests).
 /// </summary>
 internal sealed class RaylibInputBackend : IInputBackend
 {
@@ -140,7 +140,7 @@ internal sealed class RaylibInputBackend : IInputBackend
         state.GamepadConnected = connected;
         if (!connected)
         {
-            state.DeviceAcceleration = new Vector3(KeyTilt(state), 0f, 0f);
+            state.DeviceAcceleration = Vector3.Zero;
             return;
         }
         foreach (var (ours, theirs) in PadButtons)
@@ -154,19 +154,8 @@ internal sealed class RaylibInputBackend : IInputBackend
         state.SetGamepadAxis(EnginePadAxis.RightY, -Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.RightY));
         state.SetGamepadAxis(EnginePadAxis.LeftTrigger, (Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.LeftTrigger) + 1f) / 2f);
         state.SetGamepadAxis(EnginePadAxis.RightTrigger, (Raylib.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.RightTrigger) + 1f) / 2f);
-        // No tilt sensor on a desktop: the left stick's x stands in for tilting the device, or the steer keys.
-        state.DeviceAcceleration = new Vector3(MathF.Abs(lx) > TiltDeadzone ? lx : KeyTilt(state), 0f, 0f);
-    }
-
-    /// <summary>The steer keys as a full tilt: left arrow or A −1, right arrow or D +1.</summary>
-    private static float KeyTilt(InputState state)
-    {
-        float tilt = 0f;
-        if (state.IsKeyDown(EngineKey.Left) || state.IsKeyDown(EngineKey.A))
-            tilt -= 1f;
-        if (state.IsKeyDown(EngineKey.Right) || state.IsKeyDown(EngineKey.D))
-            tilt += 1f;
-        return tilt;
+        // No tilt sensor on a desktop: the left stick's x stands in for tilting the device.
+        state.DeviceAcceleration = new Vector3(MathF.Abs(lx) > TiltDeadzone ? lx : 0f, 0f, 0f);
     }
 
     private static (EngineKey, KeyboardKey)[] BuildKeyMap()

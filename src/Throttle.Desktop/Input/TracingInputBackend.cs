@@ -2,6 +2,7 @@ using System.Globalization;
 using Raylib_cs;
 using Throttle.Engine.Input;
 using Throttle.Engine.Logging;
+using Throttle.Game.Controls;
 using EngineMouse = Throttle.Engine.Input.MouseButton;
 
 namespace Throttle.Desktop.Input;
@@ -9,13 +10,17 @@ namespace Throttle.Desktop.Input;
 /// <summary>
 /// --trace-input: logs every edge the game receives once the frame's poll is done (a key or button
 /// going down or up, a typed character, the pointer settling somewhere new, the window taking a
-/// new size), so a tool driving the window waits for the program to have seen each event rather
-/// than for a guessed length of time. Off by default: a normal run logs none of this.
+/// new size, a ride action starting or ending through the player's control map, the kind of
+/// device in use changing), so a tool driving the window waits for the program to have seen each
+/// event rather than for a guessed length of time. Off by default: a normal run logs none of this.
 /// </summary>
-internal sealed class TracingInputBackend(IInputBackend inner, Log log) : IInputBackend
+internal sealed class TracingInputBackend(IInputBackend inner, Log log, ControlMap controls) : IInputBackend
 {
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
     private static readonly EngineMouse[] AllButtons = Enum.GetValues<EngineMouse>();
+
+    private readonly bool[] actionHeld = new bool[ControlMap.Actions.Length];
+    private InputDevice device;
 
     private (int X, int Y) pointer = (int.MinValue, int.MinValue);
     private (int Width, int Height) window;
@@ -52,5 +57,19 @@ internal sealed class TracingInputBackend(IInputBackend inner, Log log) : IInput
         }
         foreach (char c in state.TypedCharacters)
             log.Info(string.Create(CultureInfo.InvariantCulture, $"Input: typed '{c}'"));
+        foreach (var action in ControlMap.Actions)
+        {
+            bool held = RideInput.Held(state, controls, action);
+            if (held != actionHeld[(int)action])
+            {
+                actionHeld[(int)action] = held;
+                log.Info($"Input: action {action} {(held ? "on" : "off")}");
+            }
+        }
+        if (state.LastDevice != device)
+        {
+            device = state.LastDevice;
+            log.Info($"Input: device {device}");
+        }
     }
 }

@@ -23,9 +23,10 @@ internal sealed class FramePresenter : IDisposable
     private static readonly Raylib_cs.Color LoadingBackdrop = new(16, 19, 24, 255);
     private static readonly EngineColor LoadingInk = EngineColor.FromHex("#9aa4b2");
 
-    public FramePresenter(Log log)
+    /// <summary>Draws with <paramref name="fonts"/>, which it then owns.</summary>
+    public FramePresenter(Log log, FontLibrary fonts)
     {
-        fonts = new FontLibrary(log);
+        this.fonts = fonts;
         world = new WorldPresenter(log, fonts, textures);
         ui = new UiPresenter(fonts, textures);
         overlay = new DebugOverlay(fonts);

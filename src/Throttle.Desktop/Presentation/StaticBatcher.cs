@@ -22,6 +22,7 @@ internal sealed class StaticBatcher : IDisposable
     private readonly HashSet<MeshRenderer> current = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<CellKey> dirty = new();
     private readonly List<MeshRenderer> gone = new();
+    private readonly List<(MeshRenderer Renderer, Matrix4x4 ToWorld)> adding = new();
     private readonly List<StaticChunk> chunks = new();
     private int seenVersion = -1;
 
@@ -65,31 +66,78 @@ internal sealed class StaticBatcher : IDisposable
                 cells[key].Parts.Remove(r);
             members.Remove(r);
         }
+        adding.Clear();
         foreach (var r in current)
         {
+            // Placements are read here: a node works its world matrix out on first asking, which is no job for several threads at once.
             if (!members.ContainsKey(r))
-                Add(r);
+                adding.Add((r, r.Node.LocalToWorld));
         }
+        if (adding.Count > 0)
+            AddAll();
         if (dirty.Count == 0)
             return;
-        foreach (var key in dirty)
-            Rebuild(key);
-        dirty.Clear();
+        RebuildDirty();
         chunks.Clear();
         foreach (var cell in cells.Values)
             chunks.AddRange(cell.Chunks);
     }
 
-    /// <summary>Files a renderer under the cell its centre lies in, or, when it spans several cells, its pieces under theirs.</summary>
-    private void Add(MeshRenderer r)
+    /// <summary>Files the renderers in <see cref="adding"/>; cutting the big ones along the cells only reads their meshes, so worker threads share it.</summary>
+    private void AddAll()
+    {
+        var pieces = new List<(int X, int Z, Mesh Piece)>?[adding.Count];
+        if (adding.Count >= ParallelFrom)
+            Parallel.For(0, adding.Count, i => pieces[i] = SliceIfSpanning(adding[i].Renderer.Mesh!, adding[i].ToWorld));
+        else
+            for (int i = 0; i < adding.Count; i++)
+                pieces[i] = SliceIfSpanning(adding[i].Renderer.Mesh!, adding[i].ToWorld);
+        for (int i = 0; i < adding.Count; i++)
+            Add(adding[i].Renderer, adding[i].ToWorld, pieces[i]);
+        adding.Clear();
+    }
+
+    /// <summary>
+    /// Merges the changed cells again. Merging and welding only read the meshes, so a level's
+    /// worth of cells is prepared on worker threads; the uploads stay here, with the GL context.
+    /// </summary>
+    private void RebuildDirty()
+    {
+        var changed = dirty.ToArray();
+        dirty.Clear();
+        // A batch at a time, so only a batch's merged copies wait in memory for their upload.
+        var prepared = new List<(Mesh Merged, MeshWelder.Welded? Welded)>?[Math.Min(changed.Length, PrepareBatch)];
+        for (int start = 0; start < changed.Length; start += PrepareBatch)
+        {
+            int count = Math.Min(PrepareBatch, changed.Length - start);
+            if (count >= ParallelFrom)
+                Parallel.For(0, count, i => prepared[i] = Prepare(changed[start + i]));
+            else
+                for (int i = 0; i < count; i++)
+                    prepared[i] = Prepare(changed[start + i]);
+            for (int i = 0; i < count; i++)
+            {
+                Rebuild(changed[start + i], prepared[i]);
+                prepared[i] = null;
+            }
+        }
+    }
+
+    /// <summary>A big renderer's mesh cut along the cells in world space, or null when it fits one cell (or is not big).</summary>
+    private static List<(int X, int Z, Mesh Piece)>? SliceIfSpanning(Mesh m, in Matrix4x4 toWorld)
+    {
+        var bounds = Aabb.Transform(m.BoundsMin, m.BoundsMax, toWorld);
+        return DetailBands.Of(bounds) == DetailBand.Large && SpansCells(bounds) ? MeshSlicer.Slice(m, toWorld, CellSize, m.Name) : null;
+    }
+
+    /// <summary>Files a renderer under the cell its centre lies in, or, when it spans several cells (<paramref name="pieces"/>), its pieces under theirs.</summary>
+    private void Add(MeshRenderer r, in Matrix4x4 toWorld, List<(int X, int Z, Mesh Piece)>? pieces)
     {
         var m = r.Mesh!;
-        var toWorld = r.Node.LocalToWorld;
         var bounds = Aabb.Transform(m.BoundsMin, m.BoundsMax, toWorld);
         var band = DetailBands.Of(bounds);
-        if (band == DetailBand.Large && SpansCells(bounds))
+        if (pieces is not null)
         {
-            var pieces = MeshSlicer.Slice(m, toWorld, CellSize, m.Name);
             var keys = new CellKey[pieces.Count];
             for (int i = 0; i < pieces.Count; i++)
             {
@@ -117,21 +165,39 @@ internal sealed class StaticBatcher : IDisposable
         dirty.Add(key);
     }
 
-    private void Rebuild(CellKey key)
+    /// <summary>Cells changed at once from which their merging is shared out among worker threads.</summary>
+    private const int ParallelFrom = 8;
+
+    /// <summary>Cells merged ahead of their uploads at once.</summary>
+    private const int PrepareBatch = 64;
+
+    /// <summary>A cell's chunks merged and welded, ready to go up; null when the cell has emptied. Reads only, so it runs on any thread.</summary>
+    private List<(Mesh Merged, MeshWelder.Welded? Welded)>? Prepare(CellKey key)
+    {
+        var cell = cells[key];
+        if (cell.Parts.Count == 0)
+            return null;
+        bool textured = key.Material is { } m && (m.GetTexture("_MainTex") ?? m.GetTexture("_ShadowTex")) is not null;
+        var pieces = new List<(Mesh, MeshWelder.Welded?)>();
+        foreach (var merged in MeshMerger.Merge(cell.Parts.Values, GpuMeshCache.MaxVertices, $"Scenery {key.X},{key.Z}"))
+            pieces.Add((merged, GpuMeshCache.WeldIfFaceted(merged, textured)));
+        return pieces;
+    }
+
+    private void Rebuild(CellKey key, List<(Mesh Merged, MeshWelder.Welded? Welded)>? prepared)
     {
         var cell = cells[key];
         foreach (var c in cell.Chunks)
             Raylib_cs.Raylib.UnloadMesh(c.Shape.Mesh);
         cell.Chunks.Clear();
-        if (cell.Parts.Count == 0)
+        if (prepared is null)
         {
             cells.Remove(key);
             return;
         }
-        foreach (var merged in MeshMerger.Merge(cell.Parts.Values, GpuMeshCache.MaxVertices, $"Scenery {key.X},{key.Z}"))
+        foreach (var (merged, welded) in prepared)
         {
-            bool textured = key.Material is { } m && (m.GetTexture("_MainTex") ?? m.GetTexture("_ShadowTex")) is not null;
-            var shape = GpuMeshCache.Upload(merged, dynamic: false, keepCpuCopy: false, textured);
+            var shape = GpuMeshCache.Upload(merged, welded, dynamic: false, keepCpuCopy: false);
             var bounds = new Aabb(merged.BoundsMin, merged.BoundsMax);
             cell.Chunks.Add(new StaticChunk(shape, key.Material, bounds, merged.Triangles.Length / 3, key.Band));
         }

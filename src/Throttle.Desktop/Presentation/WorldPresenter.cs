@@ -18,7 +18,7 @@ namespace Throttle.Desktop.Presentation;
 /// near, particles, text in the world and debug lines. Owns no game state; everything it draws
 /// it reads each frame.
 /// </summary>
-internal sealed unsafe class WorldPresenter : IDisposable
+internal sealed unsafe partial class WorldPresenter : IDisposable
 {
     /// <summary>Copies of one mesh and material drawn with a single instanced call from this many up.</summary>
     private const int InstancingThreshold = 4;
@@ -110,6 +110,7 @@ internal sealed unsafe class WorldPresenter : IDisposable
         var fog = FogRange(settings, far);
 
         scenery.Update(world);
+        Preload(world);
         bool shadows = shadow.Available && sun is not null && sun.Intensity > 0f && lightDir.Y < -0.05f && profile.ShadowTaps > 0;
         if (shadows)
             shadows = DrawShadowMap(world, profile, camPos, camRot, lightDir);
@@ -593,14 +594,23 @@ internal sealed unsafe class WorldPresenter : IDisposable
         public Aabb Bounds;
         public long LastUsed;
 
+        /// <summary>Copies of the mesh the world holds switched on, as the last preload pass counted them.</summary>
+        public int Expected;
+
+        /// <summary>Makes room for <paramref name="count"/> copies ahead of drawing them.</summary>
+        public void Reserve(int count)
+        {
+            if (count <= Transposed.Length)
+                return;
+            int size = Math.Max(count, Transposed.Length * 2);
+            Array.Resize(ref Transposed, size);
+            Array.Resize(ref Distances, size);
+            Array.Resize(ref Each, size);
+        }
+
         public void Add(in Matrix4x4 world, float distance, in Aabb bounds)
         {
-            if (Count == Transposed.Length)
-            {
-                Array.Resize(ref Transposed, Count * 2);
-                Array.Resize(ref Distances, Count * 2);
-                Array.Resize(ref Each, Count * 2);
-            }
+            Reserve(Count + 1);
             Transposed[Count] = Matrix4x4.Transpose(world);
             Distances[Count] = distance;
             Each[Count] = bounds;

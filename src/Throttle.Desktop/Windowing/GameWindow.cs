@@ -9,6 +9,8 @@ using Throttle.Engine.Hosting;
 using Throttle.Engine.Input;
 using Throttle.Engine.Logging;
 using Throttle.Engine.Rendering;
+using Throttle.Game.Controls;
+using Throttle.Game.Scenes;
 
 namespace Throttle.Desktop.Windowing;
 
@@ -25,11 +27,14 @@ internal sealed class GameWindow : IDisposable
     private readonly CommandLineOptions options;
     private readonly string dataDir;
     private readonly Log log;
+    private readonly StartupTimeline timeline;
+    private FontLibrary? fonts;
     private FramePresenter? presenter;
     private RaylibAudioBackend? audio;
 
-    public GameWindow(CommandLineOptions options, string dataDir, Log log)
+    public GameWindow(CommandLineOptions options, string dataDir, Log log, StartupTimeline timeline)
     {
+        this.timeline = timeline;
         this.options = options;
         this.dataDir = dataDir;
         this.log = log;
@@ -39,6 +44,8 @@ internal sealed class GameWindow : IDisposable
     public bool Open()
     {
         RaylibLogBridge.Install(log);
+        // Made first: it starts rasterising the text sizes the first pictures need while the window opens.
+        fonts = new FontLibrary(log);
         // No multisampling: the world is drawn off-screen and smoothed by a filter where the
         // quality asks for it, and the UI feathers its own edges, so the window needs none.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -62,24 +69,39 @@ internal sealed class GameWindow : IDisposable
             log.Error("The window could not be opened.");
             return false;
         }
+        timeline.Mark("window");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetTargetFPS(ChooseFps());
         if (options.Fullscreen)
             Raylib.ToggleBorderlessWindowed();
-        presenter = new FramePresenter(log);
+        presenter = new FramePresenter(log, fonts);
+        timeline.Mark("presenter");
         log.Info($"Drawing with {GlCapabilities.RendererName()}.");
         AlsaErrorSilencer.Install();
         audio = new RaylibAudioBackend(log, options.AudioCapturePath);
         audio.Open();
+        timeline.Mark("audio");
         return true;
+    }
+
+    /// <summary>
+    /// Puts the loading picture up at once, so the window shows it (rather than nothing) while
+    /// the first scene and the ride it leads to are built, before the loop draws anything else.
+    /// </summary>
+    public void ShowLoading()
+    {
+        Raylib.BeginDrawing();
+        presenter!.DrawLoading(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Raylib.EndDrawing();
+        MarkFirstPicture();
     }
 
     /// <summary>Runs the game until the window closes, the game quits, or the frame budget is spent. Returns the exit code.</summary>
     public int Run(Runtime runtime, DesktopPlatform platform)
     {
         IInputBackend input = new RaylibInputBackend();
-        runtime.InputBackend = options.TraceInput ? new TracingInputBackend(input, log) : input;
+        runtime.InputBackend = options.TraceInput ? new TracingInputBackend(input, log, ControlBindings.Of(runtime).Map) : input;
         runtime.Rendering.Debug.Enabled = options.DebugDraw;
         // The option outranks the stored choice, which the garage and every ride apply as they open.
         if (options.Quality is int q)
@@ -90,7 +112,13 @@ internal sealed class GameWindow : IDisposable
         // A scene loaded at the end of a frame has not run yet: the loading picture stands in
         // for it, and its first frame is an ordinary one, not the time its building took.
         bool unrun = false;
-        runtime.Scenes.Loaded += _ => unrun = true;
+        string? undrawn = runtime.Scenes.Active.Name;
+        runtime.Scenes.Loaded += scene =>
+        {
+            unrun = true;
+            undrawn = scene.Name;
+            timeline.Mark($"{scene.Name} built");
+        };
 
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
@@ -123,6 +151,7 @@ internal sealed class GameWindow : IDisposable
                 // Not a frame of the game: --frames and the benchmark count the scene's own.
                 presenter!.DrawLoading(width, height);
                 Raylib.EndDrawing();
+                MarkFirstPicture();
                 continue;
             }
             presenter!.Draw(runtime, width, height);
@@ -135,6 +164,9 @@ internal sealed class GameWindow : IDisposable
                 exitCode = 1;
             Raylib.EndDrawing();
             long t3 = Stopwatch.GetTimestamp();
+            MarkFirstPicture();
+            if (undrawn is not null)
+                SceneDrawn(ref undrawn);
 
             // 3. Measurements.
             if (bench is not null && frame > 1)
@@ -150,7 +182,41 @@ internal sealed class GameWindow : IDisposable
             if (lastFrame)
                 break;
         }
+        if (!timeline.Reported && options.StartupTrace)
+            Console.WriteLine(timeline.Report());
         return exitCode;
+    }
+
+    private bool pictureShown;
+
+    private void MarkFirstPicture()
+    {
+        if (pictureShown)
+            return;
+        pictureShown = true;
+        timeline.Mark("first picture");
+    }
+
+    /// <summary>
+    /// Marks a scene's first picture on the start-up timeline; the first scene past the title
+    /// (or the ride's launcher) ends it, since that is the picture a player waits for.
+    /// </summary>
+    private void SceneDrawn(ref string? scene)
+    {
+        if (timeline.Reported)
+        {
+            scene = null;
+            return;
+        }
+        timeline.Mark($"{scene} drawn");
+        bool arrived = scene is not (SceneNames.Startup or QuickRide.SceneName or SceneNames.Loading);
+        scene = null;
+        if (!arrived)
+            return;
+        var report = timeline.Report();
+        log.Info(report);
+        if (options.StartupTrace)
+            Console.WriteLine(report);
     }
 
     private bool SaveScreenshot(string path)
@@ -228,7 +294,10 @@ internal sealed class GameWindow : IDisposable
     public void Dispose()
     {
         audio?.Dispose();
-        presenter?.Dispose();
+        if (presenter is not null)
+            presenter.Dispose();
+        else
+            fonts?.Dispose();
         if (Raylib.IsWindowReady())
             Raylib.CloseWindow();
     }

@@ -23,6 +23,8 @@ internal sealed class RenderBenchmark
     private long allocatedAtStart;
     private long heapAtStart;
     private readonly int[] collectionsAtStart = new int[3];
+    private long allocatedBefore;
+    private int allocatingFrames;
     private int frame;
 
     public bool Finished => frame >= WarmUpFrames + MeasuredFrames;
@@ -39,12 +41,18 @@ internal sealed class RenderBenchmark
         {
             heapAtStart = GC.GetTotalMemory(forceFullCollection: true);
             allocatedAtStart = GC.GetTotalAllocatedBytes(precise: true);
+            allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
             for (int g = 0; g < 3; g++)
                 collectionsAtStart[g] = GC.CollectionCount(g);
             return;
         }
         if (frame <= WarmUpFrames)
             return;
+        // What this frame allocated on any thread: most frames of a steady run should make none.
+        long allocated = GC.GetTotalAllocatedBytes(precise: true);
+        if (frame > WarmUpFrames + 1 && allocated != allocatedBefore)
+            allocatingFrames++;
+        allocatedBefore = allocated;
         frameMs.Add(seconds * 1000.0);
         drawCalls.Add(stats.DrawCalls);
         updateMs.Add(update);
@@ -72,7 +80,7 @@ internal sealed class RenderBenchmark
             string.Create(inv, $"  fps: median {t.MedianFps:0.0}, mean {t.MeanFps:0.0}"),
             string.Create(inv, $"  median split ms: game update {FrameTimeSummary.From(updateMs).Median:0.00}, draw calls {FrameTimeSummary.From(drawMs).Median:0.00}, present {FrameTimeSummary.From(presentMs).Median:0.00}"),
             string.Create(inv, $"  per frame (median): {Median(drawCalls)} draw calls, {Median(triangles) / 1000.0:0.0}k triangles"),
-            string.Create(inv, $"  memory: peak working set {peakMb:0.0} MB, managed heap {heapAtStart / 1048576.0:0.00} -> {heapAtEnd / 1048576.0:0.00} MB, allocated {allocated / (double)Math.Max(1, t.Frames):0} B/frame, collections gen0 {collections[0]} gen1 {collections[1]} gen2 {collections[2]}"),
+            string.Create(inv, $"  memory: peak working set {peakMb:0.0} MB, managed heap {heapAtStart / 1048576.0:0.00} -> {heapAtEnd / 1048576.0:0.00} MB, allocated {allocated / (double)Math.Max(1, t.Frames):0} B/frame (in {allocatingFrames} of {t.Frames} frames, the rest 0 B), collections gen0 {collections[0]} gen1 {collections[1]} gen2 {collections[2]}"),
             string.Create(inv, $"  targets: median <= 16.7 ms {(fast ? "met" : "MISSED")}, peak working set < 400 MB {(small ? "met" : "MISSED")}"));
     }
 

@@ -21,6 +21,8 @@ public sealed class InputState
     private readonly HashSet<GamepadButton> padHeld = new();
     private readonly Dictionary<GamepadButton, long> padPressedInFrame = new();
     private readonly float[] padAxes = new float[6];
+    private readonly float[] padAxesThisFrame = new float[6];
+    private readonly float[] padAxesLastFrame = new float[6];
     private readonly List<Touch> touches = new();
     private readonly List<char> typed = new();
     private readonly List<char> typedThisFrame = new();
@@ -40,6 +42,16 @@ public sealed class InputState
     public Vector3 DeviceAcceleration { get; set; }
 
     public bool GamepadConnected { get; set; }
+
+    /// <summary>
+    /// The device that last produced input: a key or pad button going down, a stick or trigger
+    /// pushed well past its rest, a mouse button or a finger coming down. Moves of the pointer and
+    /// a resting stick's drift leave it alone, so a mouse nudged by accident does not flip the prompts.
+    /// </summary>
+    public InputDevice LastDevice { get; set; }
+
+    /// <summary>How far a stick or trigger must travel before it counts as the player using the pad.</summary>
+    public const float DeviceSwitchTravel = 0.5f;
 
     public IReadOnlyList<Touch> Touches => touches;
 
@@ -61,7 +73,13 @@ public sealed class InputState
     }
 
     /// <summary>Called after the poll: edges reported from now on belong to the next frame.</summary>
-    internal void EndPoll() => polling = false;
+    internal void EndPoll()
+    {
+        polling = false;
+        // The axes as this frame and the one before saw them, so a stick push is an edge like a press.
+        Array.Copy(padAxesThisFrame, padAxesLastFrame, padAxes.Length);
+        Array.Copy(padAxes, padAxesThisFrame, padAxes.Length);
+    }
 
     private long EdgeFrame => polling ? frame : frame + 1;
 
@@ -75,6 +93,7 @@ public sealed class InputState
         {
             held.Add(key);
             pressedInFrame[key] = EdgeFrame;
+            LastDevice = InputDevice.Keyboard;
         }
         else
         {
@@ -89,6 +108,7 @@ public sealed class InputState
         pressedInFrame[key] = EdgeFrame;
         releasedInFrame[key] = EdgeFrame;
         held.Remove(key);
+        LastDevice = InputDevice.Keyboard;
     }
 
     public void SetMouseButton(MouseButton button, bool down)
@@ -98,7 +118,10 @@ public sealed class InputState
             return;
         mouseHeld[i] = down;
         if (down)
+        {
             mousePressedInFrame[i] = EdgeFrame;
+            LastDevice = InputDevice.Pointer;
+        }
         else
             mouseReleasedInFrame[i] = EdgeFrame;
     }
@@ -113,6 +136,7 @@ public sealed class InputState
         {
             padHeld.Add(button);
             padPressedInFrame[button] = EdgeFrame;
+            LastDevice = InputDevice.Gamepad;
         }
         else
         {
@@ -120,12 +144,24 @@ public sealed class InputState
         }
     }
 
-    public void SetGamepadAxis(GamepadAxis axis, float value) => padAxes[(int)axis] = float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
+    public void SetGamepadAxis(GamepadAxis axis, float value)
+    {
+        float v = float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
+        // Only a push that crosses the travel counts: a stick held over it while the keyboard is used does not pull the prompts back.
+        if (MathF.Abs(v) > DeviceSwitchTravel && MathF.Abs(padAxes[(int)axis]) <= DeviceSwitchTravel)
+            LastDevice = InputDevice.Gamepad;
+        padAxes[(int)axis] = v;
+    }
 
     public void SetTouches(IEnumerable<Touch> current)
     {
         touches.Clear();
         touches.AddRange(current);
+        foreach (var t in touches)
+        {
+            if (t.Phase == TouchPhase.Began)
+                LastDevice = InputDevice.Pointer;
+        }
     }
 
     public void TypeCharacter(char c) => typed.Add(c);
@@ -153,6 +189,34 @@ public sealed class InputState
     /// <summary>The key came up this frame.</summary>
     public bool WasKeyReleased(Key key) => releasedInFrame.TryGetValue(key, out var f) && f == frame;
 
+    /// <summary>The first key (in <see cref="Key"/> order) that went down this frame, for binding a control to it.</summary>
+    public bool TryGetPressedKey(out Key key)
+    {
+        key = Key.None;
+        foreach (var (k, f) in pressedInFrame)
+        {
+            if (f == frame && (key == Key.None || k < key))
+                key = k;
+        }
+        return key != Key.None;
+    }
+
+    /// <summary>The first pad button (in <see cref="GamepadButton"/> order) that went down this frame.</summary>
+    public bool TryGetPressedGamepadButton(out GamepadButton button)
+    {
+        bool found = false;
+        button = default;
+        foreach (var (b, f) in padPressedInFrame)
+        {
+            if (f == frame && (!found || b < button))
+            {
+                button = b;
+                found = true;
+            }
+        }
+        return found;
+    }
+
     public bool IsMouseDown(MouseButton button) => mouseHeld[(int)button];
 
     public bool WasMousePressed(MouseButton button) => mousePressedInFrame[(int)button] == frame;
@@ -164,6 +228,13 @@ public sealed class InputState
     public bool WasGamepadPressed(GamepadButton button) => padPressedInFrame.TryGetValue(button, out var f) && f == frame;
 
     public float GetGamepadAxis(GamepadAxis axis) => padAxes[(int)axis];
+
+    /// <summary>
+    /// The axis went past <see cref="DeviceSwitchTravel"/> towards <paramref name="direction"/> (+1 or −1)
+    /// this frame: a trigger or a stick used as a button.
+    /// </summary>
+    public bool WasGamepadAxisPushed(GamepadAxis axis, float direction) =>
+        padAxesThisFrame[(int)axis] * direction > DeviceSwitchTravel && padAxesLastFrame[(int)axis] * direction <= DeviceSwitchTravel;
 
     /// <summary>
     /// A virtual axis, −1 to 1: "Horizontal" (left/right arrows, A/D, the left stick's x) or

@@ -156,21 +156,37 @@ public sealed class SceneObject
 
     private void RefreshActiveInHierarchy()
     {
+        // Nothing changes under a switched-off parent: no list, no garbage (rides flip things on and off).
+        if ((activeSelf && (Parent?.ActiveInHierarchy ?? true)) == ActiveInHierarchy)
+            return;
         // Settle the flags of the whole subtree first, so a hook that runs during the sync
-        // already sees the final state of its children.
-        var changed = new List<SceneObject>();
-        CollectActivityChanges(changed);
-        foreach (var o in changed)
+        // already sees the final state of its children. The lists are reused; a hook that
+        // switches something else on or off takes a list of its own from the pool.
+        var pool = changeLists ??= new Stack<List<SceneObject>>();
+        var changed = pool.Count > 0 ? pool.Pop() : new List<SceneObject>();
+        try
         {
-            if (!o.ActiveInHierarchy)
+            CollectActivityChanges(changed);
+            foreach (var o in changed)
             {
-                // A switched-off object's routines end at once, as they do on any engine.
-                foreach (var c in o.components)
-                    Runtime.Routines.StopAll(c);
+                if (!o.ActiveInHierarchy)
+                {
+                    // A switched-off object's routines end at once, as they do on any engine.
+                    foreach (var c in o.components)
+                        Runtime.Routines.StopAll(c);
+                }
+                Runtime.Lifecycle.Sync(o);
             }
-            Runtime.Lifecycle.Sync(o);
+        }
+        finally
+        {
+            changed.Clear();
+            pool.Push(changed);
         }
     }
+
+    // Per thread: headless games run side by side, each on its own thread.
+    [ThreadStatic] private static Stack<List<SceneObject>>? changeLists;
 
     private void CollectActivityChanges(List<SceneObject> changed)
     {

@@ -25,6 +25,8 @@ public sealed class PreferenceStore
     private int deferDepth;
     private bool changedSinceWrite;
     private bool saveRequested;
+    private Dictionary<string, PreferenceValue>? keptForScratch;
+    private bool unsavedBeforeScratch;
 
     public PreferenceStore(IPreferenceStorage storage, Log? log = null)
     {
@@ -91,6 +93,38 @@ public sealed class PreferenceStore
     /// </summary>
     public bool SaveNow() => !HasUnsavedChanges || Write();
 
+    /// <summary>Between <see cref="BeginScratch"/> and <see cref="EndScratch"/>: changes are read back but never stored.</summary>
+    public bool IsScratch => keptForScratch is not null;
+
+    /// <summary>
+    /// Starts a stretch of play that keeps nothing (a test ride): what is unsaved is written first,
+    /// then changes read back as usual but no save reaches the storage, not even the one at exit,
+    /// and <see cref="EndScratch"/> puts every value back as it was. A second call while one runs
+    /// changes nothing.
+    /// </summary>
+    public void BeginScratch()
+    {
+        if (keptForScratch is not null)
+            return;
+        SaveNow();
+        keptForScratch = new Dictionary<string, PreferenceValue>(values);
+        unsavedBeforeScratch = HasUnsavedChanges;
+    }
+
+    /// <summary>Ends the stretch that keeps nothing: every value is as it was when it began, and nothing is due to be written.</summary>
+    public void EndScratch()
+    {
+        if (keptForScratch is not { } kept)
+            return;
+        values.Clear();
+        foreach (var (key, value) in kept)
+            values[key] = value;
+        keptForScratch = null;
+        HasUnsavedChanges = unsavedBeforeScratch;
+        changedSinceWrite = false;
+        saveRequested = false;
+    }
+
     /// <summary>
     /// Collects the saves until the returned scope ends, then writes once if anything changed
     /// or a save was asked for. Scopes nest; the outermost one writes. Allocates nothing.
@@ -115,6 +149,12 @@ public sealed class PreferenceStore
 
     private bool Write()
     {
+        if (keptForScratch is not null)
+        {
+            changedSinceWrite = false;
+            saveRequested = false;
+            return true;
+        }
         WriteAttempts++;
         changedSinceWrite = false;
         saveRequested = false;

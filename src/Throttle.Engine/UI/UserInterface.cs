@@ -72,6 +72,12 @@ public sealed class UserInterface
     /// <summary>A text field is being typed into: game key bindings should stay quiet.</summary>
     public bool IsEditingText => focused is InputField { IsEditing: true };
 
+    /// <summary>
+    /// Something is waiting for the player's next key or pad button (binding a control to it):
+    /// the focus stays put and no key presses a control until it is cleared. The pointer still works.
+    /// </summary>
+    public bool IsCapturingInput { get; set; }
+
     /// <summary>Moves the keyboard focus (null: nowhere). A text field losing it ends its edit.</summary>
     public void Focus(Selectable? target)
     {
@@ -162,7 +168,8 @@ public sealed class UserInterface
     {
         RefreshLayout();
         pointers.Process(input);
-        navigator.Process(input, realSeconds);
+        if (!IsCapturingInput)
+            navigator.Process(input, realSeconds);
         pointers.RefreshFlags(selectables);
     }
 

@@ -68,6 +68,12 @@ public sealed class GameManager : Component
     /// <summary>The current ride has ended (finish reached or ride failed).</summary>
     public bool IsGameEnded;
 
+    /// <summary>The garage test ride under way; null outside one.</summary>
+    public TestRide? TestRide;
+
+    /// <summary>The bike the garage's stand shows when it next opens, in place of the chosen one (the bike just test-ridden); null for the choice.</summary>
+    public int? StandBikeIndex;
+
     /// <summary>The game state of the running game: registered, found among the loaded objects, or made.</summary>
     public static GameManager Instance => AppSingleton<GameManager>.Find();
 

@@ -89,7 +89,8 @@ public sealed class LevelManager : Component
     private bool SetLevel()
     {
         var chosen = GameManager.Instance.SelectedLevel;
-        if (chosen is null)
+        // A test ride rides the test track in level 1's place, with no level chosen.
+        if (chosen is null && GameManager.Instance.TestRide is null)
             Log.Warning("No level has been chosen (the ride was opened without level selection); riding level 1.");
         if (ChosenLevelNumber(chosen) is not { } number)
         {

@@ -57,6 +57,9 @@ public sealed partial class PlayUI
     /// <summary>Straight to the menus, where level selection offers the level just opened.</summary>
     public void OnNextLevelButtonClick() => Leave(SceneNames.MainMenu, clickFirst: false);
 
+    /// <summary>A test ride is over: straight back to the garage.</summary>
+    public void LeaveTestRide() => Leave(SceneNames.MainMenu, clickFirst: true);
+
     /// <summary>
     /// Time runs again and the ride's end is forgotten before the scene goes. A scene that is not
     /// in this build is reported (log and notice) and the ride stays exactly as it was.

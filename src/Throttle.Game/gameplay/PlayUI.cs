@@ -5,6 +5,7 @@ using Throttle.Engine.Timing;
 using Throttle.Engine.Tweening;
 using Throttle.Engine.UI;
 using Throttle.Game.Core;
+using Throttle.Game.Gameplay.Ghosts;
 using Throttle.Game.Riding;
 using Throttle.Game.Scenes;
 using Throttle.Game.Services;
@@ -191,6 +192,7 @@ public sealed partial class PlayUI : Component, IBikeHitNotices
             }
             Preferences.SaveNow();
         }
+        GhostRun.Instance?.Finish(RideClock?.Elapsed ?? 0f);
         Log.Info($"Level {level?.Id ?? "?"} complete.");
         SoundManager.Instance.PlaySuccess();
         Player.Instance?.BikeSounds?.SetActive(false);

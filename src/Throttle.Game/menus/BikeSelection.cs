@@ -4,6 +4,7 @@ using Throttle.Engine.Scenes;
 using Throttle.Engine.Tweening;
 using Throttle.Engine.UI;
 using Throttle.Game.Core;
+using Throttle.Game.Scenes;
 using Throttle.Game.Services;
 
 namespace Throttle.Game.Menus;
@@ -79,7 +80,7 @@ public sealed class BikeSelection : Component, IMenuPanel
     /// <summary>Back to the stored choice: the balance now, the stand 0.1 s later.</summary>
     public void SetData()
     {
-        SelectedIndex = GameManager.Instance.SelectedBikeIndex;
+        SelectedIndex = GameManager.Instance.StandBikeIndex ?? GameManager.Instance.SelectedBikeIndex;
         ShowBalance();
         CancelInvoke(nameof(SetViewContents));
         Invoke(nameof(SetViewContents), 0.1f);
@@ -89,7 +90,9 @@ public sealed class BikeSelection : Component, IMenuPanel
     public void SetViewContents()
     {
         var game = GameManager.Instance;
-        SelectedIndex = game.SelectedBikeIndex;
+        // Back from a test ride the stand shows the bike just tried, once.
+        SelectedIndex = game.StandBikeIndex is { } tried && (uint)tried < (uint)game.BikesDataList.Count ? tried : game.SelectedBikeIndex;
+        game.StandBikeIndex = null;
         game.SelectedBike = game.BikesDataList[SelectedIndex];
         for (int i = 0; i < CatalogBikes && i < Bikes.Count; i++)
             Bikes[i].SetActive(false);
@@ -191,6 +194,17 @@ public sealed class BikeSelection : Component, IMenuPanel
             PutOnStand(Bikes[SelectedIndex]);
         PanelFlow.OpenRiderSelection();
         Click();
+    }
+
+    /// <summary>Rides the locked bike on show on the test track for a minute, keeping nothing; the stand shows it again after.</summary>
+    public void OnTestRideButtonClicked()
+    {
+        var game = GameManager.Instance;
+        if (game.SelectedBike is not { IsLocked: true } bike || !TestRide.Begin(game, Preferences, SelectedIndex))
+            return;
+        Log.Info($"Test ride of {bike.Name}.");
+        Click();
+        Runtime.Scenes.Load(SceneNames.GamePlay);
     }
 
     // ---- The other panels -------------------------------------------------------------------

@@ -28,10 +28,12 @@ public sealed class MenuKeys : Component
         if (Canvas is not null)
             Canvas.LinearNavigation = onHub;
         var ui = Runtime.Interface;
-        // The key that ends an edit (Escape cancels one) reaches us in the same frame: it belongs to the field.
+        // The key that ends an edit (Escape cancels one, or a key being bound) reaches us in the
+        // same frame: it belongs to the field or the binding.
+        bool busy = ui.IsEditingText || ui.IsCapturingInput;
         bool wasEditing = editingLastFrame;
-        editingLastFrame = ui.IsEditingText;
-        if (ui.IsEditingText || wasEditing)
+        editingLastFrame = busy;
+        if (busy || wasEditing)
             return;
         if (Input.WasKeyPressed(Key.Escape) || Input.WasGamepadPressed(GamepadButton.East))
         {

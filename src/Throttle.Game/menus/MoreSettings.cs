@@ -7,7 +7,7 @@ namespace Throttle.Game.Menus;
 
 /// <summary>
 /// The settings page behind the settings panel's MORE SETTINGS: the four sound levels, each with
-/// a minus, a plus and a bar, the window's display choices and the reading and seeing aids, each a button that steps on. Every change is heard at once and kept in the store, flushed with
+/// a minus, a plus and a bar, the window's display choices and the reading and seeing aids, each a button that steps on, and whether rides show the ghost. Every change is heard at once and kept in the store, flushed with
 /// the game's next save like the other sound choices. Back returns to the settings panel.
 /// </summary>
 public sealed class MoreSettings : Component, IMenuPanel
@@ -36,6 +36,18 @@ public sealed class MoreSettings : Component, IMenuPanel
 
     protected override void Start() => SetData();
 
+    /// <summary>The controls page, opened from here.</summary>
+    public SceneObject? ControlsPanel;
+
+    public void OnControlsButtonClick()
+    {
+        if (ControlsPanel is not { } controls)
+            return;
+        Runtime.Interface.SwapPanels(Owner, controls);
+        controls.GetComponent<ControlsPage>()?.SetData();
+        SoundManager.Instance.PlayButtonClickSound();
+    }
+
     /// <summary>Steps a reading or seeing aid on to its next choice; every screen shows it from this frame on.</summary>
     public void OnAccessibilityButtonClick(int row)
     {
@@ -49,6 +61,26 @@ public sealed class MoreSettings : Component, IMenuPanel
         string key = AccessibilityChoices.Keys[row];
         if (AccessibilityTexts[row] is { } text)
             text.Value = AccessibilityChoices.Label(key, AccessibilityChoices.Read(Preferences, key));
+    }
+
+    /// <summary>The ghost's ON / OFF button's text.</summary>
+    public Text? GhostText;
+
+    /// <summary>Switches the ghost of the level's best run on or off; the next ride takes it.</summary>
+    public void OnGhostButtonClick()
+    {
+        Preferences.SetInt(PreferenceKeys.GhostRider, GhostShown() ? 0 : 1);
+        ShowGhost();
+        SoundManager.Instance.PlayButtonClickSound();
+    }
+
+    // Anything but 0 shows the ghost, as a ride reads it.
+    private bool GhostShown() => Preferences.GetInt(PreferenceKeys.GhostRider, 1) != 0;
+
+    private void ShowGhost()
+    {
+        if (GhostText is not null)
+            GhostText.Value = GhostShown() ? "ON" : "OFF";
     }
 
     /// <summary>Switches a control between working while held and toggling; the next ride takes it.</summary>
@@ -76,6 +108,7 @@ public sealed class MoreSettings : Component, IMenuPanel
             ShowToggle(i);
         for (int i = 0; i < AccessibilityChoices.Keys.Length; i++)
             ShowAccessibility(i);
+        ShowGhost();
     }
 
     /// <summary>Steps a display choice on to the next one (round to the first), applies it to the window and stores it.</summary>

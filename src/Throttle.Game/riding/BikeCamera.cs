@@ -1,12 +1,12 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Throttle.Engine.Input;
 using Throttle.Engine.Mathematics;
 using Throttle.Engine.Physics;
 using Throttle.Engine.Rendering;
 using Throttle.Engine.Scenes;
 using Throttle.Engine.Timing;
+using Throttle.Game.Controls;
 using Throttle.Game.Core;
 using Throttle.Game.Gameplay;
 using static Throttle.Engine.Mathematics.GameMath;
@@ -97,6 +97,11 @@ public sealed class BikeCamera : Component
     /// <summary>The camera this component moves, on the same object.</summary>
     private Camera? View => GetComponent<Camera>();
 
+    [NotCopied] private ControlMap? controls;
+
+    /// <summary>The player's keys and pad buttons for respawn, restart, the light bar and the view.</summary>
+    private ControlMap Controls => controls ??= ControlBindings.Of(Runtime).Map;
+
     protected override void Start()
     {
         if (Player.Instance is { } player)
@@ -127,15 +132,16 @@ public sealed class BikeCamera : Component
         if (bikeScript is null)
             return;
 
-        if (Input.WasKeyPressed(Key.G))
+        var map = Controls;
+        if (RideInput.Pressed(Input, map, RideAction.Respawn))
             RestBike();
-        if (Input.WasKeyPressed(Key.R))
+        if (RideInput.Pressed(Input, map, RideAction.Restart))
         {
             // As the replay button does: a ride restarted after its end must count again.
             GameManager.Instance.IsGameEnded = false;
             Runtime.Scenes.Reload();
         }
-        if (Input.WasKeyPressed(Key.E))
+        if (RideInput.Pressed(Input, map, RideAction.LightBar))
             PoliceLightSwitch();
 
         if (restTime != 0f)
@@ -146,7 +152,7 @@ public sealed class BikeCamera : Component
         if (View is { } view)
             view.FieldOfView = Clamp(bikeScript.speed / 10f + 60f, 60f, 90f);
 
-        if (Input.WasKeyPressed(Key.C))
+        if (RideInput.Pressed(Input, map, RideAction.CameraView))
         {
             Switch++;
             if (Switch > cameraSwitchView.Count)

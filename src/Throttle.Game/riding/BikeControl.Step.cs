@@ -3,6 +3,7 @@ using Throttle.Engine.Effects;
 using Throttle.Engine.Input;
 using Throttle.Engine.Mathematics;
 using Throttle.Engine.Physics;
+using Throttle.Game.Controls;
 using static Throttle.Engine.Mathematics.GameMath;
 
 namespace Throttle.Game.Riding;
@@ -122,7 +123,7 @@ public sealed partial class BikeControl
         {
             case ControlMode.tilt:
                 accel = accelFwd != 0f ? accelFwd : accelBack;
-                steer = stepToward(steer, Input.DeviceAcceleration.X, 0.07f);
+                steer = stepToward(steer, TiltSteer(), 0.07f);
                 break;
             case ControlMode.touch:
                 accel = accelFwd != 0f ? accelFwd : accelBack;
@@ -138,13 +139,21 @@ public sealed partial class BikeControl
                 }
                 else
                 {
-                    steer = stepToward(steer, Input.GetAxis("Horizontal"), 0.1f);
-                    accel = Input.GetAxis("Vertical");
-                    brake = Input.GetButton("Jump");
-                    shift = RideControls.NitroHeld(Input);
+                    var map = Controls;
+                    steer = stepToward(steer, RideInput.Steer(Input, map), 0.1f);
+                    accel = RideInput.Pedal(Input, map);
+                    brake = RideInput.Held(Input, map, RideAction.HandBrake);
+                    shift = RideInput.Held(Input, map, RideAction.Nitro);
                 }
                 break;
         }
+    }
+
+    /// <summary>The device's tilt; a desktop has none, so the steer keys (or the stick) stand in for it.</summary>
+    private float TiltSteer()
+    {
+        float tilt = Input.DeviceAcceleration.X;
+        return MathF.Abs(tilt) > 0.15f ? tilt : RideInput.Steer(Input, Controls);
     }
 
     private void AutomaticGearbox()

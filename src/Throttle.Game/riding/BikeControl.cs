@@ -2,6 +2,7 @@ using System.Numerics;
 using Throttle.Engine.Mathematics;
 using Throttle.Engine.Physics;
 using Throttle.Engine.Scenes;
+using Throttle.Game.Controls;
 using Throttle.Game.Core;
 
 namespace Throttle.Game.Riding;
@@ -166,6 +167,11 @@ public sealed partial class BikeControl : Component
 
     // The set-up went through; a bike missing a part of its rig stays where it is.
     [NotCopied] private bool ready;
+
+    /// <summary>The player's keys and pad buttons, found once (every bike of a run shares them).</summary>
+    [NotCopied] private ControlMap? controls;
+
+    private ControlMap Controls => controls ??= ControlBindings.Of(Runtime).Map;
 
     // The wheel models' own colliders, which take over while crashed (null: none).
     [NotCopied] private Collider?[] modelColliders = [];

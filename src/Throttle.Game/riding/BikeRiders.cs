@@ -23,7 +23,6 @@ public static class BikeRiders
         var set = rig.Owner.AddComponent<BikeRiderSet>();
         set.IKPoints = Targets(scene, rig, body);
 
-        var seat = rig.RiderSeat is { } s ? body.InverseTransformPoint(s.Position) : Vector3.Zero;
         int count = RiderLooks.All.Count;
         set.Bikers = new SceneObject[count];
         set.BikersPelvis = new SceneObject[count];
@@ -31,14 +30,7 @@ public static class BikeRiders
         set.Animations = new BikeAnimation[count];
         for (int i = 0; i < count; i++)
         {
-            var rider = RiderBuilder.Build(scene, i, body);
-            // Switched off before anything below it can wake: the rider comes to life when chosen.
-            rider.Owner.SetActive(false);
-            rider.Node.LocalPosition = seat;
-            rider.Node.LocalRotation = Quaternion.Identity;
-            float lean = Lean(rider, body, seat, set.IKPoints);
-            // The visual body's origin is on the ground.
-            rider.Animator!.Controller = RiderAnimation.FittedTo(lean, RiderFit.FeetDown(rider, lean, -seat.Y));
+            var rider = Seat(scene, rig, set.IKPoints, i);
             RiderRagdoll.Build(rider);
 
             var animation = rider.Owner.AddComponent<BikeAnimation>();
@@ -63,6 +55,26 @@ public static class BikeRiders
         return set;
     }
 
+    /// <summary>
+    /// Catalog rider <paramref name="index"/> built switched off on <paramref name="rig"/>'s visual
+    /// body at its seat, facing forward, its postures fitted to reach the bike's grips and put its
+    /// feet on the ground (<paramref name="points"/>: the bike's IK targets, from <see cref="Targets"/>).
+    /// </summary>
+    public static RiderModel Seat(Scene scene, BikeRig rig, IKPointsClass points, int index)
+    {
+        var body = rig.MainBody ?? throw new ArgumentException($"Bike '{rig.Owner.Name}' has no visual body to seat riders on.", nameof(rig));
+        var seat = rig.RiderSeat is { } s ? body.InverseTransformPoint(s.Position) : Vector3.Zero;
+        var rider = RiderBuilder.Build(scene, index, body);
+        // Switched off before anything below it can wake: the rider comes to life when chosen.
+        rider.Owner.SetActive(false);
+        rider.Node.LocalPosition = seat;
+        rider.Node.LocalRotation = Quaternion.Identity;
+        float lean = Lean(rider, body, seat, points);
+        // The visual body's origin is on the ground.
+        rider.Animator!.Controller = RiderAnimation.FittedTo(lean, RiderFit.FeetDown(rider, lean, -seat.Y));
+        return rider;
+    }
+
     /// <summary>How far the rider leans forward at the hips to reach this bike's grips, degrees.</summary>
     private static float Lean(RiderModel rider, Node body, Vector3 seat, IKPointsClass points)
     {
@@ -75,7 +87,7 @@ public static class BikeRiders
     /// The wrist and ankle targets for the bike's grips and pegs. The hand targets hang under
     /// the grips, so they turn with the handlebar; the foot targets stay on the visual body.
     /// </summary>
-    private static IKPointsClass Targets(Scene scene, BikeRig rig, Node body)
+    public static IKPointsClass Targets(Scene scene, BikeRig rig, Node body)
     {
         Vector3 InBody(Node? n) => n is null ? Vector3.Zero : body.InverseTransformPoint(n.Position);
         var points = RiderGrips.Place(scene, body, InBody(rig.LeftHand), InBody(rig.RightHand), InBody(rig.LeftFoot), InBody(rig.RightFoot));

@@ -1,12 +1,13 @@
-using Throttle.Engine.Input;
+using Throttle.Game.Controls;
 using Throttle.Engine.Scenes;
 
 namespace Throttle.Game.Riding;
 
 /// <summary>
-/// The keyboard and a gamepad as a second pair of hands on the on-screen controls: arrows or
-/// WASD (or the left stick, and the triggers) throttle, brake and steer, space (the pad's south
-/// button) is the hand brake, shift (the right shoulder) the nitro. It calls the chase camera's
+/// The keyboard and a gamepad as a second pair of hands on the on-screen controls, through the
+/// player's control map (by default arrows or WASD, or the triggers and the left stick, throttle,
+/// brake and steer, space or the pad's south button is the hand brake, shift or the right
+/// shoulder the nitro). It calls the chase camera's
 /// setters only when what the keys ask for changes, exactly as a button does on press and on
 /// release, so an idle keyboard never cancels a held on-screen button. In tilt mode the bike
 /// steers by the device's tilt, which the desktop feeds from the stick or the steer keys.
@@ -25,9 +26,11 @@ public sealed class KeyboardDriving : Component
     [NotCopied] private bool nitro;
     [NotCopied] private bool handBrakeKey, nitroKey;
     [NotCopied] private bool handBrakeToggles, nitroToggles;
+    [NotCopied] private ControlMap? map;
 
     protected override void Start()
     {
+        map = ControlBindings.Of(Runtime).Map;
         handBrakeToggles = Preferences.GetInt(Core.PreferenceKeys.HandBrakeToggle, 0) == 1;
         nitroToggles = Preferences.GetInt(Core.PreferenceKeys.NitroToggle, 0) == 1;
     }
@@ -44,14 +47,13 @@ public sealed class KeyboardDriving : Component
     protected override void EarlyUpdate()
     {
         var camera = Camera ?? GetComponent<BikeCamera>();
-        if (camera is null)
+        if (camera is null || map is null)
             return;
-        float vertical = Input.GetAxis("Vertical");
-        float wantForward = MathF.Max(MathF.Max(vertical, 0f), Input.GetGamepadAxis(GamepadAxis.RightTrigger));
-        float wantBack = MathF.Min(MathF.Min(vertical, 0f), -Input.GetGamepadAxis(GamepadAxis.LeftTrigger));
-        float wantSteer = Input.GetAxis("Horizontal");
-        bool wantHandBrake = Want(Input.GetButton("Jump"), ref handBrakeKey, handBrakeToggles, handBrake);
-        bool wantNitro = Want(RideControls.NitroHeld(Input), ref nitroKey, nitroToggles, nitro);
+        float wantForward = RideInput.Value(Input, map, RideAction.Throttle);
+        float wantBack = -RideInput.Value(Input, map, RideAction.Brake);
+        float wantSteer = RideInput.Steer(Input, map);
+        bool wantHandBrake = Want(RideInput.Held(Input, map, RideAction.HandBrake), ref handBrakeKey, handBrakeToggles, handBrake);
+        bool wantNitro = Want(RideInput.Held(Input, map, RideAction.Nitro), ref nitroKey, nitroToggles, nitro);
 
         if (wantForward != forward)
             camera.BikeAccelForward(forward = wantForward);

@@ -3,15 +3,12 @@ using Throttle.Engine.Input;
 namespace Throttle.Game.Riding;
 
 /// <summary>
-/// The controls a bike reads besides the "Horizontal" and "Vertical" axes and the "Jump" button
-/// (hand brake): nitro on either shift key, manual gear changes on page up and page down, and the
-/// same on a gamepad (nitro on the right shoulder, gears on the north and west buttons).
+/// The manual gear changes, which stay on fixed keys (page up and page down, the pad's north and
+/// west buttons) for the few bikes without an automatic gearbox; every other ride control goes
+/// through the player's control map.
 /// </summary>
 public static class RideControls
 {
-    public static bool NitroHeld(InputState input) =>
-        input.IsKeyDown(Key.LeftShift) || input.IsKeyDown(Key.RightShift) || input.IsGamepadDown(GamepadButton.RightShoulder);
-
     public static bool GearUpPressed(InputState input) =>
         input.WasKeyPressed(Key.PageUp) || input.WasGamepadPressed(GamepadButton.North);
 

@@ -172,12 +172,16 @@ public sealed class Skidmarks : Component
                 quads++;
         }
 
-        var vertices = new Vector3[quads * 4];
-        var normals = new Vector3[quads * 4];
-        var tangents = new Vector4[quads * 4];
-        var colors = new Color[quads * 4];
-        var uvs = new Vector2[quads * 4];
-        var triangles = new int[quads * 6];
+        // Once the ring is full the count of quads mostly stays put: the arrays of the last
+        // rebuild are then filled again rather than made anew, so a long slide makes no garbage.
+        var mesh = meshRenderer!.Mesh!;
+        bool reuse = mesh.VertexCount == quads * 4 && mesh.Tangents.Length == quads * 4;
+        var vertices = reuse ? mesh.Vertices : new Vector3[quads * 4];
+        var normals = reuse ? mesh.Normals : new Vector3[quads * 4];
+        var tangents = reuse ? mesh.Tangents : new Vector4[quads * 4];
+        var colors = reuse ? mesh.Colors : new Color[quads * 4];
+        var uvs = reuse ? mesh.Uvs : new Vector2[quads * 4];
+        var triangles = reuse ? mesh.Triangles : new int[quads * 6];
         int n = 0;
         for (int j = 0; j < slots; j++)
         {
@@ -209,7 +213,7 @@ public sealed class Skidmarks : Component
             triangles[t + 5] = v + 1;
             n++;
         }
-        meshRenderer!.Mesh!.Set(vertices, triangles, normals, colors, uvs, tangents);
+        mesh.Set(vertices, triangles, normals, colors, uvs, tangents);
     }
 
     /// <summary>

@@ -2,8 +2,10 @@ using System.Numerics;
 using Throttle.Engine.Rendering;
 using Throttle.Engine.Scenes;
 using Throttle.Engine.UI;
+using Throttle.Game.Controls;
 using Throttle.Game.Core;
 using Throttle.Game.Gameplay;
+using Throttle.Game.Gameplay.Ghosts;
 using Throttle.Game.Riding;
 
 namespace Throttle.Game.Scenes;
@@ -31,7 +33,7 @@ internal static class GamePlayHud
     private static readonly Color SpeedBar = new(1f, 0.62f, 0.12f, 0.95f);
 
     /// <summary>The HUD's parts that the scene wires to the camera and the screen layer.</summary>
-    public sealed record Parts(SceneObject Root, PlayUI PlayUI, BikeUIClass Widgets, SceneObject Hint);
+    public sealed record Parts(SceneObject Root, PlayUI PlayUI, BikeUIClass Widgets, SceneObject Hint, GhostGap GhostGap);
 
     /// <summary>Builds the HUD canvas with its screen layer; the controls drive <paramref name="camera"/>.</summary>
     public static Parts Build(Scene scene, BikeCamera camera)
@@ -48,14 +50,22 @@ internal static class GamePlayHud
 
         var widgets = Dashboard(scene, panel);
         RideTime(scene, root, panel, ui);
+        var gap = GhostGapReadout(scene, panel);
 
-        ui.LeftButton = Hold(scene, panel, "LeftButton", "<", BottomLeft, new Vector2(40f, -40f), ButtonFace, camera.BikeSteer, -1f);
-        ui.RightButton = Hold(scene, panel, "RightButton", ">", BottomLeft, new Vector2(210f, -40f), ButtonFace, camera.BikeSteer, 1f);
-        Hold(scene, panel, "ThrottleButton", "GAS", BottomRight, new Vector2(-40f, -40f), ThrottleFace, camera.BikeAccelForward, 1f);
-        ui.BrakeButtonOnTouch = Hold(scene, panel, "BrakeButtonOnTouch", "BRAKE", BottomRight, new Vector2(-210f, -40f), BrakeFace, camera.BikeAccelBack, -1f);
-        ui.BrakeButtonOnTilt = Hold(scene, panel, "BrakeButtonOnTilt", "BRAKE", BottomLeft, new Vector2(40f, -40f), BrakeFace, camera.BikeAccelBack, -1f);
-        Hold(scene, panel, "NitroButton", "NITRO", BottomRight, new Vector2(-40f, -210f), NitroFace, camera.BikeShift);
-        Hold(scene, panel, "HandBrakeButton", "HAND", BottomRight, new Vector2(-210f, -210f), ButtonFace, camera.BikeHandBrake);
+        // The driving buttons as one group, which steps aside while a keyboard or pad drives.
+        var touch = scene.CreateObject("TouchControls", panel.Node);
+        touch.AddComponent<RectTransform>().Stretch();
+        ui.LeftButton = Hold(scene, touch, "LeftButton", "<", BottomLeft, new Vector2(40f, -40f), ButtonFace, camera.BikeSteer, -1f);
+        ui.RightButton = Hold(scene, touch, "RightButton", ">", BottomLeft, new Vector2(210f, -40f), ButtonFace, camera.BikeSteer, 1f);
+        Hold(scene, touch, "ThrottleButton", "GAS", BottomRight, new Vector2(-40f, -40f), ThrottleFace, camera.BikeAccelForward, 1f);
+        ui.BrakeButtonOnTouch = Hold(scene, touch, "BrakeButtonOnTouch", "BRAKE", BottomRight, new Vector2(-210f, -40f), BrakeFace, camera.BikeAccelBack, -1f);
+        ui.BrakeButtonOnTilt = Hold(scene, touch, "BrakeButtonOnTilt", "BRAKE", BottomLeft, new Vector2(40f, -40f), BrakeFace, camera.BikeAccelBack, -1f);
+        Hold(scene, touch, "NitroButton", "NITRO", BottomRight, new Vector2(-40f, -210f), NitroFace, camera.BikeShift);
+        Hold(scene, touch, "HandBrakeButton", "HAND", BottomRight, new Vector2(-210f, -210f), ButtonFace, camera.BikeHandBrake);
+        var prompts = RidePrompts(scene, panel);
+        var visibility = panel.AddComponent<TouchControlsVisibility>();
+        visibility.TouchControls = touch;
+        visibility.Prompts = prompts.Owner;
         HudKit.Button(scene, panel, "ViewButton", "VIEW", TopRight, new Vector2(130f, 70f), new Vector2(-30f, 30f), ButtonFace, camera.CameraSwitch, fontSize: 28f);
         HudKit.Button(scene, panel, "PauseButton", "II", TopRight, new Vector2(90f, 70f), new Vector2(-180f, 30f), ButtonFace, ui.OnPauseButtonClick, fontSize: 30f);
         // Until the stored control type is applied both layouts would overlap: start with the arrows.
@@ -67,11 +77,30 @@ internal static class GamePlayHud
         PlayNotices.BuildCaption(scene, panel);
         PlayNotices.Build(scene, root, ui);
         PausePanelBuilder.Build(scene, root, ui);
+        if (ui.PausePanel is { } paused)
+            PromptBarBuilder.Build(scene, paused, "PausePrompts", HudKit.BottomRight, new Vector2(400f, 42f), new Vector2(-16f, -10f),
+                PromptBarBuilder.Fixed("MOVE", (Engine.Input.Key.Up, PadControl.DPadUp), (Engine.Input.Key.Down, PadControl.DPadDown)),
+                PromptBarBuilder.Fixed("SELECT", (Engine.Input.Key.Enter, PadControl.South)),
+                PromptBarBuilder.For("RESUME", RideAction.Pause));
         OutcomePanels.Build(scene, root, ui);
         PlayNotices.BuildOverlays(scene, root, ui);
         root.AddComponent<PauseKey>().PlayUI = ui;
-        return new Parts(root, ui, widgets, hint.Owner);
+        return new Parts(root, ui, widgets, hint.Owner, gap);
     }
+
+    /// <summary>The key or pad prompts along the foot, where the driving buttons are while they show.</summary>
+    private static PromptBar RidePrompts(Scene scene, SceneObject panel) =>
+        PromptBarBuilder.Build(scene, panel, "RidePrompts", new Vector2(0.5f, 1f), new Vector2(1240f, 46f), new Vector2(0f, -16f),
+            PromptBarBuilder.For("GAS", RideAction.Throttle),
+            PromptBarBuilder.For("BRAKE", RideAction.Brake),
+            PromptBarBuilder.For("STEER", RideAction.Left, RideAction.Right),
+            PromptBarBuilder.For("NITRO", RideAction.Nitro),
+            PromptBarBuilder.For("HAND", RideAction.HandBrake),
+            PromptBarBuilder.For("RESPAWN", RideAction.Respawn),
+            PromptBarBuilder.For("RESTART", RideAction.Restart),
+            PromptBarBuilder.For("VIEW", RideAction.CameraView),
+            PromptBarBuilder.For("LIGHT", RideAction.Headlight),
+            PromptBarBuilder.For("PAUSE", RideAction.Pause));
 
     /// <summary>The speed dial top left: the speed figure over its bar, the gear beside it.</summary>
     private static BikeUIClass Dashboard(Scene scene, SceneObject panel)
@@ -111,6 +140,17 @@ internal static class GamePlayHud
         face.RaycastTarget = false;
         clock.TimeText = Label(scene, face.Owner, "RideTimeText", "0:00", new Vector2(0.5f, 0.5f), new Vector2(200f, 40f), Vector2.Zero, 30f);
         ui.RideClock = clock;
+    }
+
+    /// <summary>The gap to the ghost, beside the running time; switched off until a checkpoint shows it.</summary>
+    private static GhostGap GhostGapReadout(Scene scene, SceneObject panel)
+    {
+        var face = HudKit.Panel(scene, panel, "GhostGap", TopLeft, new Vector2(150f, 50f), new Vector2(260f, 232f), Dial, cornerRadius: 14f);
+        face.RaycastTarget = false;
+        var gap = face.Owner.AddComponent<GhostGap>();
+        gap.GapText = HudKit.Label(scene, face.Owner, "GhostGapText", "+0.00", new Vector2(0.5f, 0.5f), new Vector2(140f, 40f), Vector2.Zero, 30f, GhostGap.Behind);
+        face.Owner.SetActive(false);
+        return gap;
     }
 
     /// <summary>A round button held down for <paramref name="value"/>, released back to 0.</summary>

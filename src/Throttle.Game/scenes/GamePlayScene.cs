@@ -42,8 +42,10 @@ public static class GamePlayScene
         var chosen = GameManager.Instance.SelectedLevel;
         _ = SoundManager.Instance;
         ServiceObjects.AddTo(scene);
-        int? number = LevelManager.ChosenLevelNumber(chosen);
-        var read = number is { } n ? LevelFiles.Load(n) : null;
+        // A garage test ride rides the bike test track in level 1's place.
+        var testRide = GameManager.Instance.TestRide;
+        int? number = testRide is not null ? 1 : LevelManager.ChosenLevelNumber(chosen);
+        var read = testRide is not null ? LevelFiles.LoadTestTrack() : number is { } n ? LevelFiles.Load(n) : null;
         if (read?.Level is not { } level)
         {
             string why = read is null
@@ -89,6 +91,10 @@ public static class GamePlayScene
         var bikes = new SceneObject?[BikeModels.Count];
         for (int i = 0; i < bikes.Length; i++)
             bikes[i] = RideableBike(scene, i);
+        if (testRide is not null)
+            TestRideHud.AddTo(scene, hud);
+        else
+            GhostSetup.AddTo(scene, level.Number, built.Checkpoints, hud.PlayUI, hud.GhostGap);
 
         // Last, so everything it switches on exists when it wakes.
         var managerObject = scene.CreateObject(nameof(LevelManager));
@@ -228,6 +234,9 @@ public static class GamePlayScene
     /// <summary>The chosen level cannot be ridden: the reason on screen and in the log, over an empty sky.</summary>
     private static void Refuse(Scene scene, int? number, string why)
     {
+        // A test ride that cannot start keeps nothing either, and leaves the store as it was.
+        var game = GameManager.Instance;
+        game.TestRide?.End(game, scene.Runtime.Preferences);
         string what = number is { } n ? $"Level {n}" : "The chosen level";
         scene.Runtime.Log.Error($"{what} cannot be ridden: {why}.");
         scene.Runtime.Rendering.Settings.Sky = LevelSkies.Evening;

@@ -1,5 +1,6 @@
 using Throttle.Engine.Animation;
 using Throttle.Engine.Hosting;
+using Throttle.Game.Content.Levels;
 using Throttle.Game.Content.Sounds;
 using Throttle.Game.Core;
 using Throttle.Game.Services;
@@ -18,6 +19,7 @@ public static class GameSetup
         // Synthesising every sound takes a few hundred milliseconds of CPU; start it now so the
         // first scene rarely has to wait for its music.
         GameSounds.WarmUpInBackground(runtime.Log);
+        LevelFiles.WarmUpInBackground();
         runtime.AddSystem(new AnimationSystem());
         // Before any scene is built: what the garage and the ride build in state colours starts in the chosen palette.
         AccessibilityChoices.Apply(runtime.Preferences, runtime.Interface, runtime.Log);

@@ -86,6 +86,9 @@ internal static class GarageHub
         var buy = HudKit.Button(scene, card.Owner, "BuyButton", "BUY", new Vector2(1f, 0.5f), new Vector2(230f, 72f), new Vector2(-16f, 0f), HudKit.Positive,
             selection.OnBuyButtonClicked, fontSize: 36f, cornerRadius: 18f);
         buy.FocusFirst = true;
+        // A locked bike can be tried first: a minute on the test track, nothing kept.
+        HudKit.Button(scene, lockPanel, "TestRideButton", "TEST RIDE", HudKit.BottomCentre, new Vector2(260f, 64f), new Vector2(0f, -142f), HudKit.CardRaised,
+            selection.OnTestRideButtonClicked, fontSize: 28f, cornerRadius: 18f);
         selection.BikeLockPanel = lockPanel;
         GarageAttention.Dress(scene, panel);
         return selection;

@@ -21,7 +21,8 @@ internal static class GaragePanels
         hub.LevelsPanel = LevelsPanelBuilder.Build(scene, canvas);
         hub.SettingsPanel = MarkBack(SettingsPanelBuilder.Build(scene, canvas).Owner);
         hub.DailyRewardPanel = MarkBack(DailyRewardPanelBuilder.Build(scene, canvas).Owner);
-        MarkBack(MoreSettingsPanelBuilder.BuildFor(scene, canvas, hub.SettingsPanel));
+        var moreSettings = MarkBack(MoreSettingsPanelBuilder.BuildFor(scene, canvas, hub.SettingsPanel));
+        ControlsPanelBuilder.BuildFor(scene, canvas, moreSettings);
         hub.PrivacyPanel = MarkBack(PrivacyPanelBuilder.BuildFor(scene, canvas, hub.SettingsPanel));
         hub.QuitPanel = QuitQuestion(scene, canvas);
         LevelsPanelBuilder.LoadingScreen(scene, canvas, hub);

@@ -46,6 +46,7 @@ public static class MainMenuScene
         hub.MainMenuPanel = selection.Owner;
         GaragePanels.Build(scene, canvas, hub, stage);
         GarageNotices.Build(scene, canvas, hub);
+        PromptBarBuilder.MenuPrompts(scene, canvas);
 
         var keys = hubObject.AddComponent<MenuKeys>();
         keys.Canvas = canvas.GetComponent<Canvas>();

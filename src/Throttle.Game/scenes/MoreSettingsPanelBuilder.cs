@@ -12,7 +12,7 @@ namespace Throttle.Game.Scenes;
 /// level (its name, minus, a bar with the percentage over it, plus) and under it ACCESSIBILITY
 /// (text size, focus ring, colours), a DISPLAY section beside it with a button per choice that
 /// steps through its values, under it whether nitro and the hand brake work while held or as a
-/// toggle, and back in the corner below.
+/// toggle and whether rides show the ghost of the level's best run, and back in the corner below.
 /// Built switched off; the settings panel's MORE SETTINGS button opens it.
 /// </summary>
 internal static class MoreSettingsPanelBuilder
@@ -57,6 +57,9 @@ internal static class MoreSettingsPanelBuilder
         }
         float controlsTop = RowTop + 4 * RowStep + 14f;
         HudKit.Label(scene, card, "ControlsLabel", "KEYS AND PAD", HudKit.TopLeft, new Vector2(300f, 32f), new Vector2(DisplayX, controlsTop), 26f, HudKit.Accent, alignment: TextAlignment.Left);
+        // Beside the heading: the page that remaps every ride action.
+        HudKit.Button(scene, card, "Controls", "CONTROLS", HudKit.TopLeft, new Vector2(160f, 36f), new Vector2(DisplayX + 230f, controlsTop - 4f), HudKit.CardRaised,
+            page.OnControlsButtonClick, fontSize: 20f, cornerRadius: 10f);
         for (int row = 0; row < ControlNames.Length; row++)
         {
             int r = row;
@@ -76,7 +79,10 @@ internal static class MoreSettingsPanelBuilder
                 () => page.OnAccessibilityButtonClick(r), labelWidth: 200f, buttonWidth: 330f);
         }
 
-        HudKit.Button(scene, card, "Back", "BACK", HudKit.BottomRight, new Vector2(260f, 76f), new Vector2(-40f, -34f), HudKit.Accent, page.OnBackButtonClicked, fontSize: 30f);
+        // The ghost of the level's best run rides along under the ride's own controls.
+        page.GhostText = ChoiceRow(scene, card, "Ghost", "GHOST", DisplayX, controlsTop + 38f + 2 * RowStep, page.OnGhostButtonClick);
+
+        HudKit.Button(scene, card, "Back", "BACK", HudKit.BottomRight, new Vector2(240f, 58f), new Vector2(-40f, -20f), HudKit.Accent, page.OnBackButtonClicked, fontSize: 28f);
         return panel;
     }
 

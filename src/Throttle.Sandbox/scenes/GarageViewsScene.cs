@@ -8,7 +8,8 @@ namespace Throttle.Sandbox.Scenes;
 /// The garage opened on one of its views, for a look or a screenshot: "Garage.BikeN" (bike N of
 /// the catalog on the stand, 1 to 11), "Garage.Upgrades", "Garage.Notice" (the not-enough-coins
 /// notice), "Garage.StandIn" (a panel still to come), "Garage.Quit" (the leave question) and
-/// "Garage.Focus" (the keyboard's focus ring on the play button).
+/// "Garage.Focus" (the keyboard's focus ring on the play button); "Garage.TestRide" browses to the
+/// last bike of the catalog and presses its TEST RIDE.
 /// Nothing is bought or stored beyond what browsing stores.
 /// </summary>
 public static class GarageViewsScene
@@ -16,7 +17,7 @@ public static class GarageViewsScene
     public const string Name = "Garage";
 
     public static IEnumerable<string> Variants => Enumerable.Range(1, BikeSelection.CatalogBikes).Select(n => $"Bike{n}")
-        .Concat(["Upgrades", "Notice", "StandIn", "Quit", "Focus"]);
+        .Concat(["Upgrades", "Notice", "StandIn", "Quit", "Focus", "TestRide"]);
 
     public static void Register(SceneLoader scenes) => GarageViews.Register(scenes, Name, Variants, Open);
 
@@ -42,6 +43,11 @@ public static class GarageViewsScene
         else if (variant == "Focus" && stand.BottomBar?.GetComponentInChildren<Engine.UI.Button>() is { } play)
         {
             stand.Runtime.Interface.Focus(play);
+        }
+        else if (variant == "TestRide")
+        {
+            stand.OnLeftArrowButtonClicked();
+            stand.OnTestRideButtonClicked();
         }
         else if (variant == "Quit")
         {

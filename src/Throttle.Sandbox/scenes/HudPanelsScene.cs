@@ -1,3 +1,4 @@
+using Throttle.Engine.Input;
 using Throttle.Engine.Platform;
 using Throttle.Engine.Platform.Ads;
 using Throttle.Engine.Scenes;
@@ -10,7 +11,9 @@ namespace Throttle.Sandbox.Scenes;
 /// Rides level 1 and, a second in, opens one of the ride's screens for a look or a screenshot:
 /// "HudPanels.Paused", "HudPanels.Complete", "HudPanels.Failed", "HudPanels.NoVideo" (the fail
 /// panel after asking for a video that is not there) and "HudPanels.Notice" (a
-/// bike-hit notice), "HudPanels.Rating" (the star-rating card over the paused ride).
+/// bike-hit notice), "HudPanels.Rating" (the star-rating card over the paused ride),
+/// "HudPanels.KeyboardPrompts" and "HudPanels.GamepadPrompts" (the ride as a keyboard or pad
+/// player sees it: the prompts along the foot instead of the on-screen buttons).
 /// The house network fills no interstitial here, so no advert covers the panel. The outcome
 /// panels are only shown, not earned: nothing is paid, counted or stored, so a look at them
 /// leaves the saved game as it was.
@@ -19,7 +22,7 @@ public static class HudPanelsScene
 {
     public const string Name = "HudPanels";
 
-    public static readonly string[] Variants = ["Paused", "Complete", "Failed", "NoVideo", "Notice", "Rating"];
+    public static readonly string[] Variants = ["Paused", "Complete", "Failed", "NoVideo", "Notice", "Rating", "KeyboardPrompts", "GamepadPrompts"];
 
     public static void Register(SceneLoader scenes)
     {
@@ -109,6 +112,12 @@ public static class HudPanelsScene
                     break;
                 case "Notice":
                     ui.SetRandomNotificationOnBikeHit();
+                    break;
+                case "KeyboardPrompts":
+                    Input.LastDevice = InputDevice.Keyboard;
+                    break;
+                case "GamepadPrompts":
+                    Input.LastDevice = InputDevice.Gamepad;
                     break;
             }
         }

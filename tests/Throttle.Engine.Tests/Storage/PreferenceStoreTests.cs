@@ -119,4 +119,33 @@ public sealed class PreferenceStoreTests : IDisposable
         host.Dispose();
         Assert.Equal(1, new PreferenceStore(storage).GetInt("UseHelmet"));
     }
+
+    [Fact]
+    public void A_scratch_stretch_reads_its_changes_back_writes_none_of_them_even_at_a_save_and_ends_as_it_began()
+    {
+        var store = Open();
+        store.SetInt("Curreny", 500);
+        store.BeginScratch();
+        // What was unsaved went to the disk first.
+        byte[] before = File.ReadAllBytes(FilePath);
+        store.SetInt("Curreny", 9000);
+        store.SetInt("_TotalTimeInGame", 7);
+        store.DeleteKey("Curreny");
+        store.SetInt("Curreny", 42);
+        Assert.True(store.Save());
+        Assert.True(store.SaveNow());
+        Assert.Equal(42, store.GetInt("Curreny"));
+        Assert.Equal(before, File.ReadAllBytes(FilePath));
+
+        store.EndScratch();
+        Assert.False(store.IsScratch);
+        Assert.Equal(500, store.GetInt("Curreny"));
+        Assert.False(store.HasKey("_TotalTimeInGame"));
+        Assert.False(store.HasUnsavedChanges);
+        Assert.Equal(500, Open().GetInt("Curreny"));
+
+        store.SetInt("Curreny", 600);
+        Assert.True(store.Save());
+        Assert.Equal(600, Open().GetInt("Curreny"));
+    }
 }

@@ -1,4 +1,5 @@
 using Throttle.Engine.Audio;
+using Throttle.Engine.Input;
 using Throttle.Engine.Tweening;
 using Throttle.Game.Riding;
 using Throttle.Sandbox.Riding;
@@ -9,10 +10,14 @@ namespace Throttle.Game.Tests.Gameplay;
 /// <summary>A steady ride makes no garbage: once the level is under way, a frame allocates nothing.</summary>
 public class RideAllocationTests(ITestOutputHelper output)
 {
-    [Fact]
-    public void Riding_level_1_for_30_seconds_allocates_nothing_in_a_frame_without_an_event()
+    // With the on-screen buttons up (no key pressed yet), and with the key prompts in their place.
+    [Theory]
+    [InlineData(InputDevice.None)]
+    [InlineData(InputDevice.Keyboard)]
+    public void Riding_level_1_for_30_seconds_allocates_nothing_in_a_frame_without_an_event(InputDevice device)
     {
         using var run = GamePlayRun.Start(1);
+        run.Host.Runtime.Input.LastDevice = device;
         var rider = run.Host.Runtime.Scenes.Active.CreateObject("Line rider").AddComponent<LineRider>();
         // Warm up: first use of every path (JIT, pools filling, the first skid strips).
         run.Host.Advance(11f);

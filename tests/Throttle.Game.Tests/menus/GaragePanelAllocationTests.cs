@@ -6,10 +6,10 @@ using static Throttle.Game.Tests.Menus.GaragePathRun;
 
 namespace Throttle.Game.Tests.Menus;
 
-/// <summary>The rider, level and customization panels cost nothing per frame while they sit open.</summary>
+/// <summary>The rider, level, customization and controls panels cost nothing per frame while they sit open.</summary>
 public class GaragePanelAllocationTests(ITestOutputHelper output)
 {
-    public static TheoryData<string> Panels => new() { "riders", "levels", "flags", "leds" };
+    public static TheoryData<string> Panels => new() { "riders", "levels", "flags", "leds", "controls" };
 
     [Theory]
     [MemberData(nameof(Panels))]
@@ -23,6 +23,14 @@ public class GaragePanelAllocationTests(ITestOutputHelper output)
                 break;
             case "levels":
                 OpenLevels(host);
+                break;
+            case "controls":
+                // With the pad's prompts up in the corner, redrawn once for the switch.
+                host.Runtime.Input.LastDevice = Engine.Input.InputDevice.Gamepad;
+                BikeSelection.instance!.OnSettingsButtonClicked();
+                host.Advance(0.5f);
+                Settings.Instance!.OnMoreSettingsButtonClick();
+                host.Runtime.Objects.FindObjectOfType<MoreSettings>()!.OnControlsButtonClick();
                 break;
             default:
                 BikeSelection.instance!.OnCustomizationButtonClicked();

@@ -228,4 +228,26 @@ public class MoreSettingsTests
             Assert.Equal(row == 0 ? 110 : 1, host.Runtime.Preferences.GetInt(key));
         }
     }
+
+    [Fact]
+    public void The_ghost_is_on_at_first_and_its_button_switches_it_off_for_good_and_on_again()
+    {
+        var storage = new MemoryPreferenceStorage();
+        var (host, page) = OpenPage(storage);
+        using (host)
+        {
+            Assert.Equal("ON", page.GhostText!.Value);
+            host.Click(Button(page.Owner, "Ghost"));
+            Assert.Equal("OFF", page.GhostText.Value);
+            Assert.Equal(0, host.Runtime.Preferences.GetInt(PreferenceKeys.GhostRider, 1));
+        }
+        var (again, reopened) = OpenPage(storage);
+        using (again)
+        {
+            Assert.Equal("OFF", reopened.GhostText!.Value);
+            again.Click(Button(reopened.Owner, "Ghost"));
+            Assert.Equal("ON", reopened.GhostText.Value);
+            Assert.Equal(1, again.Runtime.Preferences.GetInt(PreferenceKeys.GhostRider, 0));
+        }
+    }
 }
