@@ -42,7 +42,7 @@ public static class DesktopProgram
             return parsed.Answer(Console.Out, Console.Error);
         timeline.Mark("options");
         if (options.Bench == BenchmarkKind.Physics)
-            return PhysicsBenchmark.Run(Console.Out, new Log(new TextWriterLogSink(Console.Error)));
+            return PhysicsBenchmark.Run(Console.Out, new Log(new TextWriterLogSink(Console.Error)), options.Level);
         if (options.CheckLevels)
             return LevelCheckCommand.Run(Console.Out) == 0 ? ExitOk : ExitFailure;
 

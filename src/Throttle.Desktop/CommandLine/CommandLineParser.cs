@@ -68,7 +68,8 @@ public static class CommandLineParser
             HelpName = "render|physics",
             Arity = ArgumentArity.ZeroOrOne,
             Description = "render (the default): fly a scripted path through a level-sized scene for 20 s of game time as fast as possible, "
-                + "print frame times and exit (with --level N: time a ride of that level); physics: time the physics step against bare Jitter2 (no window)",
+                + "print frame times and exit (with --level N: time a ride of that level); physics: time the physics step against bare Jitter2, alone and among 100 loose props, then ride every level headless "
+                + "(with --level N: only that level; no window)",
             CustomParser = ParseBench,
         };
 

@@ -29,6 +29,7 @@ public class CommandLineParserTests
     [Theory]
     [InlineData("--bench --level 2", 1280, false, BenchmarkKind.Render, 2)]
     [InlineData("--bench physics", 1280, false, BenchmarkKind.Physics, null)]
+    [InlineData("--bench physics --level 1", 1280, false, BenchmarkKind.Physics, 1)]
     [InlineData("--fullscreen --windowed 800x600", 800, false, null, null)]
     [InlineData("--windowed=800x600 --fullscreen", 800, true, null, null)]
     public void Options_are_read_in_their_posix_forms_and_the_last_of_window_and_fullscreen_wins(string line, int width, bool fullscreen, BenchmarkKind? bench, int? level)
