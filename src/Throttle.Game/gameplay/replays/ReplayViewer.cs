@@ -4,6 +4,7 @@ using Throttle.Engine.UI;
 using Throttle.Game.Core;
 using Throttle.Game.Riding;
 using Throttle.Game.Scenes;
+using Throttle.Game.Services;
 
 namespace Throttle.Game.Gameplay.Replays;
 
@@ -150,6 +151,8 @@ public sealed class ReplayViewer : Component
         }
         if (PlayUI.Instance?.PlayPanel is { } panel)
             panel.SetActive(false);
+        // The ride's banner would sit over the picture being watched; the next ride puts it back.
+        AdsManager.Instance.HideBaner();
         if (session.SeekStep > 0)
         {
             seekTarget = session.SeekStep;

@@ -11,7 +11,7 @@ namespace Throttle.Game.Tests.Gameplay.Replays;
 public class WatchReplayButtonTests
 {
     [Fact]
-    public void Watch_replay_plays_the_ride_just_finished_to_its_finish_and_exit_restores_the_choices()
+    public void Watch_replay_plays_the_ride_just_finished_to_its_finish_without_the_banner_and_exit_restores_the_choices()
     {
         using var run = GamePlayRun.Start(1, bike: 0, firstFrame: false, beforeRide: host => host.Runtime.AddSystem(new RecordFiles(new MemoryRecordStorage())));
         run.Host.Runtime.Scenes.Active.CreateObject("Line rider").AddComponent<LineRider>();
@@ -20,12 +20,14 @@ public class WatchReplayButtonTests
         int coins = run.Host.Runtime.Preferences.GetInt(PreferenceKeys.Currency, 0);
         int biker = run.Game.SelectedBikerIndex;
 
+        Assert.True(Throttle.Game.Services.AdsManager.Instance.Banner?.IsVisible, "the ride shows its banner");
         var button = run.Host.Runtime.Objects.FindObjectsOfType<Button>().Single(b => b.Owner.Name == "WatchReplay");
         Assert.True(button.Navigable && button.IsInteractable, "the keyboard and pad cannot reach WATCH REPLAY");
         button.Click();
         run.Host.Frame();
         var viewer = ReplayViewer.Instance!;
         Assert.Equal(steps, viewer.Session!.Replay.StepCount);
+        Assert.False(Throttle.Game.Services.AdsManager.Instance.Banner?.IsVisible ?? false, "the ride's banner covers the replay");
         Assert.True(run.Host.RunUntil(() => ReplayViewer.Instance!.Ended, 240f));
         Assert.Equal(1, run.Host.Capture.Messages.Count(m => m.StartsWith("The replay's ride ended", StringComparison.Ordinal)));
         Assert.Equal(1, run.Lines("Level 1 complete."));
