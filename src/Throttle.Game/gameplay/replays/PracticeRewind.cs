@@ -1,6 +1,7 @@
 using Throttle.Engine.Input;
 using Throttle.Engine.Scenes;
 using Throttle.Engine.UI;
+using Throttle.Game.Controls;
 using Throttle.Game.Core;
 using Throttle.Game.Riding;
 
@@ -8,7 +9,7 @@ namespace Throttle.Game.Gameplay.Replays;
 
 /// <summary>
 /// Practice rewind (the "PracticeRewind" setting, off by default): while riding, holding
-/// Backspace or the pad's north button stops the world and runs the bike back along its last
+/// The REWIND binding (Backspace or the pad's north button unless remapped) stops the world and runs the bike back along its last
 /// 5 s; letting go rides on from there. The ride is then re-simulated from its start with the
 /// recorded controls up to that step, so it goes on exactly as it went, and the player takes the
 /// bike over again. Never once the ride has ended (finished or failed), paused, or under an
@@ -43,6 +44,8 @@ public sealed class PracticeRewind : Component
     /// <summary>The step the bike is shown at while rewinding.</summary>
     public int Cursor => (int)cursor;
 
+    [NotCopied] private ControlMap? controls;
+
     protected override void Awake()
     {
         var game = GameManager.Instance;
@@ -50,8 +53,9 @@ public sealed class PracticeRewind : Component
         bike = LevelManager.Instance?.CurrentActivePlayer?.GetComponent<BikeControl>();
         available = game.WatchingReplay is null && Preferences.GetInt(PreferenceKeys.PracticeRewind, 0) == 1 && recorder is not null && bike is not null;
         Notice?.SetActive(false);
+        // The pad button that rewinds no longer changes gear on a manual bike.
         if (available)
-            bike!.NorthRewinds = true;
+            bike!.NorthRewinds = ControlBindings.Of(Runtime).Map.GetPad(RideAction.Rewind) == PadControl.North;
         if (game.ResumeRide is { } ride && game.WatchingReplay is null && bike is not null && recorder is not null)
         {
             game.ResumeRide = null;
@@ -59,9 +63,6 @@ public sealed class PracticeRewind : Component
             resumeTape = new ReplayTape(ride.Ride);
             bike.InputSource = resumeTape;
             recorder.Rewound = true;
-            // A rewound ride is practice: it never becomes the level's ghost.
-            if (Ghosts.GhostRun.Instance is { } ghost)
-                ghost.KeepRide = false;
             // The ride goes on: no level card again.
             FindObjectOfType<LevelCaption>()?.Owner.SetActive(false);
         }
@@ -76,7 +77,7 @@ public sealed class PracticeRewind : Component
         }
         if (!available)
             return;
-        bool held = Input.IsKeyDown(Key.Backspace) || Input.IsGamepadDown(GamepadButton.North);
+        bool held = RideInput.Held(Input, controls ??= ControlBindings.Of(Runtime).Map, RideAction.Rewind);
         if (!holding)
         {
             if (held && CanRewind())

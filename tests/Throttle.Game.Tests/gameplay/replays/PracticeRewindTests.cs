@@ -118,6 +118,33 @@ public class PracticeRewindTests
     }
 
     [Fact]
+    public void Rewind_moved_to_another_key_and_pad_button_answers_them_and_not_backspace()
+    {
+        using var run = Start(rewindOn: true);
+        var map = Throttle.Game.Controls.ControlBindings.Of(run.Host.Runtime).Map;
+        map.SetKey(Throttle.Game.Controls.RideAction.Rewind, 0, Key.Digit0);
+        map.SetPad(Throttle.Game.Controls.RideAction.Rewind, Throttle.Game.Controls.PadControl.West);
+        run.Host.Frames(120);
+        var input = run.Host.Runtime.Input;
+
+        input.SetKey(Key.Backspace, true);
+        run.Host.Frames(5);
+        Assert.False(PracticeRewind(run)!.IsRewinding, "Backspace still rewinds");
+        input.SetKey(Key.Backspace, false);
+
+        input.SetGamepadButton(GamepadButton.West, true);
+        run.Host.Frames(5);
+        Assert.True(PracticeRewind(run)!.IsRewinding, "the pad's west button does not rewind");
+        input.SetGamepadButton(GamepadButton.West, false);
+        Assert.True(run.Host.RunUntil(() => PracticeRewind(run) is { IsResuming: false, IsRewinding: false }, 10f));
+
+        input.SetKey(Key.Digit0, true);
+        run.Host.Frames(5);
+        Assert.True(PracticeRewind(run)!.IsRewinding, "0 does not rewind");
+        input.SetKey(Key.Digit0, false);
+    }
+
+    [Fact]
     public void A_rewound_ride_that_finishes_keeps_no_best_time_nor_ghost_and_its_replay_is_marked()
     {
         var shelf = new MemoryRecordStorage();
