@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using Throttle.Engine.Mathematics;
+using Throttle.Engine.Storage;
 using Throttle.Game.Riding;
 
 namespace Throttle.Game.Gameplay.Replays;
@@ -28,7 +29,7 @@ public static class ReplayFile
 
     public static byte[] Write(Replay replay)
     {
-        var w = new Writer(64 + replay.RunCount * 6);
+        var w = new RecordWriter(64 + replay.RunCount * 6);
         w.U32(Magic);
         w.U16(FormatVersion);
         w.U32(replay.PhysicsVersion);
@@ -81,7 +82,7 @@ public static class ReplayFile
             last = input;
         }
         w.U64(Checksum(w.Written));
-        return w.Written.ToArray();
+        return w.ToArray();
     }
 
     /// <summary>The replay in <paramref name="bytes"/>, or null with <paramref name="problem"/> saying what is wrong with the file.</summary>
@@ -104,7 +105,7 @@ public static class ReplayFile
             problem = $"it is in replay format {format}, and this game reads format {FormatVersion}";
             return null;
         }
-        var r = new Reader(bytes[..^8]);
+        var r = new RecordReader(bytes[..^8]);
         r.Skip(6);
         if (Checksum(bytes[..^8]) != BinaryPrimitives.ReadUInt64LittleEndian(bytes[^8..]))
         {
@@ -115,14 +116,14 @@ public static class ReplayFile
         {
             return Parse(ref r, out problem);
         }
-        catch (EndOfReplayException)
+        catch (RecordCutOffException)
         {
             problem = "it is cut off: it ends before the inputs it announces";
             return null;
         }
     }
 
-    private static Replay? Parse(ref Reader r, out string problem)
+    private static Replay? Parse(ref RecordReader r, out string problem)
     {
         problem = "";
         var replay = new Replay
@@ -225,85 +226,4 @@ public static class ReplayFile
 
     /// <summary>The checksum the file ends with: FNV-1a, 64 bits, of everything before it.</summary>
     public static ulong Checksum(ReadOnlySpan<byte> bytes) => Fnv1a.Hash64(bytes);
-
-    private sealed class EndOfReplayException : Exception;
-
-    private sealed class Writer(int capacity)
-    {
-        private byte[] buffer = new byte[Math.Max(capacity, 64)];
-        private int length;
-
-        public ReadOnlySpan<byte> Written => buffer.AsSpan(0, length);
-
-        private Span<byte> Take(int n)
-        {
-            if (length + n > buffer.Length)
-                Array.Resize(ref buffer, Math.Max(buffer.Length * 2, length + n));
-            var span = buffer.AsSpan(length, n);
-            length += n;
-            return span;
-        }
-
-        public void U8(byte v) => Take(1)[0] = v;
-
-        public void U16(ushort v) => BinaryPrimitives.WriteUInt16LittleEndian(Take(2), v);
-
-        public void U32(uint v) => BinaryPrimitives.WriteUInt32LittleEndian(Take(4), v);
-
-        public void U64(ulong v) => BinaryPrimitives.WriteUInt64LittleEndian(Take(8), v);
-
-        public void F32(float v) => BinaryPrimitives.WriteSingleLittleEndian(Take(4), v);
-
-        public void VarU32(uint v)
-        {
-            while (v >= 0x80)
-            {
-                U8((byte)(v | 0x80));
-                v >>= 7;
-            }
-            U8((byte)v);
-        }
-    }
-
-    private ref struct Reader(ReadOnlySpan<byte> bytes)
-    {
-        private readonly ReadOnlySpan<byte> bytes = bytes;
-        private int at;
-
-        public readonly bool AtEnd => at == bytes.Length;
-
-        private ReadOnlySpan<byte> Take(int n)
-        {
-            if (at + n > bytes.Length)
-                throw new EndOfReplayException();
-            var span = bytes.Slice(at, n);
-            at += n;
-            return span;
-        }
-
-        public void Skip(int n) => Take(n);
-
-        public byte U8() => Take(1)[0];
-
-        public ushort U16() => BinaryPrimitives.ReadUInt16LittleEndian(Take(2));
-
-        public uint U32() => BinaryPrimitives.ReadUInt32LittleEndian(Take(4));
-
-        public ulong U64() => BinaryPrimitives.ReadUInt64LittleEndian(Take(8));
-
-        public float F32() => BinaryPrimitives.ReadSingleLittleEndian(Take(4));
-
-        public uint VarU32()
-        {
-            uint v = 0;
-            for (int shift = 0; shift < 35; shift += 7)
-            {
-                byte b = U8();
-                v |= (uint)(b & 0x7f) << shift;
-                if ((b & 0x80) == 0)
-                    return v;
-            }
-            throw new EndOfReplayException();
-        }
-    }
 }
