@@ -1,7 +1,7 @@
 namespace Throttle.Engine.Mathematics;
 
 /// <summary>
-/// The 64-bit FNV-1a hash: the same figure in every process and on every machine (unlike
+/// The FNV-1a hash, 64 or 32 bits: the same figure in every process and on every machine (unlike
 /// <see cref="HashCode"/>), so it can be stored in a file and compared by another run.
 /// </summary>
 public static class Fnv1a
@@ -17,6 +17,15 @@ public static class Fnv1a
             hash ^= b;
             hash *= Prime;
         }
+        return hash;
+    }
+
+    /// <summary>The 32-bit variant, for a short checksum.</summary>
+    public static uint Hash32(ReadOnlySpan<byte> bytes)
+    {
+        uint hash = 2166136261;
+        foreach (byte b in bytes)
+            hash = (hash ^ b) * 16777619;
         return hash;
     }
 }

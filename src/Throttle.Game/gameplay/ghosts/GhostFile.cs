@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Numerics;
+using Throttle.Engine.Mathematics;
 using Throttle.Engine.Storage;
 
 namespace Throttle.Game.Gameplay.Ghosts;
@@ -164,13 +165,7 @@ public static class GhostFile
     // Half floats keep about three digits: a stored unit quaternion comes back within a few thousandths of length 1.
     private static bool Unit(Quaternion q) => float.IsFinite(q.Length()) && MathF.Abs(q.Length() - 1f) < 0.02f;
 
-    private static uint Checksum(ReadOnlySpan<byte> bytes)
-    {
-        uint hash = 2166136261;
-        foreach (byte b in bytes)
-            hash = (hash ^ b) * 16777619;
-        return hash;
-    }
+    private static uint Checksum(ReadOnlySpan<byte> bytes) => Fnv1a.Hash32(bytes);
 
     // Poses are stored in half floats: three digits are plenty for a see-through bike.
     private static void Write(RecordWriter w, Vector3 v)
