@@ -10,6 +10,7 @@ using Throttle.Engine.Scenes;
 using Throttle.Engine.Storage;
 using Throttle.Game.Controls;
 using Throttle.Game.Core;
+using Throttle.Game.Gameplay.Replays;
 using Throttle.Game.Scenes;
 using Throttle.Sandbox.Benchmarks;
 using Throttle.Sandbox.Riding;
@@ -41,9 +42,14 @@ public static class DesktopProgram
             return parsed.Answer(Console.Out, Console.Error);
         timeline.Mark("options");
         if (options.Bench == BenchmarkKind.Physics)
-            return PhysicsBenchmark.Run(Console.Out, new Log(new TextWriterLogSink(Console.Error)));
+            return PhysicsBenchmark.Run(Console.Out, new Log(new TextWriterLogSink(Console.Error)), options.Level);
         if (options.CheckLevels)
             return LevelCheckCommand.Run(Console.Out) == 0 ? ExitOk : ExitFailure;
+
+        // A replay that cannot be read is a bad option: said before any window opens.
+        Replay? replay = null;
+        if (options.ReplayPath is { } replayPath && (replay = ReplayFileOption.Read(replayPath, Console.Error)) is null)
+            return ExitUsage;
 
         var dataDir = DataFolder.Resolve(options.DataDir);
         try
@@ -63,7 +69,7 @@ public static class DesktopProgram
 
         // Whatever escapes, on any thread, leaves its message and stack in the log.
         AppDomain.CurrentDomain.UnhandledException += (_, e) => CrashReport.Write(log, e.ExceptionObject as Exception, "on a background thread");
-        return Guarded(log, () => RunGame(options, dataDir, log, timeline));
+        return Guarded(log, () => RunGame(options, replay, dataDir, log, timeline));
     }
 
     /// <summary>Runs <paramref name="body"/>; an exception it lets out is written to the log as a crash report, and the program fails.</summary>
@@ -80,7 +86,7 @@ public static class DesktopProgram
         }
     }
 
-    private static int RunGame(CommandLineOptions options, string dataDir, Log log, StartupTimeline timeline)
+    private static int RunGame(CommandLineOptions options, Replay? replay, string dataDir, Log log, StartupTimeline timeline)
     {
         if (!DisplayCheck.HasDisplay(out var reason))
         {
@@ -96,7 +102,8 @@ public static class DesktopProgram
         // --offline-services makes every sign-in fail, as with no network.
         var gamesServices = new LocalGamesServicesSettings { RefuseSignIn = options.OfflineServices };
         runtime.AddSystem(new LocalGamesServices(new JsonFileScoreStorage(Path.Combine(dataDir, "scores.json"), log), gamesServices));
-        // Each level's ghost (its best run) is kept beside the saved game, under ghosts/.
+        // Each level's ghost (its best run, under ghosts/) and recorded rides (its last and best,
+        // under replays/) are kept beside the saved game.
         runtime.AddSystem(new RecordFiles(new FolderRecordStorage(dataDir, log)));
         // The player's keys and pad buttons, kept beside the saved game.
         runtime.AddSystem(new ControlBindings(new DurableFile(Path.Combine(dataDir, ControlBindings.FileName), "the controls", log)));
@@ -113,7 +120,7 @@ public static class DesktopProgram
         // A plain start opens the garage through the first scene; --level (or --bike, --autopilot)
         // rides straight in. A benchmark without a level flies its own course.
         bool rideStraightIn = options.Level is not null || options.Bike is not null || options.Autopilot;
-        var first = options.Scene ?? (options.Bench == BenchmarkKind.Render && options.Level is null ? RenderBenchScene.Name
+        var first = replay is not null ? ReplayLaunch.Register(runtime, replay, options.ReplayPath!) : options.Scene ?? (options.Bench == BenchmarkKind.Render && options.Level is null ? RenderBenchScene.Name
             : rideStraightIn ? QuickRide.Register(runtime, options.Level, options.Bike, options.Autopilot ? RideTheLine : null)
             : SceneNames.Startup);
         bool loaded = runtime.Scenes.Load(first);

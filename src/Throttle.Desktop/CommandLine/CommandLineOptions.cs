@@ -57,6 +57,9 @@ public sealed record CommandLineOptions
     /// <summary>With <see cref="Level"/>: the line rider rides every ride of the level, to watch it ridden.</summary>
     public bool Autopilot { get; init; }
 
+    /// <summary>Start by watching the recorded ride in this file.</summary>
+    public string? ReplayPath { get; init; }
+
     /// <summary>Check every level file, print what is wrong and exit, without opening a window.</summary>
     public bool CheckLevels { get; init; }
 

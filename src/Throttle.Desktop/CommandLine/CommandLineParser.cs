@@ -68,7 +68,8 @@ public static class CommandLineParser
             HelpName = "render|physics",
             Arity = ArgumentArity.ZeroOrOne,
             Description = "render (the default): fly a scripted path through a level-sized scene for 20 s of game time as fast as possible, "
-                + "print frame times and exit (with --level N: time a ride of that level); physics: time the physics step against bare Jitter2 (no window)",
+                + "print frame times and exit (with --level N: time a ride of that level); physics: time the physics step against bare Jitter2, alone and among 100 loose props, then ride every level headless "
+                + "(with --level N: only that level; no window)",
             CustomParser = ParseBench,
         };
 
@@ -89,6 +90,9 @@ public static class CommandLineParser
         public static readonly Option<int?> Bike = Count("--bike", "K", 0, BikeModels.Count - 1, $"--bike needs a bike index from 0 to {BikeModels.Count - 1}.",
             $"with --level: ride catalog bike K (0 to {BikeModels.Count - 1}) this time");
 
+        public static readonly Option<string> Replay = Text("--replay", "FILE", "--replay needs a replay file.",
+            "watch the recorded ride in FILE (the data folder's replays/levelNN-last.replay and levelNN-best.replay are the game's own)");
+
         public static readonly Option<bool> Autopilot = new("--autopilot") { Description = "with --level: the bike rides itself along the level's line" };
 
         public static readonly Option<bool> OfflineServices = new("--offline-services")
@@ -97,7 +101,7 @@ public static class CommandLineParser
         };
 
         /// <summary>Every option, in the order the help lists them.</summary>
-        public static readonly Option[] All = [DataDir, Windowed, Fullscreen, Fps, Frames, Screenshot, Scene, Quality, CaptureAudio, DebugDraw, TraceInput, StartupTrace, Bench, CheckLevels, Level, Bike, Autopilot, OfflineServices];
+        public static readonly Option[] All = [DataDir, Windowed, Fullscreen, Fps, Frames, Screenshot, Scene, Quality, CaptureAudio, DebugDraw, TraceInput, StartupTrace, Bench, CheckLevels, Level, Bike, Autopilot, OfflineServices, Replay];
     }
 
     /// <summary>The generated help text, the game's keys at its foot.</summary>
@@ -171,6 +175,7 @@ public static class CommandLineParser
             Bike = result.GetValue(Defined.Bike),
             Autopilot = result.GetValue(Defined.Autopilot),
             OfflineServices = result.GetValue(Defined.OfflineServices),
+            ReplayPath = result.GetValue(Defined.Replay),
         };
         string? clash = o switch
         {
@@ -180,6 +185,7 @@ public static class CommandLineParser
             { Autopilot: true, Level: null } => "--autopilot works together with --level N.",
             { Level: not null, Scene: not null } => "--level starts a ride; it cannot be combined with --scene.",
             { ScreenshotPath: not null, Frames: null } => "--screenshot works together with --frames N.",
+            { ReplayPath: not null, Level: not null } or { ReplayPath: not null, Scene: not null } => "--replay plays a recorded ride; it cannot be combined with --level or --scene.",
             _ => null,
         };
         return new ParsedCommandLine(clash is null ? o : null, clash, result);

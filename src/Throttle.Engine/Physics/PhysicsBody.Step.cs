@@ -130,6 +130,8 @@ internal sealed partial class PhysicsBody
             if (moveOffsetAngular != Vector3.Zero)
                 Jitter.AngularVelocity -= (moveOffsetAngular * (1f - stepLoss.angular)).ToJitter();
         }
+        Rested = !wasActive && !Jitter.IsActive && !shapesPlacedBySync;
+        shapesPlacedBySync = false;
         if (!wasActive && !Jitter.IsActive)
         {
             RecordStill();

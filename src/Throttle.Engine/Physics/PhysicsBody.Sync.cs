@@ -20,16 +20,23 @@ internal sealed partial class PhysicsBody
             return;
         }
         if (Node.PoseVersion != SeenPoseVersion)
+        {
             Teleport();
+            shapesPlacedBySync = true;
+        }
         var com = Component!.CenterOfMass;
         if (com != AppliedCenterOfMass)
+        {
             ShiftCenterOfMass(com);
+            shapesPlacedBySync = true;
+        }
         var list = Colliders;
         for (int i = 0; i < list.Count; i++)
         {
             var b = list[i];
             if (!b.NeedsPlacement)
                 continue;
+            shapesPlacedBySync = true;
             if (b.Node.LossyScale != b.BuiltScale)
                 World.RebuildCollider(b.Collider);
             else

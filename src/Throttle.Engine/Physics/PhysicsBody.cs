@@ -25,6 +25,7 @@ internal sealed partial class PhysicsBody
     private Vector3 moveOffsetVelocity;
     private Vector3 moveOffsetAngular;
     private bool wasActive;
+    private bool shapesPlacedBySync;
     private bool reportedBadState;
 
 
@@ -59,6 +60,15 @@ internal sealed partial class PhysicsBody
     public Vector3 AppliedCenterOfMass { get; private set; }
 
     public int SeenPoseVersion { get; set; }
+
+    /// <summary>
+    /// The last step left this moving body exactly where it was: asleep all through, and no
+    /// shape of it moved by code. Its trigger overlaps cannot have changed on its account.
+    /// </summary>
+    public bool Rested { get; private set; }
+
+    /// <summary>The trigger pass looked past this body in the last step, keeping its overlaps as they were.</summary>
+    public bool TriggersCarried { get; set; }
 
     /// <summary>Place in the world's list of moving or static bodies (for constant-time removal).</summary>
     public int ListIndex { get; set; } = -1;

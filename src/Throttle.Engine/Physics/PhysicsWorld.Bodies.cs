@@ -80,6 +80,7 @@ public sealed partial class PhysicsWorld
             body = new PhysicsBody(this, world.CreateRigidBody(), collider.Node, null);
             Subscribe(body);
         }
+        triggerLayoutChanged = true;
         var binding = new ColliderBinding(collider, body, nextColliderId++);
         Build(binding);
         collider.Binding = binding;
@@ -122,6 +123,7 @@ public sealed partial class PhysicsWorld
         if (collider.Binding is not { } binding)
             return;
         collider.Binding = null;
+        triggerLayoutChanged = true;
         contacts.Forget(binding.Id);
         triggers.Forget(collider);
         var body = binding.Body;
@@ -142,6 +144,7 @@ public sealed partial class PhysicsWorld
         if (collider.RegisteredWorld != this || collider.Binding is not { } binding)
             return;
         var body = binding.Body;
+        triggerLayoutChanged = true;
         contacts.Forget(binding.Id);
         body.RemoveBinding(binding);
         Build(binding);
@@ -236,6 +239,7 @@ public sealed partial class PhysicsWorld
             }
         }
         body.ListIndex = -1;
+        triggerLayoutChanged = true;
         foreach (var binding in body.Colliders)
         {
             binding.Collider.Binding = null;

@@ -27,7 +27,8 @@ public sealed partial class PhysicsWorld
 
         for (int i = 0; i < moving.Count; i++)
             moving[i].AfterStep();
-        triggers.Update(world.DynamicTree, moving);
+        triggers.Update(world.DynamicTree, moving, everyBody: triggerLayoutChanged);
+        triggerLayoutChanged = false;
         StepCount++;
         LastStepDuration = Stopwatch.GetElapsedTime(started);
         contacts.SortBegun();
@@ -54,6 +55,7 @@ public sealed partial class PhysicsWorld
         {
             if (nodes[i].PoseVersion != seen[i])
             {
+                triggerLayoutChanged = true;
                 statics[i].SyncFromScene(StepTime);
                 seen[i] = nodes[i].PoseVersion;
             }
@@ -65,6 +67,7 @@ public sealed partial class PhysicsWorld
         }
         if (staticsToRefresh.Count == 0)
             return;
+        triggerLayoutChanged = true;
         foreach (var body in staticsToRefresh)
         {
             if (body.ListIndex >= 0)

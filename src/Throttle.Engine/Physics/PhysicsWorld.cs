@@ -34,6 +34,9 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly RayQuery rays = new();
     private int nextColliderId = 1;
     private bool disposed;
+    // Set when colliders came, went, were remade or static ones moved: the next step's trigger
+    // pass looks at every body, resting ones too.
+    private bool triggerLayoutChanged = true;
 
     internal PhysicsWorld(Log? log)
     {

@@ -363,6 +363,9 @@ public sealed class Rigidbody : Component
         hasMovePosition = true;
     }
 
+    /// <summary>A <see cref="MoveRotation"/> waits for the next step.</summary>
+    public bool IsRotationMovePending => hasMoveRotation;
+
     /// <summary>Turns the body to <paramref name="rotation"/> (world) during the next step, through the physics, about the node's origin.</summary>
     public void MoveRotation(Quaternion rotation)
     {

@@ -10,6 +10,11 @@ namespace Throttle.Engine.Physics;
 /// every shape of every moving body asks the tree what its box touches and tests the trigger
 /// candidates exactly. Resting and kinematic bodies are seen too. A pair that appears is an
 /// enter, one that goes is an exit; a collider leaving the world ends its pairs silently.
+/// A body that rested all through the step (asleep, not moved) is not asked again: a level's
+/// sleeping props are most of its bodies. Its pairs with bodies that were not asked either
+/// (scenery, other resting bodies) carry over as they were; a pair with a body that moved is
+/// found, or lost, by that body's own query. When colliders come, go or are remade, or
+/// scenery moves, every body is asked.
 /// </summary>
 internal sealed class TriggerTracker
 {
@@ -22,21 +27,39 @@ internal sealed class TriggerTracker
 
     public List<TriggerPair> Exited { get; } = new(16);
 
-    /// <summary>Finds this step's overlaps among <paramref name="moving"/> bodies' shapes and compares with the last step's.</summary>
-    public void Update(DynamicTree tree, List<PhysicsBody> moving)
+    /// <summary>
+    /// Finds this step's overlaps among <paramref name="moving"/> bodies' shapes and compares
+    /// with the last step's; with <paramref name="everyBody"/>, resting bodies are asked too.
+    /// </summary>
+    public void Update(DynamicTree tree, List<PhysicsBody> moving, bool everyBody)
     {
         (previous, current) = (current, previous);
         current.Clear();
         Entered.Clear();
         Exited.Clear();
+        bool carried = false;
         for (int i = 0; i < moving.Count; i++)
         {
             var body = moving[i];
+            body.TriggersCarried = !everyBody && body.Rested;
+            if (body.TriggersCarried)
+            {
+                carried = true;
+                continue;
+            }
             var list = body.Colliders;
             for (int k = 0; k < list.Count; k++)
             {
                 if (list[k].Shape is { } shape)
                     Probe(tree, body, list[k], shape);
+            }
+        }
+        if (carried)
+        {
+            foreach (var pair in previous)
+            {
+                if (!Asked(pair.Trigger) && !Asked(pair.Other))
+                    current.Add(pair);
             }
         }
         foreach (var pair in current)
@@ -87,6 +110,10 @@ internal sealed class TriggerTracker
             current.Add(pair);
         }
     }
+
+    /// <summary>Whether this step's pass queried the collider's body (scenery and resting bodies it did not).</summary>
+    private static bool Asked(Collider collider) =>
+        collider.Binding is not { Body: var body } || (!body.IsStatic && !body.TriggersCarried);
 
     private static bool Overlaps(RigidBodyShape a, RigidBody bodyA, RigidBodyShape b, RigidBody bodyB) =>
         NarrowPhase.Overlap(a, b, bodyA.Orientation, bodyB.Orientation, bodyA.Position, bodyB.Position);

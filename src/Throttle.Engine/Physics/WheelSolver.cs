@@ -32,6 +32,7 @@ internal sealed class WheelSolver
 
     private readonly PhysicsWorld world;
     private readonly RayQuery rays = new();
+    private bool sweptBodyPushed;
 
     public WheelSolver(PhysicsWorld world) => this.world = world;
 
@@ -87,6 +88,8 @@ internal sealed class WheelSolver
                         SolveGrip(j, wheels[i]);
                 }
             }
+            if (sweptBodyPushed)
+                RefreshSweep(j, dt);
         }
         for (int i = 0; i < wheels.Count; i++)
             Finish(wheels[i], dt, applied: true);
@@ -318,7 +321,7 @@ internal sealed class WheelSolver
     }
 
     /// <summary>One pass of one tyre: cancel the sideways slide, then the rolling slip, each within its bound.</summary>
-    private static void SolveGrip(RigidBody body, WheelCollider w)
+    private void SolveGrip(RigidBody body, WheelCollider w)
     {
         ref var c = ref w.Contact;
         if (c.Load <= 0f)
@@ -385,12 +388,43 @@ internal sealed class WheelSolver
             WheelHit.SkidOf(c.ForwardSlip, c.SideSlip, w.ForwardFriction.ExtremumSlip));
     }
 
-    private static void Push(RigidBody body, RigidBody? ground, Vector3 impulse, Vector3 at)
+    private void Push(RigidBody body, RigidBody? ground, Vector3 impulse, Vector3 at)
     {
         var i = impulse.ToJitter();
         var p = at.ToJitter();
-        body.ApplyImpulse(i, p, wakeup: false);
+        if (body.EnableCcd)
+            sweptBodyPushed |= AddImpulse(body, i, p);
+        else
+            body.ApplyImpulse(i, p, wakeup: false);
         ground?.ApplyImpulse(-i, p, wakeup: false);
+    }
+
+    /// <summary>
+    /// An impulse at a point, as Jitter applies it to an awake body, without Jitter's refresh of
+    /// a swept body's broad-phase boxes and its wake-up call: the wheels push the bike a dozen
+    /// times a step, and each refresh re-sweeps every shape of it. <see cref="RefreshSweep"/>
+    /// does both once after.
+    /// </summary>
+    private static bool AddImpulse(RigidBody body, in JVector impulse, in JVector at)
+    {
+        ref var d = ref body.Data;
+        if (d.MotionType != MotionType.Dynamic || !d.IsActive || impulse.LengthSquared() < 1e-16f)
+            return false;
+        var angular = JVector.Cross(at - d.Position, impulse);
+        d.Velocity += JVector.Multiply(impulse, d.InverseMassVector);
+        d.AngularVelocity += JVector.Transform(angular, d.InverseInertiaWorld);
+        return true;
+    }
+
+    private void RefreshSweep(RigidBody body, float dt)
+    {
+        sweptBodyPushed = false;
+        // Jitter's own impulse keeps the body's island awake; so does one push of ours.
+        body.SetActivationState(true);
+        var tree = body.World.DynamicTree;
+        var shapes = body.Shapes;
+        for (int i = 0; i < shapes.Count; i++)
+            tree.Update(shapes[i], dt);
     }
 
     private static Vector3 PointVelocity(RigidBody body, Vector3 point) =>

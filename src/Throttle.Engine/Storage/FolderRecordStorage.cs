@@ -28,6 +28,8 @@ public sealed class FolderRecordStorage : IRecordStorage
 
     public void KeepAside(string name, string reason) => File(name)?.KeepAside(reason);
 
+    public string Describe(string name) => PathOf(name) ?? name;
+
     /// <summary>Where <paramref name="name"/> is kept, or null when it is not a name of plain parts.</summary>
     public string? PathOf(string name) => IsPlainName(name) ? Path.Combine(folder, name) : null;
 

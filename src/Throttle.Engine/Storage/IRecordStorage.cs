@@ -1,7 +1,7 @@
 namespace Throttle.Engine.Storage;
 
 /// <summary>
-/// Small named files the game keeps beside the saved game (a level's best-run ghost), each read
+/// Small named files the game keeps beside the saved game (a level's best-run ghost, the recorded rides), each read
 /// and written whole. Names are relative paths of plain parts ("ghosts/level01.ghost"). Main
 /// thread only.
 /// </summary>
@@ -15,4 +15,7 @@ public interface IRecordStorage
 
     /// <summary>Moves a file the game found damaged out of the way, kept for a look, and says so in the log.</summary>
     void KeepAside(string name, string reason);
+
+    /// <summary>Where <paramref name="name"/> is kept, for messages.</summary>
+    string Describe(string name);
 }

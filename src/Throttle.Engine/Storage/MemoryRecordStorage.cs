@@ -8,8 +8,8 @@ public sealed class MemoryRecordStorage : IRecordStorage
     /// <summary>Names set aside as damaged, with the reason, in order.</summary>
     public List<(string Name, string Reason)> KeptAside { get; } = new();
 
-    /// <summary>Writes that succeeded.</summary>
-    public int Writes { get; private set; }
+    /// <summary>The names of the writes that succeeded, in order.</summary>
+    public List<string> Written { get; } = new();
 
     /// <summary>Every write fails (a full disk).</summary>
     public bool FailWrites { get; set; }
@@ -23,7 +23,7 @@ public sealed class MemoryRecordStorage : IRecordStorage
         if (FailWrites)
             return false;
         files[name] = bytes.ToArray();
-        Writes++;
+        Written.Add(name);
         return true;
     }
 
@@ -32,6 +32,8 @@ public sealed class MemoryRecordStorage : IRecordStorage
         if (files.Remove(name))
             KeptAside.Add((name, reason));
     }
+
+    public string Describe(string name) => "memory:" + name;
 
     /// <summary>Puts <paramref name="bytes"/> in place as if an earlier run had written them.</summary>
     public void Put(string name, byte[] bytes) => files[name] = bytes.ToArray();

@@ -55,6 +55,19 @@ public sealed class GameClock
 
     private double stepAccumulator;
 
+    /// <summary>
+    /// Extra physics steps the next frame runs on top of what its time owes, past the per-frame
+    /// cap and at any time scale, with game time moved on by as much: a replay seeking forward
+    /// re-simulates in a few frames what took the rider a minute.
+    /// </summary>
+    public int FastForwardSteps
+    {
+        get => fastForwardSteps;
+        set => fastForwardSteps = Math.Max(0, value);
+    }
+
+    private int fastForwardSteps;
+
     /// <summary>Starts a frame that took <paramref name="realSeconds"/>; returns the number of physics steps it owes.</summary>
     internal int BeginFrame(float realSeconds)
     {
@@ -76,6 +89,12 @@ public sealed class GameClock
         }
         if (steps == MaxStepsPerFrame && stepAccumulator >= StepTime)
             stepAccumulator = 0;
+        if (fastForwardSteps > 0)
+        {
+            gameTime += fastForwardSteps * (double)StepTime;
+            steps += fastForwardSteps;
+            fastForwardSteps = 0;
+        }
         return steps;
     }
 

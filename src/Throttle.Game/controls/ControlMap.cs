@@ -27,6 +27,7 @@ public sealed class ControlMap
         { Key.L, Key.None },
         { Key.E, Key.None },
         { Key.P, Key.None },
+        { Key.Backspace, Key.None },
     };
 
     private static readonly PadControl[] DefaultPads =
@@ -34,6 +35,7 @@ public sealed class ControlMap
         PadControl.RightTrigger, PadControl.LeftTrigger, PadControl.LeftStickLeft, PadControl.LeftStickRight,
         PadControl.South, PadControl.RightShoulder, PadControl.DPadUp, PadControl.Back,
         PadControl.DPadDown, PadControl.DPadLeft, PadControl.DPadRight, PadControl.Start,
+        PadControl.North,
     ];
 
     private readonly Key[,] keys = new Key[Actions.Length, KeySlots];

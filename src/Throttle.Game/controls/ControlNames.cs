@@ -10,7 +10,7 @@ namespace Throttle.Game.Controls;
 public static class ControlNames
 {
     private static readonly string[] ActionNames =
-        ["THROTTLE", "BRAKE / REVERSE", "STEER LEFT", "STEER RIGHT", "HAND BRAKE", "NITRO", "RESPAWN", "RESTART", "CAMERA VIEW", "HEADLIGHT", "LIGHT BAR", "PAUSE"];
+        ["THROTTLE", "BRAKE / REVERSE", "STEER LEFT", "STEER RIGHT", "HAND BRAKE", "NITRO", "RESPAWN", "RESTART", "CAMERA VIEW", "HEADLIGHT", "LIGHT BAR", "PAUSE", "REWIND (PRACTICE)"];
 
     private static readonly string[] KeyLabels = BuildKeyLabels();
 

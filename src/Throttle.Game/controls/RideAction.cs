@@ -15,4 +15,6 @@ public enum RideAction
     Headlight,
     LightBar,
     Pause,
+    /// <summary>Held: practice rewind runs the ride back (when the option is on).</summary>
+    Rewind,
 }

@@ -68,6 +68,12 @@ public sealed class GameManager : Component
     /// <summary>The current ride has ended (finish reached or ride failed).</summary>
     public bool IsGameEnded;
 
+    /// <summary>Set while the ride scene reloads to ride on from a practice rewind.</summary>
+    public Gameplay.Replays.RideResume? ResumeRide;
+
+    /// <summary>Set while the ride scene plays a recorded ride back instead of being ridden.</summary>
+    public Gameplay.Replays.ReplaySession? WatchingReplay;
+
     /// <summary>The garage test ride under way; null outside one.</summary>
     public TestRide? TestRide;
 

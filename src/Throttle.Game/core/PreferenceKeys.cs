@@ -91,6 +91,9 @@ public static class PreferenceKeys
     /// <summary>int, how the keyboard's and gamepad's nitro and hand brake work: 0 while held (default), 1 a press switches on, the next off.</summary>
     public const string NitroToggle = "NitroToggle", HandBrakeToggle = "HandBrakeToggle";
 
+    /// <summary>1 while practice rewind is on (hold the REWIND binding in a ride: Backspace or the pad's north button unless remapped); 0, the default, off.</summary>
+    public const string PracticeRewind = "PracticeRewind";
+
     /// <summary>int, a ride shows the level's ghost (its best finished run) and the gaps to it: 1 on (default), 0 off.</summary>
     public const string GhostRider = "GhostRider";
 

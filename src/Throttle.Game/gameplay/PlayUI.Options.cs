@@ -51,6 +51,20 @@ public sealed partial class PlayUI
     /// <summary>Rides the same level again from its start.</summary>
     public void OnReplayButtonClick() => Leave(SceneNames.GamePlay, clickFirst: false);
 
+    /// <summary>Plays the ride just finished back in the replay viewer (the level-complete panel's WATCH REPLAY).</summary>
+    public void OnWatchReplayButtonClick()
+    {
+        Click();
+        if (Replays.RideRecorder.Instance?.Finished is not { } replay)
+        {
+            Log.Warning("This ride has no recording to watch.");
+            return;
+        }
+        SetTimeScale(1f);
+        GameManager.Instance.IsGameEnded = false;
+        Replays.ReplayViewer.Watch(Scene, replay, "of this ride");
+    }
+
     /// <summary>Back to the garage, through the loading scene.</summary>
     public void OnGarageButtonClick() => Leave(SceneNames.Loading, clickFirst: true);
 

@@ -206,8 +206,14 @@ public sealed partial class PlayUI : Component, IBikeHitNotices
         if (RideClock is null)
             return;
         float time = RideClock.Elapsed;
-        bool newBest = BestTimes.Record(Preferences, level, time);
+        var recorder = Replays.RideRecorder.Instance;
+        recorder?.RideFinished(time);
+        // A ride rewound in practice finishes, but its time is never a best.
+        bool rewound = recorder is { Rewound: true };
+        bool newBest = !rewound && BestTimes.Record(Preferences, level, time);
         ShowRideTime(time, BestTimes.Of(Preferences, level), newBest);
+        if (rewound && BestTimeText is not null)
+            BestTimeText.Value = "REWOUND: NOT A BEST TIME";
         if (newBest)
             Log.Info($"Level {level.Id} best time {BestTimes.Format(time)}.");
     }

@@ -55,6 +55,13 @@ public sealed class Player : Component, IRiderPelvises
 
     protected override void Start()
     {
+        // A replay (or a ride re-simulated after a rewind) respawns where the ride did, and rides on.
+        if (GetComponent<BikeControl>() is { } bike)
+            bike.RespawnNow = () =>
+            {
+                Respawn();
+                GameManager.Instance.IsGameEnded = false;
+            };
         SetBiker();
         SetBikeProperties();
         SetBikeControlType();
@@ -120,16 +127,21 @@ public sealed class Player : Component, IRiderPelvises
         if (game.IsGameEnded)
             return;
         var gate = other.Owner;
+        // A replay being watched (or a ride re-simulated after a rewind) ends as the ride did, but
+        // pays, counts and stores nothing again.
+        bool watching = game.WatchingReplay is not null || FindObjectOfType<Replays.PracticeRewind>() is { IsResuming: true };
         if (gate.CompareTag(LevelTags.Finish))
         {
-            PlayUI.Instance?.LevelComplete();
+            if (!watching)
+                PlayUI.Instance?.LevelComplete();
             game.IsGameEnded = true;
         }
         if (gate.CompareTag(LevelTags.Fatal))
         {
             if (GetComponent<Rigidbody>() is { } body)
                 body.IsKinematic = true;
-            PlayUI.Instance?.LevelFail();
+            if (!watching)
+                PlayUI.Instance?.LevelFail();
             game.IsGameEnded = true;
         }
         if (gate.CompareTag(LevelTags.Checkpoint))
@@ -151,7 +163,10 @@ public sealed class Player : Component, IRiderPelvises
     {
         var point = RespawnPoint ?? LevelManager.Instance?.CurrentStartMarker;
         if (GetComponent<BikeControl>() is { } bike)
+        {
             bike.speed = 0f;
+            bike.MarkRespawned();
+        }
         if (point is null)
             Log.Warning($"Bike '{Name}' has no checkpoint or start marker to respawn at; it stays where it is.");
         else

@@ -59,6 +59,13 @@ public sealed class RideClock : Component
         TimeText.Color = par > 0 && second >= par ? StatePalette.For(Runtime.Interface).Recolour(PastTime) : WithinTime;
     }
 
+    /// <summary>Sets the time ridden, for a ride taken back by practice rewind.</summary>
+    public void RewindTo(float elapsed)
+    {
+        Elapsed = MathF.Max(0f, elapsed);
+        Show();
+    }
+
     private string TextOf(int second)
     {
         string now = BestTimes.FormatWhole(second);

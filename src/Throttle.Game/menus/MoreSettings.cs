@@ -26,10 +26,13 @@ public sealed class MoreSettings : Component, IMenuPanel
     /// <summary>The display choices the page offers, top to bottom.</summary>
     public static readonly string[] DisplayKeys = [PreferenceKeys.DisplayMode, PreferenceKeys.WindowSize, PreferenceKeys.FrameCap, PreferenceKeys.VSync];
 
-    /// <summary>The nitro's and the hand brake's HOLD / TOGGLE buttons' texts, in <see cref="ToggleKeys"/> order.</summary>
-    public Text?[] ToggleTexts = new Text?[2];
+    /// <summary>The nitro's and the hand brake's HOLD / TOGGLE buttons' texts and practice rewind's OFF / ON, in <see cref="ToggleKeys"/> order.</summary>
+    public Text?[] ToggleTexts = new Text?[3];
 
-    public static readonly string[] ToggleKeys = [PreferenceKeys.NitroToggle, PreferenceKeys.HandBrakeToggle];
+    public static readonly string[] ToggleKeys = [PreferenceKeys.NitroToggle, PreferenceKeys.HandBrakeToggle, PreferenceKeys.PracticeRewind];
+
+    /// <summary>Each toggle row's texts for 0 and 1.</summary>
+    private static readonly (string Off, string On)[] ToggleFaces = [("HOLD", "TOGGLE"), ("HOLD", "TOGGLE"), ("OFF", "ON")];
 
     /// <summary>The text size's, focus ring's and palette's buttons' texts, in <see cref="AccessibilityChoices.Keys"/> order.</summary>
     public Text?[] AccessibilityTexts = new Text?[3];
@@ -83,7 +86,7 @@ public sealed class MoreSettings : Component, IMenuPanel
             GhostText.Value = GhostShown() ? "ON" : "OFF";
     }
 
-    /// <summary>Switches a control between working while held and toggling; the next ride takes it.</summary>
+    /// <summary>Switches a control between working while held and toggling, or practice rewind on and off; the next ride takes it.</summary>
     public void OnToggleButtonClick(int row)
     {
         Preferences.SetInt(ToggleKeys[row], Preferences.GetInt(ToggleKeys[row], 0) == 1 ? 0 : 1);
@@ -94,7 +97,7 @@ public sealed class MoreSettings : Component, IMenuPanel
     private void ShowToggle(int row)
     {
         if (ToggleTexts[row] is { } text)
-            text.Value = Preferences.GetInt(ToggleKeys[row], 0) == 1 ? "TOGGLE" : "HOLD";
+            text.Value = Preferences.GetInt(ToggleKeys[row], 0) == 1 ? ToggleFaces[row].On : ToggleFaces[row].Off;
     }
 
     /// <summary>Shows the stored levels.</summary>

@@ -119,10 +119,12 @@ public sealed class BikeAnimation : Component
         myRotation = player.LocalRotation;
         ragdollBodies = player.Owner.GetComponentsInChildren<Rigidbody>(includeInactive: true);
         ragdollColliders = player.Owner.GetComponentsInChildren<Collider>(includeInactive: true);
-        // Physical until the first frame seats the rider.
-        DisableRagdoll(true);
         bikeRigidbody = myBike.Owner.GetComponent<Rigidbody>();
         ready = true;
+        // Seated as it comes to life, before any step: a rider left physical until its first
+        // frame would push the bike at a step that comes first, and a ride would start
+        // differently at another frame rate.
+        Seat(BikeScript);
     }
 
     /// <summary>

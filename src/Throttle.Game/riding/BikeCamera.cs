@@ -275,10 +275,10 @@ public sealed class BikeCamera : Component
     /// <summary>Rights the bike facing the camera's way with a hop; works again only after the cool-down.</summary>
     public void RestBike()
     {
-        if (restTime != 0f || myRigidbody is not { } body)
+        if (restTime != 0f || bikeScript is not { } bike)
             return;
-        body.AddForce(new Vector3(0f, RestLift, 0f));
-        body.MoveRotation(Rotations.FromEuler(0f, Node.EulerAngles.Y, 0f));
+        // Done by the bike at its next step, where a recording sees it.
+        bike.RequestRest(Node.EulerAngles.Y);
         restTime = RestCoolDown;
     }
 

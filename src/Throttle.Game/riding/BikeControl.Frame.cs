@@ -25,9 +25,9 @@ public sealed partial class BikeControl
         var setting = bikeSetting;
         float dt = Time.FrameTime;
 
-        if (activeControl && !setting.automaticGear)
+        if (activeControl && !setting.automaticGear && InputSource is null)
         {
-            if (RideControls.GearUpPressed(Input))
+            if (RideControls.GearUpPressed(Input, NorthRewinds))
                 ShiftUp();
             if (RideControls.GearDownPressed(Input))
                 ShiftDown();
@@ -57,9 +57,8 @@ public sealed partial class BikeControl
                 Wheelie = stepToward(Wheelie, 0f, 2f * setting.speedWheelie * dt * 1.3f);
             }
             float r = Rotations.ToEuler(Node.Parent is { } parent ? Quaternion.Inverse(parent.Rotation) * rotation : rotation).Z;
+            // The body's own roll is held at each step (HoldRoll); here only the drawn lean.
             deltaRotation1 = Rotations.FromEuler(-Wheelie, 0f, flipRotate - r + MotorRotation);
-            deltaRotation2 = Rotations.FromEuler(0f, 0f, flipRotate - r);
-            myRigidbody.MoveRotation(rotation * deltaRotation2);
             if (setting.MainBody is { } mainBody)
                 mainBody.LocalRotation = deltaRotation1;
         }

@@ -47,6 +47,13 @@ public sealed partial class BikeControl
         var body = myRigidbody!;
         float dt = Time.StepTime;
 
+        // A respawn the recording saw before this step is done again at it, before anything reads the bike.
+        var input = InputSource?.Next();
+        bool respawned = input is { } taped ? taped.Respawn : respawnSeen;
+        respawnSeen = false;
+        if (input is { Respawn: true })
+            RespawnNow?.Invoke();
+
         speed = body.Velocity.Length() * 2.7f;
 
         if (!crash)
@@ -60,10 +67,29 @@ public sealed partial class BikeControl
             body.CenterOfMass = Vector3.Zero;
         }
 
-        ReadControls();
+        HoldRoll(body);
+        if (input is { } taped2)
+            PlayControls(taped2);
+        else
+            ReadControls();
         UpdateBrakeLights();
-        if (setting.automaticGear)
+        if (input is { } recorded)
+        {
+            // Gear changes hang on game time and frame keys, so the recorded gear stands in for them.
+            currentGear = Math.Min(recorded.Gear, bikeSetting.gears.Length - 1);
+            NeutralGear = recorded.Neutral;
+        }
+        else if (setting.automaticGear)
+        {
             AutomaticGearbox();
+        }
+        // A ride re-simulated after a rewind records its taped steps again, as they were.
+        InputSink?.Add(new StepControls
+        {
+            Accel = accel, Steer = steer, Brake = brake, Shift = shift,
+            Gear = (byte)currentGear, Neutral = NeutralGear, Rest = restDone, RestYaw = restDone ? restYaw : 0f, Respawn = respawned,
+        });
+        restDone = false;
 
         if (speed < 1f)
             Backward = true;
@@ -109,8 +135,52 @@ public sealed partial class BikeControl
         return (int)band;
     }
 
+    /// <summary>
+    /// Keeps the body's roll where the lean is drawn (upright, or upside down once flipped): the
+    /// physics never leans the bike. At the start of each step, so a frame that runs several
+    /// steps corrects each one and a replay sees the same corrections at any frame rate.
+    /// </summary>
+    private void HoldRoll(Rigidbody body)
+    {
+        // A turn already asked for (the rider righting a crashed bike) has the last word.
+        if (crash || body.IsRotationMovePending)
+            return;
+        var rotation = body.Rotation;
+        float roll = Rotations.ToEuler(rotation).Z;
+        float flip = roll > 90f && roll < 270f ? 180f : 0f;
+        float r = Rotations.ToEuler(Node.Parent is { } parent ? Quaternion.Inverse(parent.Rotation) * rotation : rotation).Z;
+        deltaRotation2 = Rotations.FromEuler(0f, 0f, flip - r);
+        body.MoveRotation(rotation * deltaRotation2);
+    }
+
+    /// <summary>The controls of a recorded step, the righting included.</summary>
+    private void PlayControls(in StepControls input)
+    {
+        accel = input.Accel;
+        steer = input.Steer;
+        brake = input.Brake;
+        shift = input.Shift;
+        restWanted = false;
+        if (input.Rest)
+            Rest(input.RestYaw);
+    }
+
+    private void Rest(float yaw)
+    {
+        var body = myRigidbody!;
+        body.AddForce(new Vector3(0f, BikeCamera.RestLift, 0f));
+        body.MoveRotation(Rotations.FromEuler(0f, yaw, 0f));
+        restDone = true;
+        restYaw = yaw;
+    }
+
     private void ReadControls()
     {
+        if (restWanted)
+        {
+            restWanted = false;
+            Rest(restYaw);
+        }
         if (!activeControl)
         {
             steer = 0f;

@@ -165,6 +165,30 @@ public sealed partial class BikeControl : Component
     /// </summary>
     public bool tractionAssist = true;
 
+    /// <summary>When set, the controls come from here instead of the player (a replay being watched).</summary>
+    [NotCopied] public IStepControlsSource? InputSource;
+
+    /// <summary>The pad's north button rewinds the ride (practice rewind is on), so it shifts no gear.</summary>
+    [NotCopied] public bool NorthRewinds;
+
+    /// <summary>When set, gets what the controls handed the bike at every step (the ride's recording).</summary>
+    [NotCopied] public IStepControlsSink? InputSink;
+
+    /// <summary>Puts the bike back on its checkpoint as the ride's respawn does: called at the step a replay recorded one.</summary>
+    [NotCopied] public Action? RespawnNow;
+
+    // A respawn done between steps (after the rewarded video), for the next step's record.
+    [NotCopied] private bool respawnSeen;
+
+    /// <summary>The ride put the bike back on a checkpoint since the last step.</summary>
+    public void MarkRespawned() => respawnSeen = true;
+
+    // A righting asked for between steps (the G key), done at the next step so a replay can
+    // do it at the very same one.
+    [NotCopied] private bool restWanted;
+    [NotCopied] private float restYaw;
+    [NotCopied] private bool restDone;
+
     // The set-up went through; a bike missing a part of its rig stays where it is.
     [NotCopied] private bool ready;
 
@@ -317,6 +341,13 @@ public sealed partial class BikeControl : Component
         }
         bikeSetting.bikerMan = pelvis;
         return true;
+    }
+
+    /// <summary>Rights the bike at the next step: a lift and a turn upright to <paramref name="yaw"/> degrees.</summary>
+    public void RequestRest(float yaw)
+    {
+        restWanted = true;
+        restYaw = yaw;
     }
 
     /// <summary>One gear up, unless a change is still blocked or the top gear is in.</summary>

@@ -15,4 +15,19 @@ public static class AppServices
         StartupScene.AddServices(scene);
         ServiceObjects.AddAdsAndLeaderboards(scene);
     }
+
+    /// <summary>
+    /// Registers a start-up scene named <paramref name="name"/>: these services and one
+    /// <typeparamref name="TLauncher"/>, set up by <paramref name="setUp"/>, whose start (after the
+    /// game state's) goes on to where the program was asked to begin. Returns the name.
+    /// </summary>
+    public static string RegisterLauncher<TLauncher>(Engine.Hosting.Runtime runtime, string name, Action<TLauncher> setUp) where TLauncher : Component, new()
+    {
+        runtime.Scenes.Register(name, scene =>
+        {
+            AddTo(scene);
+            setUp(scene.CreateObject(typeof(TLauncher).DeclaringType?.Name ?? name).AddComponent<TLauncher>());
+        });
+        return name;
+    }
 }

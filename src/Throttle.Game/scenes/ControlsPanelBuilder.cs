@@ -17,7 +17,7 @@ internal static class ControlsPanelBuilder
     private static readonly Vector2 CardSize = new(1120f, 680f);
     private static readonly Vector2 CellSize = new(200f, 32f);
     private const float RowTop = 124f;
-    private const float RowStep = 36f;
+    private const float RowStep = 34f;
     private static readonly float[] ColumnX = [420f, 640f, 860f];
     private static readonly string[] ColumnNames = ["KEY", "2ND KEY", "PAD"];
 
@@ -52,7 +52,7 @@ internal static class ControlsPanelBuilder
             }
         }
 
-        page.Status = HudKit.Label(scene, card, "Status", "", HudKit.TopLeft, new Vector2(CardSize.X - 80f, 30f), new Vector2(40f, RowTop + 12 * RowStep + 4f), 18f, HudKit.Muted,
+        page.Status = HudKit.Label(scene, card, "Status", "", HudKit.TopLeft, new Vector2(CardSize.X - 80f, 30f), new Vector2(40f, RowTop + ControlMap.Actions.Length * RowStep + 4f), 18f, HudKit.Muted,
             bold: false, alignment: TextAlignment.Left);
 
         HudKit.Button(scene, card, "Reset", "RESET DEFAULTS", HudKit.BottomLeft, new Vector2(300f, 56f), new Vector2(40f, -24f), HudKit.CardRaised,

@@ -11,6 +11,7 @@ using Throttle.Game.Content.Sounds;
 using Throttle.Game.Core;
 using Throttle.Game.Gameplay;
 using Throttle.Game.Gameplay.Levels;
+using Throttle.Game.Gameplay.Replays;
 using Throttle.Game.Menus;
 using Throttle.Game.Riding;
 
@@ -111,6 +112,22 @@ public static class GamePlayScene
         manager.Sky2 = LevelSkies.Dusk;
         manager.Sky3 = LevelSkies.Evening;
         manager.DirectionalLight = sun;
+        // After the manager, so the ridden bike is chosen when they wake.
+        managerObject.AddComponent<RideRecorder>();
+        managerObject.AddComponent<PracticeRewind>().Notice = RewindNotice(scene);
+        ReplayViewerHud.Build(scene, managerObject, camera);
+    }
+
+    /// <summary>The practice rewind's notice across the top of the ride, on a canvas of its own, off.</summary>
+    private static SceneObject RewindNotice(Scene scene)
+    {
+        var root = scene.CreateObject("RewindNotice");
+        root.AddComponent<Canvas>();
+        root.AddComponent<RectTransform>().Stretch();
+        var card = HudKit.Panel(scene, root, "Card", HudKit.TopCentre, new Vector2(360f, 64f), new Vector2(0f, 96f), HudKit.Card, cornerRadius: 18f).Owner;
+        HudKit.Label(scene, card, "Text", "<<  REWIND", HudKit.Centre, new Vector2(340f, 48f), Vector2.Zero, 34f, HudKit.Accent);
+        root.SetActive(false);
+        return root;
     }
 
     /// <summary>

@@ -20,6 +20,8 @@ internal static class GhostSetup
         run.Clock = ui.RideClock;
         run.FinishGapText = FinishGapLabel(scene, ui);
         run.Checkpoints = [.. checkpoints];
+        // Watching a recorded ride keeps nothing, its ghost least of all.
+        run.KeepRide = GameManager.Instance.WatchingReplay is null;
         var runtime = scene.Runtime;
         // Read even with the option off: only a faster finish replaces the kept ghost.
         if (RecordFiles.Of(runtime) is not { } storage || GhostLibrary.Load(storage, level, runtime.Log) is not { } best)

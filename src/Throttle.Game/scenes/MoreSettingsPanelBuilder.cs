@@ -12,7 +12,8 @@ namespace Throttle.Game.Scenes;
 /// level (its name, minus, a bar with the percentage over it, plus) and under it ACCESSIBILITY
 /// (text size, focus ring, colours), a DISPLAY section beside it with a button per choice that
 /// steps through its values, under it whether nitro and the hand brake work while held or as a
-/// toggle and whether rides show the ghost of the level's best run, and back in the corner below.
+/// toggle, whether practice rewind is on and whether rides show the ghost of the level's best run;
+/// back in the top corner.
 /// Built switched off; the settings panel's MORE SETTINGS button opens it.
 /// </summary>
 internal static class MoreSettingsPanelBuilder
@@ -26,7 +27,7 @@ internal static class MoreSettingsPanelBuilder
     private static readonly string[] Names = ["MASTER", "MUSIC", "EFFECTS", "ENGINE"];
 
     private static readonly string[] DisplayNames = ["MODE", "WINDOW", "FRAME CAP", "VSYNC"];
-    private static readonly string[] ControlNames = ["NITRO", "HAND BRAKE"];
+    private static readonly string[] ControlNames = ["NITRO", "HAND BRAKE", "REWIND"];
     private static readonly string[] AccessibilityNames = ["TEXT SIZE", "FOCUS RING", "COLOURS"];
     private const float DisplayX = 690f;
 
@@ -79,10 +80,11 @@ internal static class MoreSettingsPanelBuilder
                 () => page.OnAccessibilityButtonClick(r), labelWidth: 200f, buttonWidth: 330f);
         }
 
-        // The ghost of the level's best run rides along under the ride's own controls.
-        page.GhostText = ChoiceRow(scene, card, "Ghost", "GHOST", DisplayX, controlsTop + 38f + 2 * RowStep, page.OnGhostButtonClick);
+        // The ghost of the level's best run rides along, under practice rewind.
+        page.GhostText = ChoiceRow(scene, card, "Ghost", "GHOST", DisplayX, controlsTop + 38f + 3 * RowStep, page.OnGhostButtonClick);
 
-        HudKit.Button(scene, card, "Back", "BACK", HudKit.BottomRight, new Vector2(240f, 58f), new Vector2(-40f, -20f), HudKit.Accent, page.OnBackButtonClicked, fontSize: 28f);
+        // In the title's row: both columns run to the foot of the card.
+        HudKit.Button(scene, card, "Back", "BACK", HudKit.TopRight, new Vector2(220f, 56f), new Vector2(-40f, 28f), HudKit.Accent, page.OnBackButtonClicked, fontSize: 28f);
         return panel;
     }
 

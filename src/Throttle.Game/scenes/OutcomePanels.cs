@@ -12,7 +12,7 @@ namespace Throttle.Game.Scenes;
 /// </summary>
 internal static class OutcomePanels
 {
-    private static readonly Vector2 CardSize = new(760f, 520f);
+    private static readonly Vector2 CardSize = new(760f, 560f);
     private static readonly Vector2 SideButton = new(210f, 76f);
 
     public static void Build(Scene scene, SceneObject root, PlayUI ui)
@@ -52,6 +52,8 @@ internal static class OutcomePanels
 
         HudKit.Button(scene, card, "Garage", "GARAGE", HudKit.BottomCentre, SideButton, new Vector2(-245f, -40f), HudKit.CardRaised, ui.OnGarageButtonClick);
         HudKit.Button(scene, card, "Replay", "REPLAY", HudKit.BottomCentre, SideButton, new Vector2(-20f, -40f), HudKit.CardRaised, ui.OnReplayButtonClick);
+        HudKit.Button(scene, card, "WatchReplay", "WATCH REPLAY", HudKit.BottomCentre, new Vector2(260f, 46f), new Vector2(0f, -126f), HudKit.CardRaised,
+            ui.OnWatchReplayButtonClick, fontSize: 22f);
         HudKit.Button(scene, card, "NextLevel", "NEXT LEVEL", HudKit.BottomCentre, new Vector2(240f, 84f), new Vector2(225f, -36f), HudKit.Positive, ui.OnNextLevelButtonClick, fontSize: 30f);
         return panel;
     }

@@ -30,14 +30,11 @@ public static class QuickRide
                     autopilot(scene);
             };
         }
-        runtime.Scenes.Register(SceneName, scene =>
+        return AppServices.RegisterLauncher<Launcher>(runtime, SceneName, launcher =>
         {
-            AppServices.AddTo(scene);
-            var launcher = scene.CreateObject(nameof(QuickRide)).AddComponent<Launcher>();
             launcher.Level = level;
             launcher.BikeIndex = bikeIndex;
         });
-        return SceneName;
     }
 
     /// <summary>Makes the choice once the game state has loaded (its start runs first), then loads the ride.</summary>

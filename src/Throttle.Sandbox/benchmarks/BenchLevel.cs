@@ -6,7 +6,8 @@ namespace Throttle.Sandbox.Benchmarks;
 /// The physics benchmark's level, as plain numbers so the engine scene and the bare Jitter
 /// world are built from the very same data: a 1.2 km square of gently rolling ground in
 /// 20 000 triangles, 500 static boxes beside a straight corridor, and a two-wheeled body that
-/// rides down the corridor at about 15 m/s.
+/// rides down the corridor at about 15 m/s. The loose-prop case lays the same ground out nearly
+/// flat, as a level's road is, so a ball that stops rolling stays where it stopped.
 /// </summary>
 internal static class BenchLevel
 {
@@ -26,13 +27,14 @@ internal static class BenchLevel
     public static readonly Vector3[] WheelMounts = [new(0f, -0.3f, 0.7f), new(0f, -0.3f, -0.7f)];
 
     public const float WheelRadius = 0.3f;
+
     public const float SuspensionTravel = 0.2f;
     public const float Spring = 35000f;
     public const float Damper = 4000f;
 
-    public static float GroundHeight(float x, float z) => 0.4f * MathF.Sin(x * 0.05f) * MathF.Cos(z * 0.043f);
+    public static float GroundHeight(float x, float z, bool flat) => (flat ? 0.02f : 0.4f) * MathF.Sin(x * 0.05f) * MathF.Cos(z * 0.043f);
 
-    public static (Vector3[] vertices, int[] triangles) Ground()
+    public static (Vector3[] vertices, int[] triangles) Ground(bool flat)
     {
         int n = GroundCells;
         float cell = GroundSize / n;
@@ -42,7 +44,7 @@ internal static class BenchLevel
             for (int x = 0; x <= n; x++)
             {
                 float px = -GroundSize / 2f + x * cell, pz = -GroundSize / 2f + z * cell;
-                vertices[z * (n + 1) + x] = new Vector3(px, GroundHeight(px, pz), pz);
+                vertices[z * (n + 1) + x] = new Vector3(px, GroundHeight(px, pz, flat), pz);
             }
         }
         var triangles = new int[n * n * 6];
@@ -60,7 +62,7 @@ internal static class BenchLevel
     }
 
     /// <summary>500 boxes (centre, full size) in rows on both sides of the corridor, standing on the ground.</summary>
-    public static (Vector3 center, Vector3 size)[] Boxes()
+    public static (Vector3 center, Vector3 size)[] Boxes(bool flat)
     {
         var boxes = new List<(Vector3, Vector3)>();
         for (int row = 0; row < 50; row++)
@@ -71,7 +73,7 @@ internal static class BenchLevel
                 float x = side * (12f + (k % 5) * 9f);
                 float z = -540f + row * 21f;
                 var size = new Vector3(1.5f + (row * 7 + k) % 3, 1f + (row + k) % 4, 1.5f + (row * 3 + k) % 3);
-                boxes.Add((new Vector3(x, GroundHeight(x, z) + size.Y / 2f - 0.2f, z), size));
+                boxes.Add((new Vector3(x, GroundHeight(x, z, flat) + size.Y / 2f - 0.2f, z), size));
             }
         }
         return boxes.ToArray();

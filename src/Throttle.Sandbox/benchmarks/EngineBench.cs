@@ -8,30 +8,46 @@ using Throttle.Engine.Storage;
 
 namespace Throttle.Sandbox.Benchmarks;
 
-/// <summary>The benchmark level as a game scene, run through the engine's own frame loop, one physics step per frame.</summary>
+/// <summary>
+/// The benchmark level as a game scene, run through the engine's own frame loop, one physics
+/// step per frame; with <c>props</c>, the loose footballs of <see cref="BenchProps"/> in its way.
+/// </summary>
 internal static class EngineBench
 {
-    public static BenchRun Run(Log log)
+    public static BenchRun Run(Log log, bool props)
     {
         var runtime = new Runtime(new PreferenceStore(new MemoryPreferenceStorage()), log);
         BenchRider rider = null!;
-        runtime.Scenes.Register("PhysicsBench", scene => rider = Build(scene));
+        Rigidbody[] balls = [];
+        runtime.Scenes.Register("PhysicsBench", scene =>
+        {
+            rider = Build(scene, flat: props);
+            if (props)
+                balls = AddProps(scene);
+        });
         runtime.Scenes.Load("PhysicsBench");
         var world = runtime.Scenes.Active.Physics;
         var figures = new StepFigures();
+        var propFigures = new PropFigures();
+        var start = balls.Select(b => b.Node.Position).ToArray();
+        var track = new BikeState[BenchLevel.Steps];
         long allocated = 0;
         try
         {
             for (int i = 0; i < BenchLevel.Steps; i++)
             {
+                var body = rider.Body;
+                track[i] = new BikeState(body.WorldCenterOfMass, body.Rotation, body.Velocity, body.AngularVelocity);
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 runtime.RunFrame(BenchLevel.Step);
                 if (i < BenchLevel.WarmUpSteps)
                     continue;
                 allocated += GC.GetAllocatedBytesForCurrentThread() - before;
                 figures.Add(world.LastStepDuration.TotalMilliseconds);
+                propFigures.AddStep(Awake(balls));
             }
-            return new BenchRun(figures, rider.Travelled, rider.GroundedShare, (double)allocated / figures.Count);
+            propFigures.Finish(start, balls.Select(b => b.Node.Position).ToArray(), Awake(balls));
+            return new BenchRun(figures, rider.Travelled, rider.GroundedShare, (double)allocated / figures.Count, propFigures, track);
         }
         finally
         {
@@ -39,15 +55,46 @@ internal static class EngineBench
         }
     }
 
-    private static BenchRider Build(Scene scene)
+    private static int Awake(Rigidbody[] bodies)
     {
-        var (vertices, triangles) = BenchLevel.Ground();
+        int n = 0;
+        foreach (var b in bodies)
+        {
+            if (!b.IsSleeping)
+                n++;
+        }
+        return n;
+    }
+
+    private static Rigidbody[] AddProps(Scene scene)
+    {
+        var parent = scene.CreateObject("Props");
+        return BenchProps.Positions().Select(position =>
+        {
+            var ball = scene.CreateObject("Football", parent.Node);
+            ball.Node.Position = position;
+            var sphere = ball.AddComponent<SphereCollider>();
+            sphere.Radius = BenchProps.Radius;
+            sphere.Bounciness = BenchProps.Bounciness;
+            sphere.Friction = BenchProps.Friction;
+            var body = ball.AddComponent<Rigidbody>();
+            body.Mass = BenchProps.Mass;
+            body.AngularDrag = BenchProps.AngularDrag;
+            body.SleepThreshold = BenchProps.SleepThreshold;
+            body.SleepDelay = BenchProps.SleepDelay;
+            return body;
+        }).ToArray();
+    }
+
+    private static BenchRider Build(Scene scene, bool flat)
+    {
+        var (vertices, triangles) = BenchLevel.Ground(flat);
         var mesh = new Mesh { Name = "bench ground" };
         mesh.Set(vertices, triangles);
         scene.CreateObject("Ground").AddComponent<MeshCollider>().Mesh = mesh;
 
         var boxes = scene.CreateObject("Boxes");
-        foreach (var (center, size) in BenchLevel.Boxes())
+        foreach (var (center, size) in BenchLevel.Boxes(flat))
         {
             var box = scene.CreateObject("Box", boxes.Node);
             box.Node.Position = center;
@@ -58,6 +105,8 @@ internal static class EngineBench
         bike.Node.Position = BenchLevel.BikeStart;
         var rb = bike.AddComponent<Rigidbody>();
         rb.Mass = BenchLevel.BikeMass;
+        // As the game's bike: swept, so it cannot pass through a thin prop at speed.
+        rb.ContinuousCollision = true;
         rb.Constraints = RigidbodyConstraints.FreezeRotationZ;
         rb.CenterOfMass = BenchLevel.CenterOfMass;
         var chassis = bike.AddComponent<BoxCollider>();
@@ -74,7 +123,10 @@ internal static class EngineBench
             w.SuspensionSpring = w.SuspensionSpring with { Spring = BenchLevel.Spring, Damper = BenchLevel.Damper };
             // A light wheel, so the body is up to speed within the first seconds.
             w.Mass = 20f;
+            // As the game's tyres: they look past loose things a twentieth of the bike's weight.
+            w.MinGroundMass = BenchLevel.BikeMass / 20f;
             wheels[i] = w;
+
         }
         var rider = bike.AddComponent<BenchRider>();
         rider.Body = rb;

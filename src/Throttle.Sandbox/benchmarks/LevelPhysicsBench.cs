@@ -12,7 +12,11 @@ namespace Throttle.Sandbox.Benchmarks;
 /// Each level's own scene, set up as the game sets it up and ridden to its finish by the line
 /// rider headless at 60 frames a second: the physics step's median, 99th percentile and worst
 /// after the first second, the bodies awake on average and at most, and the whole frame loop's
-/// multiple of real time.
+/// multiple of real time. The first ride in a process also pays for compiling the game's code
+/// (steps of 10 ms and more while .NET compiles what a prop's first knock runs), and .NET only
+/// moves hot code to its fully optimised form after a while: so every level is ridden once
+/// untimed first (the very first of those rides is shown on a line of its own, as a player's
+/// first ride would go), then timed.
 /// </summary>
 internal static class LevelPhysicsBench
 {
@@ -20,19 +24,22 @@ internal static class LevelPhysicsBench
 
     private const float TimeOut = 240f;
 
-    public static void Run(TextWriter output)
+    /// <param name="levels">The levels to ride, in order; all are ridden once untimed before.</param>
+    public static void Run(TextWriter output, IReadOnlyList<int> levels)
     {
-        var inv = CultureInfo.InvariantCulture;
         output.WriteLine();
-        output.WriteLine("Levels ridden by the line rider, headless (whole frame loop, 60 frames a second):");
+        output.WriteLine("Levels ridden by the line rider, headless (whole frame loop, 60 frames a second), each after one untimed ride:");
         output.WriteLine("level  ridden s  step median ms  p99 ms  max ms  awake mean  awake max  x real time  finished");
-        foreach (int level in LevelFiles.Available)
-        {
-            var r = RideLevel(level);
-            output.WriteLine(string.Create(inv,
-                $"{level,5} {r.Seconds,9:0} {r.Steps.Median,15:0.000} {r.Steps.P99,7:0.000} {r.Max,7:0.00} {r.AwakeMean,11:0.0} {r.AwakeMax,10} {r.RealTime,12:0} {(r.Finished ? "yes" : "no"),9}"));
-        }
+        Row(output, $"{levels[0]} cold", RideLevel(levels[0]));
+        foreach (int level in levels.Skip(1))
+            RideLevel(level);
+        foreach (int level in levels)
+            Row(output, level.ToString(CultureInfo.InvariantCulture), RideLevel(level));
     }
+
+    private static void Row(TextWriter output, string label, LevelRun r) =>
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{label,6} {r.Seconds,8:0} {r.Steps.Median,15:0.000} {r.Steps.P99,7:0.000} {r.Max,7:0.00} {r.AwakeMean,11:0.0} {r.AwakeMax,10} {r.RealTime,12:0} {(r.Finished ? "yes" : "no"),9}"));
 
     private sealed record LevelRun(float Seconds, StepFigures Steps, double Max, double AwakeMean, int AwakeMax, double RealTime, bool Finished);
 

@@ -13,6 +13,8 @@ internal sealed class StepFigures
 
     public double P99 => Percentile(0.99);
 
+    public double Max => Count == 0 ? 0 : milliseconds.Max();
+
     /// <summary>Simulated seconds per second of stepping.</summary>
     public double RealTimeFactor => Count == 0 ? 0 : Count * BenchLevel.Step * 1000.0 / milliseconds.Sum();
 

@@ -39,6 +39,8 @@ public sealed class LineRider : Component
     [NotCopied] private BikeCamera? camera;
     [NotCopied] private WaypointLine? line;
     [NotCopied] private TrafficMover[]? traffic;
+    // Where the bike will be along the line at each look-ahead time, worked out once a frame.
+    [NotCopied] private (float t, Vector3 at)[] ahead = new (float, Vector3)[32];
 
     protected override void Update()
     {
@@ -56,14 +58,28 @@ public sealed class LineRider : Component
         if (traffic is not { Length: > 0 } vehicles)
             return false;
         const float Step = 0.1f;
+        float pace = MathF.Max(speed, 3f);
+        int samples = 0;
         for (float t = Step; t <= TrafficHorizon; t += Step)
         {
-            var bikeThen = path.PointAt(Along + MathF.Max(speed, 3f) * t);
-            foreach (var v in vehicles)
+            if (samples == ahead.Length)
+                Array.Resize(ref ahead, samples * 2);
+            ahead[samples++] = (t, path.PointAt(Along + pace * t));
+        }
+        var here = path.PointAt(Along);
+        foreach (var v in vehicles)
+        {
+            if (!v.Owner.ActiveInHierarchy || v.Arrived)
+                continue;
+            // Along their lines neither goes farther than its speed times the horizon: a vehicle
+            // farther off than both reaches and the margin cannot come near, so it is passed over.
+            float apart = (pace + MathF.Abs(v.Speed)) * TrafficHorizon + TrafficMargin;
+            if (Vector3.DistanceSquared(v.PositionAt(v.Distance), here) > apart * apart)
+                continue;
+            for (int i = 0; i < samples; i++)
             {
-                if (!v.Owner.ActiveInHierarchy || v.Arrived)
-                    continue;
-                var (then, _) = v.PoseAt(v.Distance + v.Speed * t * v.Direction);
+                var (t, bikeThen) = ahead[i];
+                var then = v.PositionAt(v.Distance + v.Speed * t * v.Direction);
                 if (Vector3.DistanceSquared(then, bikeThen) < TrafficMargin * TrafficMargin)
                     return true;
             }

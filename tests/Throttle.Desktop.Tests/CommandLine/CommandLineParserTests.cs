@@ -16,6 +16,8 @@ public class CommandLineParserTests
     [InlineData("--level all", "--level all works together with --bench", null)]
     [InlineData("--quality all --bench physics", "--quality all works together with --bench", null)]
     [InlineData("--quality best", "--quality needs 0 (low), 1 (medium) or 2 (high), or all with --bench.", null)]
+    [InlineData("--replay x.replay --level 2", "--replay plays a recorded ride; it cannot be combined with --level or --scene.", null)]
+    [InlineData("--replay", "--replay", null)]
     public void A_bad_command_line_is_refused_with_a_message_that_names_the_problem(string line, string says, string? suggests)
     {
         var parsed = CommandLineParser.Parse(line.Split(' '));
@@ -30,6 +32,7 @@ public class CommandLineParserTests
     [Theory]
     [InlineData("--bench --level 2", 1280, false, BenchmarkKind.Render, 2)]
     [InlineData("--bench physics", 1280, false, BenchmarkKind.Physics, null)]
+    [InlineData("--bench physics --level 1", 1280, false, BenchmarkKind.Physics, 1)]
     [InlineData("--fullscreen --windowed 800x600", 800, false, null, null)]
     [InlineData("--windowed=800x600 --fullscreen", 800, true, null, null)]
     public void Options_are_read_in_their_posix_forms_and_the_last_of_window_and_fullscreen_wins(string line, int width, bool fullscreen, BenchmarkKind? bench, int? level)

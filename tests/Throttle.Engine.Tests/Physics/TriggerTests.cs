@@ -122,4 +122,33 @@ public class TriggerTests
         Assert.True(c.Rider.IsSleeping);
         Assert.Equal(["enter Rider (Player)"], c.ZoneEars.Heard);
     }
+
+    /// <summary>What is done around a rider asleep at <c>z</c>, and what the zone hears from the start.</summary>
+    private static readonly Dictionary<string, (float z, Action<Course> act, string[] heard)> AroundASleeper = new()
+    {
+        ["zone moved onto it"] = (0f, c => c.Zone.Node.Position = new Vector3(0, 1, 0), ["enter Rider (Player)"]),
+        ["zone moved away from it"] = (10f, c => c.Zone.Node.Position = new Vector3(0, 1, 30), ["enter Rider (Player)", "exit Rider"]),
+        ["rider put outside by hand"] = (10f, c => c.Rider.Node.Position = new Vector3(0, 1, -20), ["enter Rider (Player)", "exit Rider"]),
+        ["zone switched off and on"] = (10f, c => { c.Zone.Enabled = false; c.Zone.Enabled = true; }, ["enter Rider (Player)", "enter Rider (Player)"]),
+    };
+
+    public static TheoryData<string> SleeperCases() => new(AroundASleeper.Keys);
+
+    [Theory]
+    [MemberData(nameof(SleeperCases))]
+    public void A_sleeping_body_still_meets_triggers_that_move_come_or_go_and_leaves_when_moved(string what)
+    {
+        var (z, act, heard) = AroundASleeper[what];
+        Course c = null!;
+        using var host = PhysicsScenes.Load(scene => c = Build(scene, kinematic: false));
+        c.Rider.Node.Position = new Vector3(0, 1, z);
+        host.Frame();
+        c.Rider.Sleep();
+        host.Run(1f);
+        Assert.True(c.Rider.IsSleeping, what);
+
+        act(c);
+        host.Run(1f);
+        Assert.Equal(heard, c.ZoneEars.Heard);
+    }
 }

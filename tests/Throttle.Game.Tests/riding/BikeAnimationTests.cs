@@ -242,7 +242,7 @@ public class BikeAnimationTests
     }
 
     [Fact]
-    public void The_ragdoll_is_physical_from_the_riders_creation_to_its_first_frame_and_follows_the_animation_after()
+    public void The_ragdoll_follows_the_animation_from_the_riders_creation()
     {
         using var ride = RideFixture.Flat();
         ride.Ride(0.5f);
@@ -254,9 +254,10 @@ public class BikeAnimationTests
         Assert.All(bodies, b => Assert.True(b.IsKinematic));
         Assert.All(colliders, c => Assert.False(c.Enabled));
 
+        // Seated at once: a step before the rider's first frame must not meet a physical ragdoll.
         set.Show(2, helmet: true);
-        Assert.All(bodies, b => Assert.False(b.IsKinematic));
-        Assert.All(colliders, c => Assert.True(c.Enabled && c.IsInWorld));
+        Assert.All(bodies, b => Assert.True(b.IsKinematic));
+        Assert.All(colliders, c => Assert.False(c.Enabled));
 
         ride.Host.Frame();
         Assert.All(bodies, b => Assert.True(b.IsKinematic));
@@ -270,7 +271,7 @@ public class BikeAnimationTests
         ride.Ride(1f);
         var before = ride.Bike.Node.Position;
         ride.Bike.GetComponent<BikeRiderSet>()!.Show(4, helmet: false);
-        // The first step runs with the ragdoll still physical, tangled in the bike.
+        // A step straight away, before the rider's first frame.
         ride.Steps(1);
         ride.Ride(0.5f);
         Assert.True(ride.Body.Velocity.Length() < 0.05f, $"the bike moves at {ride.Body.Velocity.Length():0.000} m/s");

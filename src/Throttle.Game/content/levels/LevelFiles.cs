@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 using System.Text.RegularExpressions;
+using Throttle.Engine.Mathematics;
 
 namespace Throttle.Game.Content.Levels;
 
@@ -41,7 +42,7 @@ public static partial class LevelFiles
 
     /// <summary>
     /// A fingerprint (FNV-1a, 64 bits) of level <paramref name="number"/>'s file as built into this
-    /// game, so something kept from a ride (its ghost) can tell the level has changed since; 0 when
+    /// game, so something kept from a ride (its ghost, its replay) can tell the level has changed since; 0 when
     /// there is no such file.
     /// </summary>
     public static ulong Fingerprint(int number) => Prints.GetOrAdd(number, static n =>
@@ -49,11 +50,9 @@ public static partial class LevelFiles
         using var stream = n is >= 1 and <= LevelCount ? Owner.GetManifestResourceStream(Folder + FileName(n)) : null;
         if (stream is null)
             return 0;
-        ulong hash = 14695981039346656037;
-        int b;
-        while ((b = stream.ReadByte()) >= 0)
-            hash = (hash ^ (byte)b) * 1099511628211;
-        return hash;
+        using var bytes = new MemoryStream();
+        stream.CopyTo(bytes);
+        return Fnv1a.Hash64(bytes.GetBuffer().AsSpan(0, (int)bytes.Length));
     });
 
     /// <summary>

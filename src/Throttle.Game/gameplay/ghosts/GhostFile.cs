@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Numerics;
-using System.Text;
+using Throttle.Engine.Mathematics;
+using Throttle.Engine.Storage;
 
 namespace Throttle.Game.Gameplay.Ghosts;
 
@@ -28,8 +29,7 @@ public static class GhostFile
     public static byte[] Encode(GhostTrack track, ulong levelFingerprint)
     {
         int checkpoints = track.CheckpointCount;
-        var bytes = new byte[HeaderSize + 4 * checkpoints + 4 + SampleSize * track.Count + 4];
-        var w = new Writer(bytes);
+        var w = new RecordWriter(HeaderSize + 4 * checkpoints + 4 + SampleSize * track.Count + 4);
         w.Bytes(Magic);
         w.U16(Format);
         w.U16((ushort)track.Level);
@@ -46,19 +46,19 @@ public static class GhostFile
             w.F32(p.Position.X);
             w.F32(p.Position.Y);
             w.F32(p.Position.Z);
-            w.Quaternion(p.Rotation);
-            w.Quaternion(p.Body);
-            w.Quaternion(p.Steer);
-            w.Vector(p.AxleFront);
-            w.Vector(p.AxleBack);
-            w.Half(p.SpinFront);
-            w.Half(p.SpinBack);
-            w.Half(p.RiderSpeed);
-            w.Half(p.RiderSteer);
+            Write(w, p.Rotation);
+            Write(w, p.Body);
+            Write(w, p.Steer);
+            Write(w, p.AxleFront);
+            Write(w, p.AxleBack);
+            w.F16(p.SpinFront);
+            w.F16(p.SpinBack);
+            w.F16(p.RiderSpeed);
+            w.F16(p.RiderSteer);
             w.U8(p.Grounded ? (byte)1 : (byte)0);
         }
-        w.U32(Checksum(bytes.AsSpan(0, w.At)));
-        return bytes;
+        w.U32(Checksum(w.Written));
+        return w.ToArray();
     }
 
     /// <summary>
@@ -74,7 +74,7 @@ public static class GhostFile
             why = "it is not a ghost file";
             return null;
         }
-        var r = new Reader(bytes);
+        var r = new RecordReader(bytes);
         r.Skip(Magic.Length);
         int format = r.U16();
         if (format != Format)
@@ -129,15 +129,15 @@ public static class GhostFile
             var p = new GhostPose
             {
                 Position = new Vector3(r.F32(), r.F32(), r.F32()),
-                Rotation = r.Quaternion(),
-                Body = r.Quaternion(),
-                Steer = r.Quaternion(),
-                AxleFront = r.Vector(),
-                AxleBack = r.Vector(),
-                SpinFront = r.Half(),
-                SpinBack = r.Half(),
-                RiderSpeed = r.Half(),
-                RiderSteer = r.Half(),
+                Rotation = ReadQuaternion(ref r),
+                Body = ReadQuaternion(ref r),
+                Steer = ReadQuaternion(ref r),
+                AxleFront = ReadVector(ref r),
+                AxleBack = ReadVector(ref r),
+                SpinFront = r.F16(),
+                SpinBack = r.F16(),
+                RiderSpeed = r.F16(),
+                RiderSteer = r.F16(),
                 Grounded = r.U8() != 0,
             };
             if (!Sane(p))
@@ -165,114 +165,25 @@ public static class GhostFile
     // Half floats keep about three digits: a stored unit quaternion comes back within a few thousandths of length 1.
     private static bool Unit(Quaternion q) => float.IsFinite(q.Length()) && MathF.Abs(q.Length() - 1f) < 0.02f;
 
-    private static uint Checksum(ReadOnlySpan<byte> bytes)
+    private static uint Checksum(ReadOnlySpan<byte> bytes) => Fnv1a.Hash32(bytes);
+
+    // Poses are stored in half floats: three digits are plenty for a see-through bike.
+    private static void Write(RecordWriter w, Vector3 v)
     {
-        uint hash = 2166136261;
-        foreach (byte b in bytes)
-            hash = (hash ^ b) * 16777619;
-        return hash;
+        w.F16(v.X);
+        w.F16(v.Y);
+        w.F16(v.Z);
     }
 
-    private ref struct Writer(Span<byte> bytes)
+    private static void Write(RecordWriter w, Quaternion q)
     {
-        private readonly Span<byte> bytes = bytes;
-        public int At;
-
-        public void Bytes(ReadOnlySpan<byte> b)
-        {
-            b.CopyTo(bytes[At..]);
-            At += b.Length;
-        }
-
-        public void U8(byte v) => bytes[At++] = v;
-
-        public void U16(ushort v)
-        {
-            BinaryPrimitives.WriteUInt16LittleEndian(bytes[At..], v);
-            At += 2;
-        }
-
-        public void U32(uint v)
-        {
-            BinaryPrimitives.WriteUInt32LittleEndian(bytes[At..], v);
-            At += 4;
-        }
-
-        public void U64(ulong v)
-        {
-            BinaryPrimitives.WriteUInt64LittleEndian(bytes[At..], v);
-            At += 8;
-        }
-
-        public void F32(float v)
-        {
-            BinaryPrimitives.WriteSingleLittleEndian(bytes[At..], v);
-            At += 4;
-        }
-
-        public void Half(float v)
-        {
-            BinaryPrimitives.WriteHalfLittleEndian(bytes[At..], (Half)v);
-            At += 2;
-        }
-
-        public void Vector(Vector3 v)
-        {
-            Half(v.X);
-            Half(v.Y);
-            Half(v.Z);
-        }
-
-        public void Quaternion(Quaternion q)
-        {
-            Half(q.X);
-            Half(q.Y);
-            Half(q.Z);
-            Half(q.W);
-        }
+        w.F16(q.X);
+        w.F16(q.Y);
+        w.F16(q.Z);
+        w.F16(q.W);
     }
 
-    private ref struct Reader(ReadOnlySpan<byte> bytes)
-    {
-        private readonly ReadOnlySpan<byte> bytes = bytes;
-        public int At;
+    private static Vector3 ReadVector(ref RecordReader r) => new(r.F16(), r.F16(), r.F16());
 
-        public void Skip(int n) => At += n;
-
-        public byte U8() => bytes[At++];
-
-        public ushort U16()
-        {
-            At += 2;
-            return BinaryPrimitives.ReadUInt16LittleEndian(bytes[(At - 2)..]);
-        }
-
-        public uint U32()
-        {
-            At += 4;
-            return BinaryPrimitives.ReadUInt32LittleEndian(bytes[(At - 4)..]);
-        }
-
-        public ulong U64()
-        {
-            At += 8;
-            return BinaryPrimitives.ReadUInt64LittleEndian(bytes[(At - 8)..]);
-        }
-
-        public float F32()
-        {
-            At += 4;
-            return BinaryPrimitives.ReadSingleLittleEndian(bytes[(At - 4)..]);
-        }
-
-        public float Half()
-        {
-            At += 2;
-            return (float)BinaryPrimitives.ReadHalfLittleEndian(bytes[(At - 2)..]);
-        }
-
-        public Vector3 Vector() => new(Half(), Half(), Half());
-
-        public Quaternion Quaternion() => new(Half(), Half(), Half(), Half());
-    }
+    private static Quaternion ReadQuaternion(ref RecordReader r) => new(r.F16(), r.F16(), r.F16(), r.F16());
 }

@@ -129,7 +129,8 @@ public sealed class GhostRun : Component
         recorder.Record(time);
         track.FinishTime = time;
         ShowFinishGap(time);
-        if (!KeepRide || RecordFiles.Of(Runtime) is not { } storage)
+        // A ride that was rewound is practice: it never becomes the level's ghost.
+        if (!KeepRide || Replays.RideRecorder.Instance is { Rewound: true } || RecordFiles.Of(Runtime) is not { } storage)
             return;
         if (track.IsFull)
         {

@@ -48,6 +48,9 @@ public sealed class TrafficMover : Component
         Node.SetPositionAndRotation(position, rotation);
     }
 
+    /// <summary>Where on the path the vehicle is at a distance along it.</summary>
+    public Vector3 PositionAt(float distance) => Route.PointAt(distance);
+
     /// <summary>The pose on the path at a distance along it, facing the way of travel.</summary>
     public (Vector3 Position, Quaternion Rotation) PoseAt(float distance)
     {

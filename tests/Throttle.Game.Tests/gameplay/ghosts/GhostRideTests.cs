@@ -29,6 +29,9 @@ public class GhostRideTests
     private static Engine.UI.Text FinishGap(GamePlayRun run) =>
         run.PlayUI.LevelCompletePanel!.GetComponentsInChildren<Engine.UI.Text>().Single(t => t.Owner.Name == "GhostGapText");
 
+    // The ride keeps its replays beside the ghost: only the ghost's files count here.
+    private int GhostWrites() => records.Written.Count(n => n.StartsWith("ghosts/", StringComparison.Ordinal));
+
     private GhostTrack? Kept() => GhostLibrary.Load(records, 1, new Engine.Logging.Log());
 
     /// <summary>Rides <paramref name="seconds"/>, passes the first checkpoint after <paramref name="toCheckpoint"/> of them when given, and crosses the finish.</summary>
@@ -60,9 +63,9 @@ public class GhostRideTests
             Assert.Equal(1, first.Lines($"Level 1 ghost kept: the run of {BestTimes.Format(kept.FinishTime)}."));
         }
         FinishAfter(4f);
-        Assert.Equal(1, records.Writes);
+        Assert.Equal(1, GhostWrites());
         FinishAfter(1f, bike: 3);
-        Assert.Equal(2, records.Writes);
+        Assert.Equal(2, GhostWrites());
         Assert.InRange(Kept()!.FinishTime, 1f, 1.2f);
         Assert.Equal(3, Kept()!.Bike);
     }
@@ -76,7 +79,7 @@ public class GhostRideTests
             run.PutInto(run.Gates(LevelTags.Fatal)[0]);
             run.Host.Advance(1f);
         }
-        Assert.Empty(records.Files);
+        Assert.DoesNotContain(records.Files.Keys, n => n.StartsWith("ghosts/", StringComparison.Ordinal));
     }
 
     [Fact]
