@@ -42,6 +42,12 @@ public sealed record CommandLineOptions
     /// <summary>Also write what the sound device plays to this WAV file.</summary>
     public string? AudioCapturePath { get; init; }
 
+    /// <summary>With a render benchmark: time every quality level in turn, from 0 (<see cref="Quality"/> holds the first).</summary>
+    public bool AllQualities { get; init; }
+
+    /// <summary>With a render benchmark: time a ride of every level in turn, from 1 (<see cref="Level"/> holds the first).</summary>
+    public bool AllLevels { get; init; }
+
     /// <summary>Start straight in a ride of this level (1 to 20).</summary>
     public int? Level { get; init; }
 

@@ -50,8 +50,8 @@ public static class CommandLineParser
         public static readonly Option<string> Scene = Text("--scene", "NAME", "--scene needs a scene name.",
             "open the named scene instead of the first one (level-preview:N flies along level N's line; an unknown name lists them all)");
 
-        public static readonly Option<int?> Quality = Count("--quality", "N", 0, 2, "--quality needs 0 (low), 1 (medium) or 2 (high).",
-            "start at graphics quality N (0 low, 1 medium, 2 high)");
+        public static readonly Option<(int Value, bool All)?> Quality = CountOrAll("--quality", "N", 0, 2, "--quality needs 0 (low), 1 (medium) or 2 (high), or all with --bench.",
+            "start at graphics quality N (0 low, 1 medium, 2 high; with --bench, all times each in turn)");
 
         public static readonly Option<string> CaptureAudio = Text("--capture-audio", "FILE", "--capture-audio needs a file name.",
             "record what the sound device plays to a WAV file");
@@ -83,8 +83,9 @@ public static class CommandLineParser
             Description = "check every level file, print each problem, exit (1 when any file has a problem); opens no window",
         };
 
-        public static readonly Option<int?> Level = Count("--level", "N", 1, LevelFiles.LevelCount, $"--level needs a level number from 1 to {LevelFiles.LevelCount}.",
-            $"start straight in a ride of level N (1 to {LevelFiles.LevelCount})");
+        public static readonly Option<(int Value, bool All)?> Level = CountOrAll("--level", "N", 1, LevelFiles.LevelCount,
+            $"--level needs a level number from 1 to {LevelFiles.LevelCount}, or all with --bench.",
+            $"start straight in a ride of level N (1 to {LevelFiles.LevelCount}; with --bench, all times every level in turn)");
 
         public static readonly Option<int?> Bike = Count("--bike", "K", 0, BikeModels.Count - 1, $"--bike needs a bike index from 0 to {BikeModels.Count - 1}.",
             $"with --level: ride catalog bike K (0 to {BikeModels.Count - 1}) this time");
@@ -147,6 +148,8 @@ public static class CommandLineParser
     private static ParsedCommandLine Read(ParseResult result, IReadOnlyList<string> args)
     {
         var size = result.GetValue(Defined.Windowed);
+        var level = result.GetValue(Defined.Level);
+        var quality = result.GetValue(Defined.Quality);
         var o = new CommandLineOptions
         {
             DataDir = result.GetValue(Defined.DataDir),
@@ -158,14 +161,17 @@ public static class CommandLineParser
             Frames = result.GetValue(Defined.Frames),
             ScreenshotPath = result.GetValue(Defined.Screenshot),
             Scene = result.GetValue(Defined.Scene),
-            Quality = result.GetValue(Defined.Quality),
+            // "all" starts at the first, and the benchmark moves on through the rest.
+            Quality = quality?.All == true ? 0 : quality?.Value,
+            AllQualities = quality?.All == true,
             AudioCapturePath = result.GetValue(Defined.CaptureAudio),
             DebugDraw = result.GetValue(Defined.DebugDraw),
             TraceInput = result.GetValue(Defined.TraceInput),
             StartupTrace = result.GetValue(Defined.StartupTrace),
             Bench = result.GetValue(Defined.Bench),
             CheckLevels = result.GetValue(Defined.CheckLevels),
-            Level = result.GetValue(Defined.Level),
+            Level = level?.All == true ? 1 : level?.Value,
+            AllLevels = level?.All == true,
             Bike = result.GetValue(Defined.Bike),
             Autopilot = result.GetValue(Defined.Autopilot),
             OfflineServices = result.GetValue(Defined.OfflineServices),
@@ -173,6 +179,8 @@ public static class CommandLineParser
         };
         string? clash = o switch
         {
+            { AllLevels: true, Bench: not BenchmarkKind.Render } => "--level all works together with --bench (it times every level in turn).",
+            { AllQualities: true, Bench: not BenchmarkKind.Render } => "--quality all works together with --bench (it times each quality in turn).",
             { Bike: not null, Level: null } => "--bike works together with --level N.",
             { Autopilot: true, Level: null } => "--autopilot works together with --level N.",
             { Level: not null, Scene: not null } => "--level starts a ride; it cannot be combined with --scene.",
@@ -284,6 +292,22 @@ public static class CommandLineParser
         {
             if (r.Tokens.Count == 1 && TryParseCount(r.Tokens[0].Value, min, max, out int value))
                 return value;
+            r.AddError(needs);
+            return null;
+        },
+    };
+
+    /// <summary>A count, or "all" for a benchmark that goes through every value in turn.</summary>
+    private static Option<(int Value, bool All)?> CountOrAll(string name, string helpName, int min, int max, string needs, string description) => new(name)
+    {
+        HelpName = helpName,
+        Description = description,
+        CustomParser = r =>
+        {
+            if (r.Tokens.Count == 1 && string.Equals(r.Tokens[0].Value, "all", StringComparison.OrdinalIgnoreCase))
+                return (0, true);
+            if (r.Tokens.Count == 1 && TryParseCount(r.Tokens[0].Value, min, max, out int value))
+                return (value, false);
             r.AddError(needs);
             return null;
         },

@@ -30,7 +30,7 @@ internal sealed class DebugOverlay
         smoothedMs = smoothedMs <= 0f ? frameSeconds * 1000f : smoothedMs + (frameSeconds * 1000f - smoothedMs) * 0.05f;
         lines.Clear();
         lines.Append($"{smoothedMs:0.0} ms  ({1000f / MathF.Max(smoothedMs, 0.01f):0} fps)  quality {qualityLevel}\n");
-        lines.Append($"{stats.DrawCalls} draws  {stats.Triangles / 1000f:0.0}k tris  {stats.StaticChunks} chunks  {stats.InstancedGroups} inst ({stats.Instances})\n");
+        lines.Append($"{stats.DrawCalls} draws  {stats.Triangles / 1000f:0.0}k tris  {stats.StaticChunks} chunks ({stats.Occluded} hidden)  {stats.InstancedGroups} inst ({stats.Instances})\n");
         lines.Append($"{stats.Singles} single  {stats.Transparent} transp  {stats.ShadowCasters} casters  {stats.Lights} lights  {stats.Particles} particles");
         foreach (var note in debug.Notes)
             lines.Append('\n').Append(note);

@@ -12,12 +12,15 @@ internal sealed class FrameStatistics
     public int Transparent;
     public int ShadowCasters;
     public int Lights;
+
+    /// <summary>Scenery chunks in view left out because the last frame found them hidden.</summary>
+    public int Occluded;
     public int Particles;
     public int UiGraphics;
 
     public void Clear()
     {
         DrawCalls = Triangles = StaticChunks = InstancedGroups = Instances = Singles = Transparent = 0;
-        ShadowCasters = Lights = Particles = UiGraphics = 0;
+        ShadowCasters = Lights = Particles = UiGraphics = Occluded = 0;
     }
 }

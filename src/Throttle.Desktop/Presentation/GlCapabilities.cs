@@ -3,8 +3,8 @@ using System.Runtime.InteropServices;
 namespace Throttle.Desktop.Presentation;
 
 /// <summary>
-/// The few GL calls rlgl does not expose: the renderer's name for reports, a flush, and the
-/// comparison mode of the shadow map. All are core GL entry points exported by the system's GL
+/// The few GL calls rlgl does not expose: the renderer's name for reports, a flush, the
+/// comparison mode of the shadow map, and occlusion queries with the colour mask they draw under. All are core GL entry points exported by the system's GL
 /// library, which the window has already loaded; where it cannot be found they do nothing.
 /// </summary>
 internal static unsafe class GlCapabilities
@@ -61,6 +61,59 @@ internal static unsafe class GlCapabilities
         return p == null ? "unknown" : System.Runtime.InteropServices.Marshal.PtrToStringUTF8((IntPtr)p) ?? "unknown";
     }
 
+    private static delegate* unmanaged<int, uint*, void> genQueries;
+    private static delegate* unmanaged<int, uint*, void> deleteQueries;
+    private static delegate* unmanaged<int, uint, void> beginQuery;
+    private static delegate* unmanaged<int, void> endQuery;
+    private static delegate* unmanaged<uint, int, uint*, void> getQueryObjectuiv;
+    private static delegate* unmanaged<byte, byte, byte, byte, void> colorMask;
+
+    private const int AnySamplesPassed = 0x8C2F, QueryResult = 0x8866, QueryResultAvailable = 0x8867;
+
+    /// <summary>Whether occlusion queries can be asked (GL 3.3 has them; a library without the entry points does not).</summary>
+    public static bool HasQueries
+    {
+        get
+        {
+            Resolve();
+            return genQueries != null && deleteQueries != null && beginQuery != null && endQuery != null && getQueryObjectuiv != null && colorMask != null;
+        }
+    }
+
+    public static uint NewQuery()
+    {
+        uint id = 0;
+        genQueries(1, &id);
+        return id;
+    }
+
+    public static void DeleteQuery(uint id) => deleteQueries(1, &id);
+
+    /// <summary>Starts counting whether anything drawn until <see cref="EndQuery"/> passes the depth test.</summary>
+    public static void BeginQuery(uint id) => beginQuery(AnySamplesPassed, id);
+
+    public static void EndQuery() => endQuery(AnySamplesPassed);
+
+    /// <summary>The answer of a query once the GL has it (false while it is still being worked out): whether any sample passed.</summary>
+    public static bool TryQueryResult(uint id, out bool anyPassed)
+    {
+        uint value = 0;
+        getQueryObjectuiv(id, QueryResultAvailable, &value);
+        anyPassed = false;
+        if (value == 0)
+            return false;
+        getQueryObjectuiv(id, QueryResult, &value);
+        anyPassed = value != 0;
+        return true;
+    }
+
+    /// <summary>Switches writing colour on or off (depth still tests).</summary>
+    public static void ColorMask(bool on)
+    {
+        byte b = on ? (byte)1 : (byte)0;
+        colorMask(b, b, b, b);
+    }
+
     private static void Resolve()
     {
         if (looked)
@@ -81,6 +134,18 @@ internal static unsafe class GlCapabilities
                 bindTexture = (delegate* unmanaged<int, uint, void>)bt;
             if (NativeLibrary.TryGetExport(lib, "glTexParameteri", out var tp))
                 texParameteri = (delegate* unmanaged<int, int, int, void>)tp;
+            if (NativeLibrary.TryGetExport(lib, "glGenQueries", out var gq))
+                genQueries = (delegate* unmanaged<int, uint*, void>)gq;
+            if (NativeLibrary.TryGetExport(lib, "glDeleteQueries", out var dq))
+                deleteQueries = (delegate* unmanaged<int, uint*, void>)dq;
+            if (NativeLibrary.TryGetExport(lib, "glBeginQuery", out var bq))
+                beginQuery = (delegate* unmanaged<int, uint, void>)bq;
+            if (NativeLibrary.TryGetExport(lib, "glEndQuery", out var eq))
+                endQuery = (delegate* unmanaged<int, void>)eq;
+            if (NativeLibrary.TryGetExport(lib, "glGetQueryObjectuiv", out var qo))
+                getQueryObjectuiv = (delegate* unmanaged<uint, int, uint*, void>)qo;
+            if (NativeLibrary.TryGetExport(lib, "glColorMask", out var cm))
+                colorMask = (delegate* unmanaged<byte, byte, byte, byte, void>)cm;
             return;
         }
     }

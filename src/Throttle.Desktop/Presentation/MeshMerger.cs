@@ -12,20 +12,38 @@ internal static class MeshMerger
     public static List<Mesh> Merge(IEnumerable<(Mesh Mesh, Matrix4x4 LocalToWorld)> parts, int maxVertices, string name)
     {
         var result = new List<Mesh>();
-        var builder = new MeshAssembler();
+        foreach (var run in Runs(parts, maxVertices))
+            result.Add(Bake(run, $"{name} #{result.Count}"));
+        return result;
+    }
+
+    /// <summary>The parts in the groups <see cref="Merge"/> bakes into one mesh each, in order.</summary>
+    public static List<List<(Mesh Mesh, Matrix4x4 LocalToWorld)>> Runs(IEnumerable<(Mesh Mesh, Matrix4x4 LocalToWorld)> parts, int maxVertices)
+    {
+        var runs = new List<List<(Mesh, Matrix4x4)>>();
+        List<(Mesh, Matrix4x4)>? run = null;
+        int vertices = 0;
         foreach (var (mesh, transform) in parts)
         {
             if (mesh.VertexCount > maxVertices)
                 throw new ArgumentException($"Mesh \"{mesh.Name}\" alone has more than {maxVertices} vertices.", nameof(parts));
-            if (builder.VertexCount + mesh.VertexCount > maxVertices)
+            if (run is null || vertices + mesh.VertexCount > maxVertices)
             {
-                result.Add(builder.Build($"{name} #{result.Count}"));
-                builder = new MeshAssembler();
+                runs.Add(run = new List<(Mesh, Matrix4x4)>());
+                vertices = 0;
             }
-            builder.Append(mesh, transform);
+            run.Add((mesh, transform));
+            vertices += mesh.VertexCount;
         }
-        if (builder.VertexCount > 0)
-            result.Add(builder.Build($"{name} #{result.Count}"));
-        return result;
+        return runs;
+    }
+
+    /// <summary>One mesh of all <paramref name="parts"/>, in world space.</summary>
+    public static Mesh Bake(IEnumerable<(Mesh Mesh, Matrix4x4 LocalToWorld)> parts, string name)
+    {
+        var builder = new MeshAssembler();
+        foreach (var (mesh, transform) in parts)
+            builder.Append(mesh, transform);
+        return builder.Build(name);
     }
 }

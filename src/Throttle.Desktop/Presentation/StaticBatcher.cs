@@ -17,6 +17,17 @@ internal sealed class StaticBatcher : IDisposable
 {
     public const float CellSize = 48f;
 
+    /// <summary>Triangles with no edge longer than this (metres) are specks, left out of the first far form of a chunk.</summary>
+    public const float Speck = 0.2f;
+
+    /// <summary>Far forms per chunk, each leaving out specks twice the size of the one before, for twice the distance (more than one saved little for their memory).</summary>
+    public const int FarTiers = 1;
+
+    public static float SpeckOf(int tier) => Speck * (1 << tier);
+
+    /// <summary>A far form is kept only when it has fewer than this share of the chunk's triangles.</summary>
+    private const float FarSaving = 0.9f;
+
     private readonly Dictionary<CellKey, Cell> cells = new();
     private readonly Dictionary<MeshRenderer, CellKey[]> members = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<MeshRenderer> current = new(ReferenceEqualityComparer.Instance);
@@ -37,7 +48,21 @@ internal sealed class StaticBatcher : IDisposable
     /// <summary>Static renderers the batcher can take: opaque, not rewritten at run time, small enough for one draw.</summary>
     public static bool CanMerge(MeshRenderer r) =>
         r.IsStatic && r.Mesh is { VertexCount: > 0, IsDynamic: false } m && m.VertexCount <= GpuMeshCache.MaxVertices
-        && m.Triangles.Length > 0 && r.Material is not { Transparent: true } and not { Additive: true };
+        && m.Triangles.Length > 0 && (!IsSeeThrough(r.Material) || IsBigSurface(r));
+
+    private static bool IsSeeThrough(Material? m) => m is { Transparent: true } or { Additive: true };
+
+    /// <summary>
+    /// A see-through static that spans several ground cells (a lake, a river): cut along the cells
+    /// like the ground, so only the parts in view and in reach are blended. Smaller see-through
+    /// things stay whole, drawn far to near one by one.
+    /// </summary>
+    private static bool IsBigSurface(MeshRenderer r)
+    {
+        var m = r.Mesh!;
+        var bounds = Aabb.Transform(m.BoundsMin, m.BoundsMax, r.Node.LocalToWorld);
+        return DetailBands.Of(bounds) == DetailBand.Large && SpansCells(bounds);
+    }
 
     public void Update(RenderWorld world)
     {
@@ -106,7 +131,7 @@ internal sealed class StaticBatcher : IDisposable
         var changed = dirty.ToArray();
         dirty.Clear();
         // A batch at a time, so only a batch's merged copies wait in memory for their upload.
-        var prepared = new List<(Mesh Merged, MeshWelder.Welded? Welded)>?[Math.Min(changed.Length, PrepareBatch)];
+        var prepared = new List<PreparedChunk>?[Math.Min(changed.Length, PrepareBatch)];
         for (int start = 0; start < changed.Length; start += PrepareBatch)
         {
             int count = Math.Min(PrepareBatch, changed.Length - start);
@@ -171,43 +196,88 @@ internal sealed class StaticBatcher : IDisposable
     /// <summary>Cells merged ahead of their uploads at once.</summary>
     private const int PrepareBatch = 64;
 
+    /// <summary>A chunk merged and welded, ready to go up, with its far forms (nearest first).</summary>
+    private sealed record PreparedChunk(Mesh Merged, MeshWelder.Welded? Welded, List<(Mesh Mesh, MeshWelder.Welded? Welded, float Speck)> Far);
+
     /// <summary>A cell's chunks merged and welded, ready to go up; null when the cell has emptied. Reads only, so it runs on any thread.</summary>
-    private List<(Mesh Merged, MeshWelder.Welded? Welded)>? Prepare(CellKey key)
+    private List<PreparedChunk>? Prepare(CellKey key)
     {
         var cell = cells[key];
         if (cell.Parts.Count == 0)
             return null;
         bool textured = key.Material is { } m && (m.GetTexture("_MainTex") ?? m.GetTexture("_ShadowTex")) is not null;
-        var pieces = new List<(Mesh, MeshWelder.Welded?)>();
-        foreach (var merged in MeshMerger.Merge(cell.Parts.Values, GpuMeshCache.MaxVertices, $"Scenery {key.X},{key.Z}"))
-            pieces.Add((merged, GpuMeshCache.WeldIfFaceted(merged, textured)));
+        var pieces = new List<PreparedChunk>();
+        foreach (var run in MeshMerger.Runs(cell.Parts.Values, GpuMeshCache.MaxVertices))
+        {
+            var name = $"Scenery {key.X},{key.Z} #{pieces.Count}";
+            var merged = MeshMerger.Bake(run, name);
+            pieces.Add(new PreparedChunk(merged, GpuMeshCache.WeldIfFaceted(merged, textured), FarForms(run, merged.Triangles.Length / 3, name, textured)));
+        }
         return pieces;
     }
 
-    private void Rebuild(CellKey key, List<(Mesh Merged, MeshWelder.Welded? Welded)>? prepared)
+    /// <summary>
+    /// The far forms of one chunk's parts, each tier stripping the one before of bigger specks.
+    /// A form is kept only where it saves enough over the nearer one to be worth its memory.
+    /// </summary>
+    private static List<(Mesh, MeshWelder.Welded?, float)> FarForms(List<(Mesh Mesh, Matrix4x4 LocalToWorld)> run, int triangles, string name, bool textured)
+    {
+        var forms = new List<(Mesh, MeshWelder.Welded?, float)>();
+        var nearer = run;
+        int fewest = triangles;
+        for (int tier = 0; tier < FarTiers; tier++)
+        {
+            float speck = SpeckOf(tier);
+            var stripped = nearer.ConvertAll(p => (SpeckStripper.Strip(p.Mesh, p.LocalToWorld, speck), p.LocalToWorld));
+            bool changed = false;
+            for (int i = 0; i < stripped.Count && !changed; i++)
+                changed = !ReferenceEquals(stripped[i].Item1, nearer[i].Mesh);
+            nearer = stripped;
+            if (!changed)
+                continue;
+            var far = MeshMerger.Bake(stripped, $"{name} far {tier}");
+            if (far.Triangles.Length / 3 >= fewest * FarSaving)
+                continue;
+            fewest = far.Triangles.Length / 3;
+            forms.Add((far, GpuMeshCache.WeldIfFaceted(far, textured), speck));
+        }
+        return forms;
+    }
+
+    private void Rebuild(CellKey key, List<PreparedChunk>? prepared)
     {
         var cell = cells[key];
         foreach (var c in cell.Chunks)
-            Raylib_cs.Raylib.UnloadMesh(c.Shape.Mesh);
+            Unload(c);
         cell.Chunks.Clear();
         if (prepared is null)
         {
             cells.Remove(key);
             return;
         }
-        foreach (var (merged, welded) in prepared)
+        foreach (var (merged, welded, far) in prepared)
         {
             var shape = GpuMeshCache.Upload(merged, welded, dynamic: false, keepCpuCopy: false);
             var bounds = new Aabb(merged.BoundsMin, merged.BoundsMax);
-            cell.Chunks.Add(new StaticChunk(shape, key.Material, bounds, merged.Triangles.Length / 3, key.Band));
+            var forms = new FarForm[far.Count];
+            for (int i = 0; i < far.Count; i++)
+                forms[i] = new FarForm(GpuMeshCache.Upload(far[i].Mesh, far[i].Welded, dynamic: false, keepCpuCopy: false), far[i].Mesh.Triangles.Length / 3, far[i].Speck);
+            cell.Chunks.Add(new StaticChunk(shape, key.Material, bounds, merged.Triangles.Length / 3, key.Band, forms));
         }
+    }
+
+    private static void Unload(StaticChunk c)
+    {
+        Raylib_cs.Raylib.UnloadMesh(c.Shape.Mesh);
+        foreach (var far in c.FarForms)
+            Raylib_cs.Raylib.UnloadMesh(far.Shape.Mesh);
     }
 
     public void Dispose()
     {
         foreach (var cell in cells.Values)
             foreach (var c in cell.Chunks)
-                Raylib_cs.Raylib.UnloadMesh(c.Shape.Mesh);
+                Unload(c);
         cells.Clear();
         chunks.Clear();
         members.Clear();

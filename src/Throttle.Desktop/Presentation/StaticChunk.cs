@@ -4,6 +4,27 @@ namespace Throttle.Desktop.Presentation;
 
 /// <summary>
 /// One merged piece of static scenery: a GPU mesh in world space drawn with one material, and
-/// the farthest it is drawn from (small props vanish into the distance sooner than buildings).
+/// the farthest it is drawn from (small props vanish into the distance sooner than buildings),
+/// and its far forms without specks, nearest first (none when it has too few to be worth one).
 /// </summary>
-internal sealed record StaticChunk(GpuShape Shape, Material? Material, Aabb Bounds, int Triangles, DetailBand Band);
+internal sealed record StaticChunk(GpuShape Shape, Material? Material, Aabb Bounds, int Triangles, DetailBand Band, FarForm[] FarForms)
+{
+    /// <summary>
+    /// What to draw at <paramref name="distance"/> metres, where a pixel spans <paramref name="pixelPerMetre"/>
+    /// metres for each metre of distance: the farthest form whose specks are all under a pixel.
+    /// </summary>
+    public (GpuShape Shape, int Triangles) FormAt(float distance, float pixelPerMetre)
+    {
+        (GpuShape, int) form = (Shape, Triangles);
+        foreach (var far in FarForms)
+        {
+            if (far.Speck > distance * pixelPerMetre)
+                break;
+            form = (far.Shape, far.Triangles);
+        }
+        return form;
+    }
+}
+
+/// <summary>A chunk drawn without the triangles whose edges are all under <paramref name="Speck"/> metres.</summary>
+internal readonly record struct FarForm(GpuShape Shape, int Triangles, float Speck);

@@ -38,6 +38,7 @@ internal sealed unsafe partial class WorldPresenter : IDisposable
     private readonly ShadowMap shadow = new();
     private readonly SceneTarget target = new();
     private readonly ParticlePass particles = new();
+    private readonly OcclusionCulling occlusion = new();
     private readonly WorldTextPass worldText;
     private readonly LightPicker lightPicker = new();
     private readonly Dictionary<(EngineMesh, EngineMaterial?), InstanceGroup> groups = new();
@@ -127,7 +128,10 @@ internal sealed unsafe partial class WorldPresenter : IDisposable
         }
         // The sky fills what the world leaves uncovered, but the depth buffer must start clear.
         Raylib.ClearBackground(new Raylib_cs.Color(20, 22, 28, 255));
-        Collect(world, camPos, frustum, profile, far);
+        // How big a pixel of the picture is a metre away, for the far forms of the scenery.
+        float pixel = 2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f) / sceneHeight;
+        occlusion.Gather();
+        Collect(world, camPos, frustum, profile, far, pixel);
 
         var lights = lightPicker.Pick(world.Lights, camPos, frustum, profile.MaxLights);
         Stats.Lights = lights.Count;
@@ -164,6 +168,7 @@ internal sealed unsafe partial class WorldPresenter : IDisposable
         opaque.Sort(nearFirst);
         foreach (var item in opaque)
             Draw(item);
+        occlusion.Ask();
         WorldPass.End();
     }
 
@@ -221,7 +226,7 @@ internal sealed unsafe partial class WorldPresenter : IDisposable
     private static bool IsTextured(EngineMaterial? m) => m is not null && (m.GetTexture("_MainTex") ?? m.GetTexture("_ShadowTex")) is not null;
 
     /// <summary>Sorts what is visible into the opaque and transparent lists, gathering repeated meshes into instance groups.</summary>
-    private void Collect(RenderWorld world, Vector3 camPos, in Frustum frustum, QualityProfile profile, float far)
+    private void Collect(RenderWorld world, Vector3 camPos, in Frustum frustum, QualityProfile profile, float far, float pixel)
     {
         opaque.Clear();
         transparent.Clear();
@@ -235,8 +240,20 @@ internal sealed unsafe partial class WorldPresenter : IDisposable
             var chunk = chunks[c];
             float d2 = chunk.Bounds.DistanceSquared(camPos);
             float reach = MathF.Min(profile.ReachOf(chunk.Band), far);
-            if (d2 <= reach * reach && frustum.Intersects(chunk.Bounds))
-                opaque.Add(new DrawItem(DrawKind.Chunk, chunk.Shape, Matrix4x4.Identity, chunk.Material, d2, chunk.Triangles, null, chunk.Bounds));
+            if (d2 > reach * reach || !frustum.Intersects(chunk.Bounds))
+                continue;
+            // Far enough away that a speck is under a pixel, the chunk's far form will do.
+            var (shape, triangles) = chunk.FarForms.Length > 0 ? chunk.FormAt(MathF.Sqrt(d2), pixel) : (chunk.Shape, chunk.Triangles);
+            bool seeThrough = chunk.Material is { Transparent: true } or { Additive: true };
+            if (!seeThrough && occlusion.Hidden(chunk, d2))
+            {
+                Stats.Occluded++;
+                continue;
+            }
+            if (seeThrough)
+                transparent.Add(new DrawItem(DrawKind.Chunk, shape, Matrix4x4.Identity, chunk.Material, Vector3.DistanceSquared(chunk.Bounds.Center, camPos), triangles, null, chunk.Bounds));
+            else
+                opaque.Add(new DrawItem(DrawKind.Chunk, shape, Matrix4x4.Identity, chunk.Material, d2, triangles, null, chunk.Bounds));
         }
 
         var renderers = world.Renderers;
@@ -567,6 +584,7 @@ internal sealed unsafe partial class WorldPresenter : IDisposable
         shadow.Dispose();
         target.Dispose();
         particles.Dispose();
+        occlusion.Dispose();
         foreach (var s in shaders)
             s?.Dispose();
     }

@@ -9,6 +9,7 @@ using Throttle.Engine.Hosting;
 using Throttle.Engine.Input;
 using Throttle.Engine.Logging;
 using Throttle.Engine.Rendering;
+using Throttle.Game.Content.Levels;
 using Throttle.Game.Controls;
 using Throttle.Game.Scenes;
 
@@ -106,7 +107,12 @@ internal sealed class GameWindow : IDisposable
         // The option outranks the stored choice, which the garage and every ride apply as they open.
         if (options.Quality is int q)
             runtime.Quality.Pin(q);
-        var bench = options.Bench == BenchmarkKind.Render ? new RenderBenchmark() : null;
+        var runs = options.Bench == BenchmarkKind.Render
+            ? BenchmarkRun.Plan(options.Level, options.AllLevels, LevelFiles.LevelCount, options.Quality, options.AllQualities)
+            : [];
+        int run = 0;
+        var bench = runs.Count > 0 ? new RenderBenchmark() : null;
+        int runsMissed = 0;
         bool fixedStep = options.Frames is not null || bench is not null;
 
         // A scene loaded at the end of a frame has not run yet: the loading picture stands in
@@ -175,8 +181,27 @@ internal sealed class GameWindow : IDisposable
                     Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds, Stopwatch.GetElapsedTime(t2, t3).TotalMilliseconds);
                 if (bench.Finished)
                 {
-                    Console.WriteLine(bench.Report(runtime.Quality.Level, width, height));
-                    break;
+                    int quality = runtime.Quality.Level;
+                    if (runs.Count == 1)
+                    {
+                        Console.WriteLine(bench.Report(quality, width, height));
+                        break;
+                    }
+                    Console.WriteLine(bench.Line(runs[run].Level is int l ? $"level {l}" : "scene", quality));
+                    if (!bench.MetTargets(quality))
+                        runsMissed++;
+                    if (++run == runs.Count)
+                    {
+                        Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                            $"bench render: {runs.Count} runs at {width}x{height}, renderer \"{GlCapabilities.RendererName()}\", {Environment.ProcessorCount} cpus, {runs.Count - runsMissed} met every target, {runsMissed} missed one; peak working set {RenderBenchmark.PeakWorkingSetMb():0.0} MB"));
+                        break;
+                    }
+                    // The next run starts from the top of its level, as the first did.
+                    if (runs[run].Quality is int next)
+                        runtime.Quality.Pin(next);
+                    if (runs[run].Level is int level)
+                        QuickRide.Ride(runtime, level);
+                    bench = new RenderBenchmark();
                 }
             }
             if (lastFrame)

@@ -61,27 +61,74 @@ internal sealed class RenderBenchmark
         triangles.Add(stats.Triangles);
     }
 
+    /// <summary>The median frame a quality level must reach on this kind of machine: low 7 ms, medium 10 ms, high a 60 Hz frame.</summary>
+    public static double MedianTarget(int quality) => quality <= 0 ? 7.0 : quality == 1 ? 10.0 : 1000.0 / 60.0;
+
+    /// <summary>A frame this long is a visible hitch, whatever the median.</summary>
+    public const double HitchMs = 50.0;
+
     /// <summary>The report, one figure per line.</summary>
     public string Report(int quality, int width, int height)
     {
         long allocated = GC.GetTotalAllocatedBytes(precise: true) - allocatedAtStart;
         var collections = Enumerable.Range(0, 3).Select(g => GC.CollectionCount(g) - collectionsAtStart[g]).ToArray();
         long heapAtEnd = GC.GetTotalMemory(forceFullCollection: true);
-        using var self = Process.GetCurrentProcess();
-        self.Refresh();
-        double peakMb = self.PeakWorkingSet64 / (1024.0 * 1024.0);
+        double peakMb = PeakWorkingSetMb();
         var t = FrameTimeSummary.From(frameMs);
         var inv = CultureInfo.InvariantCulture;
-        bool fast = t.Median <= 1000.0 / 60.0;
-        bool small = peakMb < 400.0;
+        bool small = peakMb < 350.0;
         return string.Join(Environment.NewLine,
             string.Create(inv, $"bench render: quality {quality}, {width}x{height}, {t.Frames} frames after {WarmUpFrames} warm-up, renderer \"{GlCapabilities.RendererName()}\", {Environment.ProcessorCount} cpus"),
-            string.Create(inv, $"  frame time ms: median {t.Median:0.00}, p95 {t.P95:0.00}, p99 {t.P99:0.00}, max {t.Max:0.00}, mean {t.Mean:0.00}"),
+            string.Create(inv, $"  frame time ms: median {t.Median:0.00}, p95 {t.P95:0.00}, p99 {t.P99:0.00}, max {t.Max:0.00}, mean {t.Mean:0.00}, frames over {HitchMs:0} ms {Hitches}"),
             string.Create(inv, $"  fps: median {t.MedianFps:0.0}, mean {t.MeanFps:0.0}"),
-            string.Create(inv, $"  median split ms: game update {FrameTimeSummary.From(updateMs).Median:0.00}, draw calls {FrameTimeSummary.From(drawMs).Median:0.00}, present {FrameTimeSummary.From(presentMs).Median:0.00}"),
+            "  median split ms: " + Split(),
             string.Create(inv, $"  per frame (median): {Median(drawCalls)} draw calls, {Median(triangles) / 1000.0:0.0}k triangles"),
             string.Create(inv, $"  memory: peak working set {peakMb:0.0} MB, managed heap {heapAtStart / 1048576.0:0.00} -> {heapAtEnd / 1048576.0:0.00} MB, allocated {allocated / (double)Math.Max(1, t.Frames):0} B/frame (in {allocatingFrames} of {t.Frames} frames, the rest 0 B), collections gen0 {collections[0]} gen1 {collections[1]} gen2 {collections[2]}"),
-            string.Create(inv, $"  targets: median <= 16.7 ms {(fast ? "met" : "MISSED")}, peak working set < 400 MB {(small ? "met" : "MISSED")}"));
+            "  targets: " + Targets(quality) + string.Create(inv, $", peak working set < 350 MB {(small ? "met" : "MISSED")}"));
+    }
+
+    /// <summary>One line for a run among many: what it was, its frame times, where the frame went and whether it met its targets.</summary>
+    public string Line(string what, int quality)
+    {
+        var t = FrameTimeSummary.From(frameMs);
+        var inv = CultureInfo.InvariantCulture;
+        return string.Create(inv, $"bench {what}, quality {quality}: median {t.Median:0.00}, p99 {t.P99:0.00}, max {t.Max:0.00} ms, over {HitchMs:0} ms {Hitches}")
+            + " | " + Split()
+            + string.Create(inv, $" | {Median(drawCalls)} draw calls, {Median(triangles) / 1000.0:0.0}k triangles | ")
+            + Targets(quality);
+    }
+
+    /// <summary>The process's peak working set so far, in MB.</summary>
+    public static double PeakWorkingSetMb()
+    {
+        using var self = Process.GetCurrentProcess();
+        self.Refresh();
+        return self.PeakWorkingSet64 / (1024.0 * 1024.0);
+    }
+
+    /// <summary>Whether the run met the median, the steadiness (p99 within twice the median) and the no-hitch targets.</summary>
+    public bool MetTargets(int quality)
+    {
+        var t = FrameTimeSummary.From(frameMs);
+        return t.Median <= MedianTarget(quality) && t.P99 <= 2 * t.Median && Hitches == 0;
+    }
+
+    private int Hitches => frameMs.Count(ms => ms > HitchMs);
+
+    /// <summary>
+    /// Where the median frame went: the game's update, the main thread preparing and sending the
+    /// draws (a software GPU also transforms every vertex here), and the wait in present while
+    /// the rasteriser's threads finish the picture.
+    /// </summary>
+    private string Split() => string.Create(CultureInfo.InvariantCulture,
+        $"game update {FrameTimeSummary.From(updateMs).Median:0.00}, draw preparation {FrameTimeSummary.From(drawMs).Median:0.00}, rasteriser wait {FrameTimeSummary.From(presentMs).Median:0.00}");
+
+    private string Targets(int quality)
+    {
+        var t = FrameTimeSummary.From(frameMs);
+        var inv = CultureInfo.InvariantCulture;
+        string Met(bool ok) => ok ? "met" : "MISSED";
+        return string.Create(inv, $"median <= {MedianTarget(quality):0.#} ms {Met(t.Median <= MedianTarget(quality))}, p99 <= 2x median {Met(t.P99 <= 2 * t.Median)}, no frame over {HitchMs:0} ms {Met(Hitches == 0)}");
     }
 
     private static int Median(List<int> values)

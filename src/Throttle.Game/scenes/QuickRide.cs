@@ -52,12 +52,19 @@ public static class QuickRide
                 Log.Error($"There is no level {level} in the catalog (1 to {game.LevelsDataList.Count}); staying here.");
                 return;
             }
-            game.SelectedLevel = game.LevelsDataList[level - 1];
             if (BikeIndex is { } bike)
                 game.SelectedBikeIndex = bike;
-            Log.Info($"Riding level {level} on bike {game.SelectedBikeIndex}.");
-            Runtime.Scenes.Load(SceneNames.GamePlay);
+            Ride(Runtime, level);
         }
+    }
+
+    /// <summary>Chooses level <paramref name="level"/> (1-based, in the catalog) as level selection does and loads its ride; the benchmark moves from level to level with it.</summary>
+    public static void Ride(Runtime runtime, int level)
+    {
+        var game = GameManager.Instance;
+        game.SelectedLevel = game.LevelsDataList[level - 1];
+        runtime.Log.Info($"Riding level {level} on bike {game.SelectedBikeIndex}.");
+        runtime.Scenes.Load(SceneNames.GamePlay);
     }
 
     /// <summary>The last unlocked level with a course file; level 1 when nothing else qualifies.</summary>

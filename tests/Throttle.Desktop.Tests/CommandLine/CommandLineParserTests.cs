@@ -13,6 +13,9 @@ public class CommandLineParserTests
     [InlineData("--data-dir", "--data-dir", null)]
     [InlineData("--autopilot", "--autopilot works together with --level N.", null)]
     [InlineData("--level 2 --scene ride-test", "cannot be combined with --scene", null)]
+    [InlineData("--level all", "--level all works together with --bench", null)]
+    [InlineData("--quality all --bench physics", "--quality all works together with --bench", null)]
+    [InlineData("--quality best", "--quality needs 0 (low), 1 (medium) or 2 (high), or all with --bench.", null)]
     [InlineData("--replay x.replay --level 2", "--replay plays a recorded ride; it cannot be combined with --level or --scene.", null)]
     [InlineData("--replay", "--replay", null)]
     public void A_bad_command_line_is_refused_with_a_message_that_names_the_problem(string line, string says, string? suggests)
@@ -36,6 +39,13 @@ public class CommandLineParserTests
     {
         var o = CommandLineParser.Parse(line.Split(' ')).Options!;
         Assert.Equal((width, fullscreen, bench, level), (o.WindowWidth, o.Fullscreen, o.Bench, o.Level));
+    }
+
+    [Fact]
+    public void A_render_benchmark_of_all_levels_and_qualities_starts_at_the_first_of_each()
+    {
+        var o = CommandLineParser.Parse(["--bench", "--level", "all", "--quality=all", "--autopilot"]).Options!;
+        Assert.Equal((1, true, 0, true), (o.Level, o.AllLevels, o.Quality, o.AllQualities));
     }
 
     [Fact]

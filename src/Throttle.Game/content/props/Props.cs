@@ -126,7 +126,19 @@ public static class Props
     {
         var wall = Pick(Palette.WallPaints, paint);
         var key = $"building/{style}/{floors}/{width:0.#}/{depth:0.#}/{wall}";
-        return Place(scene, "Building", place, Cached(key, () => BuildingMeshes.Building(style, floors, width, depth, wall, key.GetHashCode(StringComparison.Ordinal))), isStatic: true);
+        return Place(scene, "Building", place, Cached(key, () => BuildingMeshes.Building(style, floors, width, depth, wall, StableSeed(key))), isStatic: true);
+    }
+
+    /// <summary>
+    /// A seed that is the same on every run for the same text (string hashes change from run to
+    /// run), so a street lights the same windows each time it is built.
+    /// </summary>
+    private static int StableSeed(string text)
+    {
+        uint h = 2166136261;
+        foreach (char c in text)
+            h = (h ^ c) * 16777619;
+        return (int)h;
     }
 
     /// <summary>The supermarket: 32 × 22 m, 7 m high, glass front and sign facing +z.</summary>
