@@ -12,7 +12,7 @@ namespace Throttle.Game.Gameplay;
 public sealed partial class PlayUI
 {
     /// <summary>The master switch on (0 dB) and off (−80 dB), as stored under "SoundVolume".</summary>
-    public const float SoundOn = 0f, SoundOff = -80f;
+    public const float SoundOn = StoredOptions.SoundOn, SoundOff = StoredOptions.SoundOff;
 
     // ---- Pause and resume -------------------------------------------------------------------
 
@@ -173,9 +173,8 @@ public sealed partial class PlayUI
     /// <summary>Applies quality <paramref name="level"/> at once and keeps it under "QualityLevel" (flushed later).</summary>
     private void SetGraphics(int level)
     {
-        Runtime.Quality.Level = level;
+        StoredOptions.SetGraphics(Runtime, level);
         ShowGraphicsGlow(level);
-        Preferences.SetInt(PreferenceKeys.QualityLevel, level);
         Click();
     }
 
@@ -245,13 +244,9 @@ public sealed partial class PlayUI
     {
         switch (s)
         {
-            case 1:
-                ShowSoundGlow(on: true);
-                SoundManager.Instance.SetSoundVolume(SoundOn);
-                break;
-            case 0:
-                ShowSoundGlow(on: false);
-                SoundManager.Instance.SetSoundVolume(SoundOff);
+            case 1 or 0:
+                ShowSoundGlow(on: s == 1);
+                StoredOptions.SetSound(on: s == 1);
                 break;
         }
         Click();

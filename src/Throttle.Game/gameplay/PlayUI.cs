@@ -122,7 +122,7 @@ public sealed partial class PlayUI : Component, IBikeHitNotices
         SetTimeScale(1f);
         instance = this;
         // The ride draws its first frame at the player's graphics level, not only once the pause panel has been opened.
-        ApplyStoredQuality();
+        StoredOptions.ApplyStoredQuality(Runtime);
         if (SoundManager.Instance.BackgroundLoop is { } music)
             music.Volume = 0.8f;
     }
@@ -309,34 +309,12 @@ public sealed partial class PlayUI : Component, IBikeHitNotices
         if (CurrencyText is not null)
             CurrencyText.Value = Preferences.GetInt(PreferenceKeys.Currency).ToString(CultureInfo.InvariantCulture);
 
-        float volume = Preferences.GetFloat(PreferenceKeys.SoundVolume, 0f);
-        if (volume == SoundOff)
-            ShowSoundGlow(on: false);
-        else if (volume == SoundOn)
-            ShowSoundGlow(on: true);
-
-        switch (Preferences.GetInt(PreferenceKeys.PlayerControl, 0))
-        {
-            case 0:
-                ShowControlGlow(tilt: false);
-                break;
-            case 1:
-                ShowControlGlow(tilt: true);
-                break;
-        }
-
-        if (ApplyStoredQuality() is int quality)
+        if (StoredOptions.Sound(Preferences) is { } on)
+            ShowSoundGlow(on);
+        if (StoredOptions.Tilt(Preferences) is { } tilt)
+            ShowControlGlow(tilt);
+        if (StoredOptions.ApplyStoredQuality(Runtime) is { } quality)
             ShowGraphicsGlow(quality);
-    }
-
-    /// <summary>Applies the stored graphics level (0, 1 or 2) and returns it; any other stored value changes nothing.</summary>
-    private int? ApplyStoredQuality()
-    {
-        int quality = Preferences.GetInt(PreferenceKeys.QualityLevel, 1);
-        if (quality is < 0 or > 2)
-            return null;
-        Runtime.Quality.Level = quality;
-        return quality;
     }
 
     // ---- Hit notices ------------------------------------------------------------------------

@@ -16,7 +16,7 @@ namespace Throttle.Game.Menus;
 public sealed class Settings : Component, IMenuPanel
 {
     /// <summary>The mixer level of sound on and of sound off, in dB, as stored under "SoundVolume".</summary>
-    public const float SoundOn = 0f, SoundOff = -80f;
+    public const float SoundOn = StoredOptions.SoundOn, SoundOff = StoredOptions.SoundOff;
 
     [ThreadStatic] private static Settings? instance;
 
@@ -73,28 +73,12 @@ public sealed class Settings : Component, IMenuPanel
     {
         ShowCoins();
 
-        float volume = Preferences.GetFloat(PreferenceKeys.SoundVolume, SoundOn);
-        if (volume == SoundOff)
-            ShowSoundGlow(on: false);
-        else if (volume == SoundOn)
-            ShowSoundGlow(on: true);
-
-        switch (Preferences.GetInt(PreferenceKeys.PlayerControl, 0))
-        {
-            case 0:
-                ShowControlGlow(tilt: false);
-                break;
-            case 1:
-                ShowControlGlow(tilt: true);
-                break;
-        }
-
-        int quality = Preferences.GetInt(PreferenceKeys.QualityLevel, 1);
-        if (quality is >= 0 and <= 2)
-        {
-            Runtime.Quality.Level = quality;
+        if (StoredOptions.Sound(Preferences) is { } on)
+            ShowSoundGlow(on);
+        if (StoredOptions.Tilt(Preferences) is { } tilt)
+            ShowControlGlow(tilt);
+        if (StoredOptions.ApplyStoredQuality(Runtime) is { } quality)
             ShowGraphicsGlow(quality);
-        }
     }
 
     // ---- Graphics ---------------------------------------------------------------------------
@@ -108,9 +92,8 @@ public sealed class Settings : Component, IMenuPanel
     /// <summary>The presenter takes the new level on the next frame; the store keeps it (flushed later).</summary>
     private void SetGraphics(int level)
     {
-        Runtime.Quality.Level = level;
+        StoredOptions.SetGraphics(Runtime, level);
         ShowGraphicsGlow(level);
-        Preferences.SetInt(PreferenceKeys.QualityLevel, level);
         Click();
     }
 
@@ -153,13 +136,9 @@ public sealed class Settings : Component, IMenuPanel
     {
         switch (s)
         {
-            case 1:
-                ShowSoundGlow(on: true);
-                SoundManager.Instance.SetSoundVolume(SoundOn);
-                break;
-            case 0:
-                ShowSoundGlow(on: false);
-                SoundManager.Instance.SetSoundVolume(SoundOff);
+            case 1 or 0:
+                ShowSoundGlow(on: s == 1);
+                StoredOptions.SetSound(on: s == 1);
                 break;
         }
         Click();
