@@ -26,8 +26,6 @@ public sealed class WheelCollider : Collider
     private float brakeTorque;
     private float steerAngle;
     private float forceAppPointDistance;
-    private bool antiLock = true;
-    private bool tractionControl = true;
     private float tractionSlip;
     private float minGroundMass;
 
@@ -157,8 +155,8 @@ public sealed class WheelCollider : Collider
     /// </summary>
     public bool SlipControl
     {
-        get => antiLock && tractionControl;
-        set => antiLock = tractionControl = value;
+        get => AntiLock && TractionControl;
+        set => AntiLock = TractionControl = value;
     }
 
     /// <summary>
@@ -166,22 +164,14 @@ public sealed class WheelCollider : Collider
     /// extremum slip is held back, so the wheel never locks above walking pace. Off, a brake
     /// stronger than the grip locks the wheel and the tyre slides at the curve's asymptote.
     /// </summary>
-    public bool AntiLock
-    {
-        get => antiLock;
-        set => antiLock = value;
-    }
+    public bool AntiLock { get; set; } = true;
 
     /// <summary>
     /// Traction control: motor torque beyond what the road can take at <see cref="TractionSlip"/>
     /// is held back, so the wheel spins up no further than that. Off, a torque bigger than the
     /// grip spins the wheel up (the game's own rpm rule still bounds it).
     /// </summary>
-    public bool TractionControl
-    {
-        get => tractionControl;
-        set => tractionControl = value;
-    }
+    public bool TractionControl { get; set; } = true;
 
     /// <summary>
     /// The slip ratio traction control lets the tyre reach under drive: 0 (the default) is the
