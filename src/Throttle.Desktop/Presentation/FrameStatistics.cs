@@ -15,6 +15,9 @@ internal sealed class FrameStatistics
 
     /// <summary>Scenery chunks in view left out because the last frame found them hidden.</summary>
     public int Occluded;
+
+    /// <summary>Triangles of scenery in view left out because the camera saw only their backs.</summary>
+    public int TurnedAway;
     public int Particles;
     public int UiGraphics;
 
@@ -58,7 +61,7 @@ internal sealed class FrameStatistics
     public void Clear()
     {
         DrawCalls = Triangles = StaticChunks = InstancedGroups = Instances = Singles = Transparent = 0;
-        ShadowCasters = Lights = Particles = UiGraphics = Occluded = 0;
+        ShadowCasters = Lights = Particles = UiGraphics = Occluded = TurnedAway = 0;
         StartParts();
     }
 }

@@ -56,6 +56,31 @@ internal sealed unsafe class LitDrawer
         Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
     }
 
+    /// <summary>
+    /// Draws the runs of <paramref name="mask"/> of a mesh sorted by <paramref name="facing"/>,
+    /// placed in world space; runs next to each other in the index buffer go in one call.
+    /// </summary>
+    public void Draw(LitShader shader, in GpuMesh mesh, FacingGroups facing, int mask)
+    {
+        shader.SetModel(Matrix4x4.Identity);
+        if (!Rlgl.EnableVertexArray(mesh.VaoId))
+            return;
+        int r = 0;
+        while (r < FacingGroups.Runs)
+        {
+            if ((mask & (1 << r)) == 0)
+            {
+                r++;
+                continue;
+            }
+            int start = facing.Start[r], count = 0;
+            for (; r < FacingGroups.Runs && (mask & (1 << r)) != 0; r++)
+                count += facing.Count[r];
+            if (count > 0)
+                Rlgl.DrawVertexArrayElements(start, count, null);
+        }
+    }
+
     /// <summary>After raylib has drawn on its own: it leaves no program or texture bound.</summary>
     public void Forget()
     {

@@ -22,6 +22,7 @@ internal sealed class RenderBenchmark
     private readonly List<int> instanced = new(MeasuredFrames);
     private readonly List<int> seeThrough = new(MeasuredFrames);
     private readonly List<int> casters = new(MeasuredFrames);
+    private readonly List<int> turnedAway = new(MeasuredFrames);
     private readonly List<double> updateMs = new(MeasuredFrames);
     private readonly List<double> drawMs = new(MeasuredFrames);
     private readonly List<double> presentMs = new(MeasuredFrames);
@@ -79,6 +80,7 @@ internal sealed class RenderBenchmark
         instanced.Add(stats.InstancedGroups);
         seeThrough.Add(stats.Transparent);
         casters.Add(stats.ShadowCasters);
+        turnedAway.Add(stats.TurnedAway);
     }
 
     /// <summary>The median frame a quality level must reach on this kind of machine: low 7 ms, medium 10 ms, high a 60 Hz frame.</summary>
@@ -103,7 +105,7 @@ internal sealed class RenderBenchmark
             string.Create(inv, $"  fps: median {t.MedianFps:0.0}, mean {t.MeanFps:0.0}"),
             "  median split ms: " + Split(),
             "  draw preparation by part, median wall / main-thread CPU ms: " + Parts(),
-            string.Create(inv, $"  per frame (median): {Median(drawCalls)} draw calls, {Median(triangles) / 1000.0:0.0}k triangles; {Median(chunks)} scenery chunks, {Median(instanced)} instanced groups, {Median(singles)} single meshes, {Median(seeThrough)} see-through, {Median(casters)} shadow casters"),
+            string.Create(inv, $"  per frame (median): {Median(drawCalls)} draw calls, {Median(triangles) / 1000.0:0.0}k triangles ({Median(turnedAway) / 1000.0:0.0}k more left out as turned away); {Median(chunks)} scenery chunks, {Median(instanced)} instanced groups, {Median(singles)} single meshes, {Median(seeThrough)} see-through, {Median(casters)} shadow casters"),
             string.Create(inv, $"  memory: peak working set {peakMb:0.0} MB, managed heap {heapAtStart / 1048576.0:0.00} -> {heapAtEnd / 1048576.0:0.00} MB, allocated {allocated / (double)Math.Max(1, t.Frames):0} B/frame (in {allocatingFrames} of {t.Frames} frames, the rest 0 B), collections gen0 {collections[0]} gen1 {collections[1]} gen2 {collections[2]}"),
             "  targets: " + Targets(quality) + string.Create(inv, $", peak working set < 350 MB {(small ? "met" : "MISSED")}"));
     }
