@@ -57,25 +57,25 @@ internal sealed unsafe class LitDrawer
     }
 
     /// <summary>
-    /// Draws the runs of <paramref name="mask"/> of a mesh sorted by <paramref name="facing"/>,
+    /// Draws the runs of <paramref name="mask"/> of a mesh sorted into <paramref name="runs"/>,
     /// placed in world space; runs next to each other in the index buffer go in one call.
     /// </summary>
-    public void Draw(LitShader shader, in GpuMesh mesh, FacingGroups facing, int mask)
+    public void Draw(LitShader shader, in GpuMesh mesh, SceneryRuns runs, int mask)
     {
         shader.SetModel(Matrix4x4.Identity);
         if (!Rlgl.EnableVertexArray(mesh.VaoId))
             return;
         int r = 0;
-        while (r < FacingGroups.Runs)
+        while (r < SceneryRuns.Runs)
         {
             if ((mask & (1 << r)) == 0)
             {
                 r++;
                 continue;
             }
-            int start = facing.Start[r], count = 0;
-            for (; r < FacingGroups.Runs && (mask & (1 << r)) != 0; r++)
-                count += facing.Count[r];
+            int start = runs.Start[r], count = 0;
+            for (; r < SceneryRuns.Runs && (mask & (1 << r)) != 0; r++)
+                count += runs.Count[r];
             if (count > 0)
                 Rlgl.DrawVertexArrayElements(start, count, null);
         }

@@ -250,27 +250,27 @@ internal sealed unsafe partial class WorldPresenter : IDisposable
             if (d2 > reach * reach || !frustum.Intersects(chunk.Bounds))
                 continue;
             // Far enough away that a speck is under a pixel, the chunk's far form will do.
-            var (shape, triangles, facing) = chunk.FarForms.Length > 0 ? chunk.FormAt(MathF.Sqrt(d2), pixel) : (chunk.Shape, chunk.Triangles, chunk.Facing);
-            // The runs of faces all turned away from the camera are left out; a chunk with nothing else is not drawn at all.
+            var (shape, triangles, sorted) = chunk.FarForms.Length > 0 ? chunk.FormAt(MathF.Sqrt(d2), pixel) : (chunk.Shape, chunk.Triangles, chunk.Runs);
             bool seeThrough = chunk.Material is { Transparent: true } or { Additive: true };
             if (!seeThrough && occlusion.Hidden(chunk, d2))
             {
                 Stats.Occluded++;
                 continue;
             }
-            int runs = facing?.VisibleRuns(camPos, chunk.Bounds) ?? 0;
-            if (facing is not null)
+            // The runs out of view or all turned away from the camera are left out; a chunk with nothing else is not drawn at all.
+            int runs = sorted?.VisibleRuns(camPos, frustum) ?? 0;
+            if (sorted is not null)
             {
-                int indices = facing.IndicesIn(runs);
+                int indices = sorted.IndicesIn(runs);
                 Stats.TurnedAway += triangles - indices / 3;
                 triangles = indices / 3;
                 if (triangles == 0)
                     continue;
             }
             if (seeThrough)
-                transparent.Add(new DrawItem(DrawKind.Chunk, shape, Matrix4x4.Identity, chunk.Material, Vector3.DistanceSquared(chunk.Bounds.Center, camPos), triangles, null, chunk.Bounds, facing, runs));
+                transparent.Add(new DrawItem(DrawKind.Chunk, shape, Matrix4x4.Identity, chunk.Material, Vector3.DistanceSquared(chunk.Bounds.Center, camPos), triangles, null, chunk.Bounds, sorted, runs));
             else
-                opaque.Add(new DrawItem(DrawKind.Chunk, shape, Matrix4x4.Identity, chunk.Material, d2, triangles, null, chunk.Bounds, facing, runs));
+                opaque.Add(new DrawItem(DrawKind.Chunk, shape, Matrix4x4.Identity, chunk.Material, d2, triangles, null, chunk.Bounds, sorted, runs));
         }
 
         var renderers = world.Renderers;
@@ -528,8 +528,8 @@ internal sealed unsafe partial class WorldPresenter : IDisposable
             drawer.Bind(AlbedoOf(item.Material).Id, shadowed ? shadow.Depth.Id : 0);
             SetLook(shader, item.Material);
             UseLamps(shader, lamps);
-            if (item.Facing is { } facing)
-                drawer.Draw(shader, item.Shape.Mesh, facing, item.Runs);
+            if (item.Sorted is { } sorted)
+                drawer.Draw(shader, item.Shape.Mesh, sorted, item.Runs);
             else
                 drawer.Draw(shader, item.Shape.Mesh, item.Kind == DrawKind.Chunk ? Matrix4x4.Identity : item.World);
             if (item.Kind == DrawKind.Chunk)
@@ -633,9 +633,9 @@ internal sealed unsafe partial class WorldPresenter : IDisposable
     }
 
     /// <param name="Distance">Squared metres from the camera, for ordering.</param>
-    /// <param name="Facing">A scenery chunk's triangles sorted by facing, of which the runs in <paramref name="Runs"/> are drawn.</param>
+    /// <param name="Sorted">A scenery chunk's triangles sorted into runs, of which those in <paramref name="Runs"/> are drawn.</param>
     private readonly record struct DrawItem(DrawKind Kind, GpuShape Shape, Matrix4x4 World, EngineMaterial? Material, float Distance, int Triangles, InstanceGroup? Group, Aabb Bounds,
-        FacingGroups? Facing = null, int Runs = 0);
+        SceneryRuns? Sorted = null, int Runs = 0);
 
     /// <summary>The visible copies of one mesh with one material this frame, their transforms kept in raylib's layout.</summary>
     private sealed class InstanceGroup(EngineMesh mesh, EngineMaterial? material)
