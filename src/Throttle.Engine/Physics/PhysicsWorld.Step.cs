@@ -23,6 +23,7 @@ public sealed partial class PhysicsWorld
             wheels.Step(moving[i], dt);
 
         contacts.Begun.Clear();
+        pairTable.Fit();
         world.Step(dt, multiThread: false);
 
         for (int i = 0; i < moving.Count; i++)

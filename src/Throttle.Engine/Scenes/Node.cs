@@ -15,6 +15,9 @@ public sealed class Node
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
 
+    // This node's share of PoseVersion: its own moves (and the correction a change of parent
+    // makes); the version is this plus every ancestor's share.
+    private int ownVersion;
     private bool worldDirty = true;
     private Vector3 worldPosition;
     private Quaternion worldRotation = Quaternion.Identity;
@@ -43,9 +46,20 @@ public sealed class Node
 
     /// <summary>
     /// Rises by one whenever this node's world pose may have changed (its own or an ancestor's
-    /// move). The physics layer compares it to notice poses set by game code.
+    /// move). The physics layer compares it to notice poses set by game code. Read up the
+    /// hierarchy rather than pushed down it: a move then costs the same however much hangs
+    /// under the node (a bike with its rider, lights and parts moved twice a frame).
     /// </summary>
-    public int PoseVersion { get; private set; }
+    public int PoseVersion
+    {
+        get
+        {
+            int v = ownVersion;
+            for (var p = Parent; p is not null; p = p.Parent)
+                v += p.ownVersion;
+            return v;
+        }
+    }
 
     public Vector3 LocalPosition
     {
@@ -172,9 +186,11 @@ public sealed class Node
         Quaternion rotation = Rotation;
         Vector3 scale = LossyScale;
 
+        int version = PoseVersion;
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        ContinueVersion(version);
 
         if (keepWorldPose)
         {
@@ -241,19 +257,31 @@ public sealed class Node
     /// <summary>Leaves the parent without any lifecycle side effects: for objects being destroyed.</summary>
     internal void DetachFromParent()
     {
+        int version = PoseVersion;
         Parent?.children.Remove(this);
         Parent = null;
+        ContinueVersion(version);
         MarkMoved();
     }
 
+    /// <summary>After a change of parent: the version goes on from <paramref name="before"/>, whatever the new ancestors' shares add up to.</summary>
+    private void ContinueVersion(int before) => ownVersion += before - PoseVersion;
+
     private void MarkMoved()
     {
-        PoseVersion++;
-        if (worldDirty && children.Count == 0)
+        ownVersion++;
+        MarkWorldDirty();
+    }
+
+    private void MarkWorldDirty()
+    {
+        // A node is only refreshed after its parent, so under a node already out of date
+        // everything is out of date too.
+        if (worldDirty)
             return;
         worldDirty = true;
         foreach (var child in children)
-            child.MarkMoved();
+            child.MarkWorldDirty();
     }
 
     private void Refresh()
