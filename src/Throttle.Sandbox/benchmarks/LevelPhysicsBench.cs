@@ -14,9 +14,14 @@ namespace Throttle.Sandbox.Benchmarks;
 /// after the first second, the bodies awake on average and at most, and the whole frame loop's
 /// multiple of real time. The first ride in a process also pays for compiling the game's code
 /// (steps of 10 ms and more while .NET compiles what a prop's first knock runs), and .NET only
-/// moves hot code to its fully optimised form after a while: so every level is ridden once
-/// untimed first (the very first of those rides is shown on a line of its own, as a player's
-/// first ride would go), then timed.
+/// moves hot code to its fully optimised form after a while (it waits for a tenth of a second
+/// without new code before it counts calls, then compiles in the background): a player's ride
+/// of a minute gets there in its first second, but a headless ride at 200× is over in a third
+/// of a second. So every level is ridden once untimed first (the very first of those rides is
+/// shown on a line of its own, as a player's first ride would go), and the untimed rides go on
+/// round the levels until they have taken <see cref="SettlingSeconds"/> of wall time, as they
+/// do with all twenty (with one level alone, a single untimed ride read 108-138× where the
+/// same level read 180-230× after four); then every level is timed.
 /// </summary>
 internal static class LevelPhysicsBench
 {
@@ -24,15 +29,21 @@ internal static class LevelPhysicsBench
 
     private const float TimeOut = 240f;
 
+    /// <summary>Wall time the untimed rides take at least, all levels together.</summary>
+    private const double SettlingSeconds = 2;
+
     /// <param name="levels">The levels to ride, in order; all are ridden once untimed before.</param>
     public static void Run(TextWriter output, IReadOnlyList<int> levels)
     {
         output.WriteLine();
-        output.WriteLine("Levels ridden by the line rider, headless (whole frame loop, 60 frames a second), each after one untimed ride:");
+        output.WriteLine($"Levels ridden by the line rider, headless (whole frame loop, 60 frames a second), each after one untimed ride and at least {SettlingSeconds} s of untimed riding:");
         output.WriteLine("level  ridden s  step median ms  p99 ms  max ms  awake mean  awake max  x real time  frame us  physics us  pairs max  pair slots  finished  pose hash");
+        var settling = Stopwatch.StartNew();
         Row(output, $"{levels[0]} cold", RideLevel(levels[0]));
         foreach (int level in levels.Skip(1))
             RideLevel(level);
+        for (int i = 0; settling.Elapsed.TotalSeconds < SettlingSeconds; i++)
+            RideLevel(levels[i % levels.Count]);
         foreach (int level in levels)
             Row(output, level.ToString(CultureInfo.InvariantCulture), RideLevel(level));
     }
