@@ -18,6 +18,9 @@ public sealed class Node
     // This node's share of PoseVersion: its own moves (and the correction a change of parent
     // makes); the version is this plus every ancestor's share.
     private int ownVersion;
+    // The whole version as of the last refresh: while the world pose is up to date nothing
+    // above has moved since, so it still holds.
+    private int refreshedVersion;
     private bool worldDirty = true;
     private Vector3 worldPosition;
     private Quaternion worldRotation = Quaternion.Identity;
@@ -48,17 +51,18 @@ public sealed class Node
     /// Rises by one whenever this node's world pose may have changed (its own or an ancestor's
     /// move). The physics layer compares it to notice poses set by game code. Read up the
     /// hierarchy rather than pushed down it: a move then costs the same however much hangs
-    /// under the node (a bike with its rider, lights and parts moved twice a frame).
+    /// under the node (a bike with its rider, lights and parts moved twice a frame); and a node
+    /// whose world pose is up to date answers from its last refresh (hundreds of scenery nodes
+    /// are asked every step).
     /// </summary>
-    public int PoseVersion
+    public int PoseVersion => worldDirty ? SumOfVersions() : refreshedVersion;
+
+    private int SumOfVersions()
     {
-        get
-        {
-            int v = ownVersion;
-            for (var p = Parent; p is not null; p = p.Parent)
-                v += p.ownVersion;
-            return v;
-        }
+        int v = ownVersion;
+        for (var p = Parent; p is not null; p = p.Parent)
+            v += p.ownVersion;
+        return v;
     }
 
     public Vector3 LocalPosition
@@ -186,7 +190,7 @@ public sealed class Node
         Quaternion rotation = Rotation;
         Vector3 scale = LossyScale;
 
-        int version = PoseVersion;
+        int version = SumOfVersions();
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
@@ -257,7 +261,7 @@ public sealed class Node
     /// <summary>Leaves the parent without any lifecycle side effects: for objects being destroyed.</summary>
     internal void DetachFromParent()
     {
-        int version = PoseVersion;
+        int version = SumOfVersions();
         Parent?.children.Remove(this);
         Parent = null;
         ContinueVersion(version);
@@ -265,7 +269,7 @@ public sealed class Node
     }
 
     /// <summary>After a change of parent: the version goes on from <paramref name="before"/>, whatever the new ancestors' shares add up to.</summary>
-    private void ContinueVersion(int before) => ownVersion += before - PoseVersion;
+    private void ContinueVersion(int before) => ownVersion += before - SumOfVersions();
 
     private void MarkMoved()
     {
@@ -294,12 +298,15 @@ public sealed class Node
             worldPosition = localPosition;
             worldRotation = localRotation;
             localToWorld = local;
+            refreshedVersion = ownVersion;
         }
         else
         {
             localToWorld = local * Parent.LocalToWorld;
             worldPosition = new Vector3(localToWorld.M41, localToWorld.M42, localToWorld.M43);
             worldRotation = Quaternion.Normalize(Parent.Rotation * localRotation);
+            // The parent was refreshed just now, so its version is its last refresh's.
+            refreshedVersion = ownVersion + Parent.refreshedVersion;
         }
         worldDirty = false;
     }
