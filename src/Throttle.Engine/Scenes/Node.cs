@@ -292,7 +292,7 @@ public sealed class Node
     {
         if (!worldDirty)
             return;
-        var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+        var local = LocalMatrix(localPosition, localRotation, localScale);
         if (Parent is null)
         {
             worldPosition = localPosition;
@@ -309,6 +309,21 @@ public sealed class Node
             refreshedVersion = ownVersion + Parent.refreshedVersion;
         }
         worldDirty = false;
+    }
+
+    /// <summary>
+    /// Scale, then rotation, then translation, written straight into one matrix: the rotation's
+    /// rows scaled and the translation put in, which is what the two products would make (their
+    /// other terms are exact zeros and ones) without spending them on every refresh.
+    /// </summary>
+    private static Matrix4x4 LocalMatrix(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        var m = Matrix4x4.CreateFromQuaternion(rotation);
+        m.M11 *= scale.X; m.M12 *= scale.X; m.M13 *= scale.X;
+        m.M21 *= scale.Y; m.M22 *= scale.Y; m.M23 *= scale.Y;
+        m.M31 *= scale.Z; m.M32 *= scale.Z; m.M33 *= scale.Z;
+        m.M41 = position.X; m.M42 = position.Y; m.M43 = position.Z;
+        return m;
     }
 
     private static float SafeDivide(float a, float b) => b == 0f ? 0f : a / b;
