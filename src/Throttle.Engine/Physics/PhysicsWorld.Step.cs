@@ -28,7 +28,7 @@ public sealed partial class PhysicsWorld
 
         for (int i = 0; i < moving.Count; i++)
             moving[i].AfterStep();
-        triggers.Update(world.DynamicTree, moving, everyBody: triggerLayoutChanged);
+        triggers.Update(world.DynamicTree, moving, statics, everyBody: triggerLayoutChanged);
         triggerLayoutChanged = false;
         StepCount++;
         LastStepDuration = Stopwatch.GetElapsedTime(started);
