@@ -17,12 +17,14 @@ namespace Throttle.Engine.Physics;
 /// once a sixteenth full, so a ride allocates nothing for it and a ride that holds its pairs
 /// never moves them. Which pairs Jitter tests, and what the deterministic solver makes of them,
 /// do not depend on the table's size: rides stay the same to the bit. Without the members this
-/// expects (another Jitter version), the table is left as Jitter keeps it.
+/// expects (another Jitter version), the table is left as Jitter keeps it. Public for the
+/// physics bench, whose bare Jitter world is sized the same way so that the comparison still
+/// measures what our layer adds.
 /// </summary>
-internal sealed class PairTableSizer
+public sealed class PairTableSizer
 {
     /// <summary>The fewest slots kept: 64 pairs before the first growth.</summary>
-    internal const int Smallest = 256;
+    public const int Smallest = 256;
 
     /// <summary>Jitter's own smallest size, and the largest table kept ready here.</summary>
     private const int Largest = 16384;
