@@ -73,23 +73,8 @@ internal sealed partial class PhysicsBody
                 omega += forward * ((wanted - induced) * weight);
             }
         }
-        SetSpin(omega);
+        SetSpin(omega.ToJitter());
     }
-
-    /// <summary>
-    /// The spin, straight into an awake body's state: Jitter's setter re-sweeps a swept body's
-    /// broad-phase boxes on every write (a remove and insert in the tree, with its overlap
-    /// checks), and the step sweeps them again from the velocities it starts with anyway.
-    /// </summary>
-    private void SetSpin(Vector3 omega)
-    {
-        ref var d = ref Jitter.Data;
-        if (d.IsActive && d.MotionType == Jitter2.Dynamics.MotionType.Dynamic)
-            d.AngularVelocity = omega.ToJitter();
-        else
-            Jitter.AngularVelocity = omega.ToJitter();
-    }
-
 
     /// <summary>Roll about the forward axis in radians (positive lifts the right side), and the cosine of the pitch.</summary>
     public static float Roll(Quaternion q, out float cosPitch)

@@ -160,6 +160,10 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>Turns away every pair that has a trigger in it: triggers only report, they never push.</summary>
     private sealed class TriggerFilter : IBroadPhaseFilter
     {
-        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) => proxyA is not ITriggerShape && proxyB is not ITriggerShape;
+        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) => !IsTrigger(proxyA) && !IsTrigger(proxyB);
+
+        // The two sealed trigger types by name, not the interface: asked of every pair every
+        // step, a class check is a compare where an interface check walks the type's interfaces.
+        private static bool IsTrigger(IDynamicTreeProxy proxy) => proxy is TriggerVolumeShape or TriggerTriangleShape;
     }
 }
