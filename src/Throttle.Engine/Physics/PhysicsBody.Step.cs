@@ -160,9 +160,8 @@ internal sealed partial class PhysicsBody
     /// </summary>
     private void SetVelocity(JVector velocity)
     {
-        ref var d = ref Jitter.Data;
-        if (d.IsActive && d.MotionType != MotionType.Static)
-            d.Velocity = velocity;
+        if (WritesStateDirectly)
+            Jitter.Data.Velocity = velocity;
         else
             Jitter.Velocity = velocity;
     }
@@ -170,12 +169,13 @@ internal sealed partial class PhysicsBody
     /// <inheritdoc cref="SetVelocity"/>
     private void SetSpin(JVector spin)
     {
-        ref var d = ref Jitter.Data;
-        if (d.IsActive && d.MotionType != MotionType.Static)
-            d.AngularVelocity = spin;
+        if (WritesStateDirectly)
+            Jitter.Data.AngularVelocity = spin;
         else
             Jitter.AngularVelocity = spin;
     }
+
+    private bool WritesStateDirectly => Jitter.Data.IsActive && Jitter.Data.MotionType != MotionType.Static;
 
     private bool IsStateFinite() =>
         Jitter.Position.IsFinite() && Jitter.Velocity.IsFinite() && Jitter.AngularVelocity.IsFinite()
