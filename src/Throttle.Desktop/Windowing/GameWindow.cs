@@ -161,6 +161,8 @@ internal sealed class GameWindow : IDisposable
                 continue;
             }
             presenter!.Draw(runtime, width, height);
+            if (undrawn is not null)
+                ReleaseBuildGarbage(undrawn);
             long t2 = Stopwatch.GetTimestamp();
             frame++;
             bool lastFrame = options.Frames is int n && frame >= n;
@@ -210,6 +212,14 @@ internal sealed class GameWindow : IDisposable
         if (!timeline.Reported && options.StartupTrace)
             Console.WriteLine(timeline.Report());
         return exitCode;
+    }
+
+    /// <summary>A scene's first frame has merged and uploaded its scenery: what the build left behind goes back before the frame is shown.</summary>
+    private void ReleaseBuildGarbage(string scene)
+    {
+        var took = BuildGarbage.Release();
+        timeline.Mark($"{scene} memory settled");
+        log.Info($"Memory: {scene}'s build garbage collected in {took.TotalMilliseconds:0} ms; heap {GC.GetTotalMemory(false) / 1048576.0:0.0} MB, working set {Environment.WorkingSet / 1048576.0:0} MB.");
     }
 
     private bool pictureShown;
