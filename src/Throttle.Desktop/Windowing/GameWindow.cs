@@ -195,14 +195,18 @@ internal sealed class GameWindow : IDisposable
                     if (++run == runs.Count)
                     {
                         Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                            $"bench render: {runs.Count} runs at {width}x{height}, renderer \"{GlCapabilities.RendererName()}\", {Environment.ProcessorCount} cpus, {runs.Count - runsMissed} met every target, {runsMissed} missed one; peak working set {RenderBenchmark.PeakWorkingSetMb():0.0} MB"));
+                            $"bench render: {runs.Count} runs at {width}x{height}, renderer \"{GlCapabilities.RendererName()}\", {Environment.ProcessorCount} cpus, {runs.Count - runsMissed} met every target, {runsMissed} missed one; peak working set {WorkingSetPeak.OverallMb():0.0} MB"));
                         break;
                     }
                     // The next run starts from the top of its level, as the first did.
                     if (runs[run].Quality is int next)
                         runtime.Quality.Pin(next);
                     if (runs[run].Level is int level)
+                    {
+                        // Each level's line gives the peak from its own build on: what the one before left behind shows up there.
+                        WorkingSetPeak.Restart();
                         QuickRide.Ride(runtime, level);
+                    }
                     bench = new RenderBenchmark();
                 }
             }
