@@ -162,7 +162,7 @@ internal sealed class GameWindow : IDisposable
             }
             presenter!.Draw(runtime, width, height);
             if (undrawn is not null)
-                ReleaseBuildGarbage(undrawn);
+                ReleaseBuildGarbage(runtime, undrawn);
             long t2 = Stopwatch.GetTimestamp();
             frame++;
             bool lastFrame = options.Frames is int n && frame >= n;
@@ -218,9 +218,10 @@ internal sealed class GameWindow : IDisposable
         return exitCode;
     }
 
-    /// <summary>A scene's first frame has merged and uploaded its scenery: what the build left behind goes back before the frame is shown.</summary>
-    private void ReleaseBuildGarbage(string scene)
+    /// <summary>A scene's first frame has merged and uploaded its scenery: what the build and the scene before it left behind goes back before the frame is shown.</summary>
+    private void ReleaseBuildGarbage(Runtime runtime, string scene)
     {
+        presenter!.World.ForgetLeftBehind(runtime.Rendering);
         var took = BuildGarbage.Release();
         timeline.Mark($"{scene} memory settled");
         log.Info($"Memory: {scene}'s build garbage collected in {took.TotalMilliseconds:0} ms; heap {GC.GetTotalMemory(false) / 1048576.0:0.0} MB, working set {Environment.WorkingSet / 1048576.0:0} MB.");
