@@ -573,12 +573,13 @@ internal sealed unsafe partial class WorldPresenter : IDisposable
     }
 
     /// <summary>
-    /// Lets go at once of the GPU copies and instance groups of meshes no renderer of the world
-    /// holds any more, for a scene that has just replaced another: the old one's would otherwise
-    /// stay until idle, side by side with the new scene's.
+    /// Lets go at once of the merged scenery, GPU copies and instance groups of meshes no
+    /// renderer of the world holds any more, for a scene that has just gone: the old one's would
+    /// otherwise stay until idle, side by side with the next scene's as it is built.
     /// </summary>
     public void ForgetLeftBehind(RenderWorld world)
     {
+        scenery.Update(world);
         var held = new HashSet<EngineMesh>(ReferenceEqualityComparer.Instance);
         foreach (var r in world.Renderers)
         {

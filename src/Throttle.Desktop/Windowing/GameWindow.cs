@@ -119,6 +119,8 @@ internal sealed class GameWindow : IDisposable
         // for it, and its first frame is an ordinary one, not the time its building took.
         bool unrun = false;
         string? undrawn = runtime.Scenes.Active.Name;
+        // What only the old scene drew goes before the next is built, so the two never stand in memory side by side.
+        runtime.Scenes.Unloaded += _ => presenter!.World.ForgetLeftBehind(runtime.Rendering);
         runtime.Scenes.Loaded += scene =>
         {
             unrun = true;
@@ -162,7 +164,7 @@ internal sealed class GameWindow : IDisposable
             }
             presenter!.Draw(runtime, width, height);
             if (undrawn is not null)
-                ReleaseBuildGarbage(runtime, undrawn);
+                ReleaseBuildGarbage(undrawn);
             long t2 = Stopwatch.GetTimestamp();
             frame++;
             bool lastFrame = options.Frames is int n && frame >= n;
@@ -218,10 +220,9 @@ internal sealed class GameWindow : IDisposable
         return exitCode;
     }
 
-    /// <summary>A scene's first frame has merged and uploaded its scenery: what the build and the scene before it left behind goes back before the frame is shown.</summary>
-    private void ReleaseBuildGarbage(Runtime runtime, string scene)
+    /// <summary>A scene's first frame has merged and uploaded its scenery: what the build left behind goes back before the frame is shown.</summary>
+    private void ReleaseBuildGarbage(string scene)
     {
-        presenter!.World.ForgetLeftBehind(runtime.Rendering);
         var took = BuildGarbage.Release();
         timeline.Mark($"{scene} memory settled");
         log.Info($"Memory: {scene}'s build garbage collected in {took.TotalMilliseconds:0} ms; heap {GC.GetTotalMemory(false) / 1048576.0:0.0} MB, working set {Environment.WorkingSet / 1048576.0:0} MB.");
