@@ -82,6 +82,22 @@ public sealed class MeshAssembler
         return this;
     }
 
+    /// <summary>
+    /// Makes room for this many more vertices and triangle indices at once, for a mesh whose size
+    /// is known ahead (merged scenery): grown by doubling, a big mesh leaves copies of every
+    /// smaller size behind as garbage.
+    /// </summary>
+    public MeshAssembler Reserve(int moreVertices, int moreIndices)
+    {
+        int n = vertices.Count + moreVertices;
+        vertices.EnsureCapacity(n);
+        normals.EnsureCapacity(n);
+        colors.EnsureCapacity(n);
+        uvs.EnsureCapacity(n);
+        triangles.EnsureCapacity(triangles.Count + moreIndices);
+        return this;
+    }
+
     public Mesh Build(string name = "Mesh")
     {
         var mesh = new Mesh { Name = name };
