@@ -120,7 +120,11 @@ internal sealed class GameWindow : IDisposable
         bool unrun = false;
         string? undrawn = runtime.Scenes.Active.Name;
         // What only the old scene drew goes before the next is built, so the two never stand in memory side by side.
-        runtime.Scenes.Unloaded += _ => presenter!.World.ForgetLeftBehind(runtime.Rendering);
+        runtime.Scenes.Unloaded += _ =>
+        {
+            presenter!.World.ForgetLeftBehind(runtime.Rendering);
+            BuildGarbage.ReturnFreedNative();
+        };
         runtime.Scenes.Loaded += scene =>
         {
             unrun = true;
