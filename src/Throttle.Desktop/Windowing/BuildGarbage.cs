@@ -28,6 +28,18 @@ internal static partial class BuildGarbage
     }
 
     /// <summary>
+    /// Once a scene's objects are gone and the presenter has let go of their copies: collects
+    /// them before the next scene is built, so the build reuses their space rather than adding
+    /// to it (level 3 after level 2 peaked some 60 MB above level 3 alone without it).
+    /// </summary>
+    public static void ReleaseLeftBehind()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        ReturnFreedNative();
+    }
+
+    /// <summary>
     /// Hands the C heap's free pages back to the system. The GPU driver keeps a software GPU's
     /// buffers there, spread over one arena per thread that drew or built, and the C library
     /// returns only the free space at an arena's top by itself: what a scene left behind would

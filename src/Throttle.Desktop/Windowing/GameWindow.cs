@@ -123,7 +123,7 @@ internal sealed class GameWindow : IDisposable
         runtime.Scenes.Unloaded += _ =>
         {
             presenter!.World.ForgetLeftBehind(runtime.Rendering);
-            BuildGarbage.ReturnFreedNative();
+            BuildGarbage.ReleaseLeftBehind();
         };
         runtime.Scenes.Loaded += scene =>
         {
