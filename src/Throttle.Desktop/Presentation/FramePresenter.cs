@@ -41,6 +41,7 @@ internal sealed class FramePresenter : IDisposable
     {
         world.Draw(runtime, width, height);
         ui.Draw(runtime.Interface, runtime.Clock.RealTime);
+        world.Stats.EndPart(FramePart.Interface);
         world.Stats.UiGraphics = ui.Drawn;
         var debug = runtime.Rendering.Debug;
         if (debug.Enabled)

@@ -197,7 +197,7 @@ internal sealed class StaticBatcher : IDisposable
     private const int PrepareBatch = 16;
 
     /// <summary>A chunk merged and welded, ready to go up, with its far forms (nearest first).</summary>
-    private sealed record PreparedChunk(Mesh Merged, MeshWelder.Welded? Welded, List<(Mesh Mesh, MeshWelder.Welded? Welded, float Speck)> Far);
+    private sealed record PreparedChunk(Mesh Merged, MeshWelder.Welded? Welded, SceneryRuns? Runs, List<(Mesh Mesh, MeshWelder.Welded? Welded, float Speck, SceneryRuns? Runs)> Far);
 
     /// <summary>A cell's chunks merged and welded, ready to go up; null when the cell has emptied. Reads only, so it runs on any thread.</summary>
     private List<PreparedChunk>? Prepare(CellKey key)
@@ -206,23 +206,29 @@ internal sealed class StaticBatcher : IDisposable
         if (cell.Parts.Count == 0)
             return null;
         bool textured = key.Material is { } m && (m.GetTexture("_MainTex") ?? m.GetTexture("_ShadowTex")) is not null;
+        bool opaque = !IsSeeThrough(key.Material);
         var pieces = new List<PreparedChunk>();
         foreach (var run in MeshMerger.Runs(cell.Parts.Values, GpuMeshCache.MaxVertices))
         {
             var name = $"Scenery {key.X},{key.Z} #{pieces.Count}";
             var merged = MeshMerger.Bake(run, name);
-            pieces.Add(new PreparedChunk(merged, GpuMeshCache.WeldIfFaceted(merged, textured), FarForms(run, merged.Triangles.Length / 3, name, textured)));
+            var welded = GpuMeshCache.WeldIfFaceted(merged, textured);
+            pieces.Add(new PreparedChunk(merged, welded, opaque ? SortIntoRuns(merged, welded) : null, FarForms(run, merged.Triangles.Length / 3, name, textured, opaque)));
         }
         return pieces;
     }
+
+    /// <summary>Sorts the triangles that go up, welded or not, by the way they face (see-through chunks are drawn whole and keep their order).</summary>
+    private static SceneryRuns SortIntoRuns(Mesh merged, MeshWelder.Welded? welded) =>
+        welded is { } w ? SceneryRuns.Sort(w.Positions, w.Triangles) : SceneryRuns.Sort(merged.Vertices, merged.Triangles);
 
     /// <summary>
     /// The far forms of one chunk's parts, each tier stripping the one before of bigger specks.
     /// A form is kept only where it saves enough over the nearer one to be worth its memory.
     /// </summary>
-    private static List<(Mesh, MeshWelder.Welded?, float)> FarForms(List<(Mesh Mesh, Matrix4x4 LocalToWorld)> run, int triangles, string name, bool textured)
+    private static List<(Mesh, MeshWelder.Welded?, float, SceneryRuns?)> FarForms(List<(Mesh Mesh, Matrix4x4 LocalToWorld)> run, int triangles, string name, bool textured, bool opaque)
     {
-        var forms = new List<(Mesh, MeshWelder.Welded?, float)>();
+        var forms = new List<(Mesh, MeshWelder.Welded?, float, SceneryRuns?)>();
         var nearer = run;
         int fewest = triangles;
         for (int tier = 0; tier < FarTiers; tier++)
@@ -239,7 +245,8 @@ internal sealed class StaticBatcher : IDisposable
             if (far.Triangles.Length / 3 >= fewest * FarSaving)
                 continue;
             fewest = far.Triangles.Length / 3;
-            forms.Add((far, GpuMeshCache.WeldIfFaceted(far, textured), speck));
+            var welded = GpuMeshCache.WeldIfFaceted(far, textured);
+            forms.Add((far, welded, speck, opaque ? SortIntoRuns(far, welded) : null));
         }
         return forms;
     }
@@ -255,14 +262,14 @@ internal sealed class StaticBatcher : IDisposable
             cells.Remove(key);
             return;
         }
-        foreach (var (merged, welded, far) in prepared)
+        foreach (var (merged, welded, runs, far) in prepared)
         {
             var shape = GpuMeshCache.Upload(merged, welded, dynamic: false, keepCpuCopy: false);
             var bounds = new Aabb(merged.BoundsMin, merged.BoundsMax);
             var forms = new FarForm[far.Count];
             for (int i = 0; i < far.Count; i++)
-                forms[i] = new FarForm(GpuMeshCache.Upload(far[i].Mesh, far[i].Welded, dynamic: false, keepCpuCopy: false), far[i].Mesh.Triangles.Length / 3, far[i].Speck);
-            cell.Chunks.Add(new StaticChunk(shape, key.Material, bounds, merged.Triangles.Length / 3, key.Band, forms));
+                forms[i] = new FarForm(GpuMeshCache.Upload(far[i].Mesh, far[i].Welded, dynamic: false, keepCpuCopy: false), far[i].Mesh.Triangles.Length / 3, far[i].Speck, far[i].Runs);
+            cell.Chunks.Add(new StaticChunk(shape, key.Material, bounds, merged.Triangles.Length / 3, key.Band, forms, runs));
         }
     }
 

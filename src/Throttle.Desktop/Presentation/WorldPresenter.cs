@@ -41,6 +41,7 @@ internal sealed unsafe partial class WorldPresenter : IDisposable
     private readonly OcclusionCulling occlusion = new();
     private readonly WorldTextPass worldText;
     private readonly LightPicker lightPicker = new();
+    private readonly LitDrawer drawer = new();
     private readonly Dictionary<(EngineMesh, EngineMaterial?), InstanceGroup> groups = new();
     private readonly List<InstanceGroup> usedGroups = new();
     private readonly List<(EngineMesh, EngineMaterial?)> staleGroups = new();
@@ -112,9 +113,11 @@ internal sealed unsafe partial class WorldPresenter : IDisposable
 
         scenery.Update(world);
         Preload(world);
+        Stats.EndPart(FramePart.Gather);
         bool shadows = shadow.Available && sun is not null && sun.Intensity > 0f && lightDir.Y < -0.05f && profile.ShadowTaps > 0;
         if (shadows)
             shadows = DrawShadowMap(world, profile, camPos, camRot, lightDir);
+        Stats.EndPart(FramePart.Shadow);
         // The world goes straight into the window unless the quality level draws it smaller or
         // smooths it on the way; drawing off-screen makes the rasteriser finish the world before
         // the copy can start, and the copy itself covers every pixel again.
@@ -139,7 +142,9 @@ internal sealed unsafe partial class WorldPresenter : IDisposable
         frameUniforms = new FrameUniforms(viewProj, camPos, lightDir, Rgb(sunColor), Rgb(settings.AmbientSky), Rgb(settings.AmbientGround), Rgb(fogColor), fog,
             shadows ? shadow.ViewProjection : Matrix4x4.Identity, shadows ? 1f / shadow.Size : 0f, shadows ? shadow.TexelSize * 1.5f : 0f, shadow.Footprint);
         frameShadows = shadows;
+        Stats.EndPart(FramePart.Gather);
         DrawOpaque();
+        Stats.EndPart(FramePart.Opaque);
 
         sky.Draw(camRot, camera.FieldOfView, sceneWidth, sceneHeight, settings.Sky, fogColor, -lightDir, lightDir.Y < 0.1f);
         Stats.DrawCalls++;
@@ -154,6 +159,7 @@ internal sealed unsafe partial class WorldPresenter : IDisposable
         if (offScreen)
             target.End(width, height, profile.Antialiasing);
         EndFrame();
+        Stats.EndPart(FramePart.Rest);
     }
 
     /// <summary>
@@ -168,6 +174,7 @@ internal sealed unsafe partial class WorldPresenter : IDisposable
         opaque.Sort(nearFirst);
         foreach (var item in opaque)
             Draw(item);
+        drawer.End();
         occlusion.Ask();
         WorldPass.End();
     }
@@ -243,17 +250,27 @@ internal sealed unsafe partial class WorldPresenter : IDisposable
             if (d2 > reach * reach || !frustum.Intersects(chunk.Bounds))
                 continue;
             // Far enough away that a speck is under a pixel, the chunk's far form will do.
-            var (shape, triangles) = chunk.FarForms.Length > 0 ? chunk.FormAt(MathF.Sqrt(d2), pixel) : (chunk.Shape, chunk.Triangles);
+            var (shape, triangles, sorted) = chunk.FarForms.Length > 0 ? chunk.FormAt(MathF.Sqrt(d2), pixel) : (chunk.Shape, chunk.Triangles, chunk.Runs);
             bool seeThrough = chunk.Material is { Transparent: true } or { Additive: true };
             if (!seeThrough && occlusion.Hidden(chunk, d2))
             {
                 Stats.Occluded++;
                 continue;
             }
+            // The runs out of view or all turned away from the camera are left out; a chunk with nothing else is not drawn at all.
+            int runs = sorted?.VisibleRuns(camPos, frustum) ?? 0;
+            if (sorted is not null)
+            {
+                int indices = sorted.IndicesIn(runs);
+                Stats.TurnedAway += triangles - indices / 3;
+                triangles = indices / 3;
+                if (triangles == 0)
+                    continue;
+            }
             if (seeThrough)
-                transparent.Add(new DrawItem(DrawKind.Chunk, shape, Matrix4x4.Identity, chunk.Material, Vector3.DistanceSquared(chunk.Bounds.Center, camPos), triangles, null, chunk.Bounds));
+                transparent.Add(new DrawItem(DrawKind.Chunk, shape, Matrix4x4.Identity, chunk.Material, Vector3.DistanceSquared(chunk.Bounds.Center, camPos), triangles, null, chunk.Bounds, sorted, runs));
             else
-                opaque.Add(new DrawItem(DrawKind.Chunk, shape, Matrix4x4.Identity, chunk.Material, d2, triangles, null, chunk.Bounds));
+                opaque.Add(new DrawItem(DrawKind.Chunk, shape, Matrix4x4.Identity, chunk.Material, d2, triangles, null, chunk.Bounds, sorted, runs));
         }
 
         var renderers = world.Renderers;
@@ -474,9 +491,11 @@ internal sealed unsafe partial class WorldPresenter : IDisposable
                 Raylib.EndBlendMode();
                 Raylib.BeginBlendMode(add ? BlendMode.Additive : BlendMode.Alpha);
                 additive = add;
+                drawer.Forget();
             }
             Draw(item);
         }
+        drawer.End();
         Raylib.EndBlendMode();
         Rlgl.EnableDepthMask();
     }
@@ -485,31 +504,40 @@ internal sealed unsafe partial class WorldPresenter : IDisposable
     {
         // Only draws that reach into the shadowed area read the shadow map.
         bool shadowed = frameShadows && shadow.Reaches(item.Bounds);
-        material.Maps[(int)MaterialMapIndex.Metalness].Texture = shadowed ? shadow.Depth : default;
         int lamps = LampsReaching(item.Bounds);
         int slots = LitVariant.SlotsFor(BitOperations.PopCount((uint)lamps), compiledFor!.MaxLights);
         var shader = ShaderFor(new LitVariant(item.Kind == DrawKind.Instanced, item.Shape.Faceted, IsTextured(item.Material), shadowed, slots));
-        Apply(shader, item.Material);
-        UseLamps(shader, lamps);
-        material.Shader = shader.Shader;
-        switch (item.Kind)
+        if (item.Kind == DrawKind.Instanced)
         {
-            case DrawKind.Instanced:
-                Raylib.DrawMeshInstanced(item.Shape.Mesh, material, item.Group!.Transposed, item.Group.Count);
-                Stats.InstancedGroups++;
-                Stats.Instances += item.Group.Count;
-                break;
-            case DrawKind.Chunk:
-                Raylib.DrawMesh(item.Shape.Mesh, material, Matrix4x4.Identity);
+            // raylib sends the instances' transforms; it binds and unbinds everything around that.
+            material.Maps[(int)MaterialMapIndex.Metalness].Texture = shadowed ? shadow.Depth : default;
+            material.Maps[(int)MaterialMapIndex.Albedo].Color = Tint(item.Material);
+            material.Maps[(int)MaterialMapIndex.Albedo].Texture = AlbedoOf(item.Material);
+            SetLook(shader, item.Material);
+            UseLamps(shader, lamps);
+            material.Shader = shader.Shader;
+            Raylib.DrawMeshInstanced(item.Shape.Mesh, material, item.Group!.Transposed, item.Group.Count);
+            shader.ForgetSent();
+            drawer.Forget();
+            Stats.InstancedGroups++;
+            Stats.Instances += item.Group.Count;
+        }
+        else
+        {
+            drawer.Use(shader);
+            drawer.Bind(AlbedoOf(item.Material).Id, shadowed ? shadow.Depth.Id : 0);
+            SetLook(shader, item.Material);
+            UseLamps(shader, lamps);
+            if (item.Sorted is { } sorted)
+                drawer.Draw(shader, item.Shape.Mesh, sorted, item.Runs);
+            else
+                drawer.Draw(shader, item.Shape.Mesh, item.Kind == DrawKind.Chunk ? Matrix4x4.Identity : item.World);
+            if (item.Kind == DrawKind.Chunk)
                 Stats.StaticChunks++;
-                break;
-            default:
-                Raylib.DrawMesh(item.Shape.Mesh, material, Matrix4x4.Transpose(item.World));
-                if (item.Material is { Transparent: true } or { Additive: true })
-                    Stats.Transparent++;
-                else
-                    Stats.Singles++;
-                break;
+            else if (item.Material is { Transparent: true } or { Additive: true })
+                Stats.Transparent++;
+            else
+                Stats.Singles++;
         }
         Stats.DrawCalls++;
         Stats.Triangles += item.Triangles;
@@ -522,15 +550,23 @@ internal sealed unsafe partial class WorldPresenter : IDisposable
     }
 
 
-    private void Apply(LitShader s, EngineMaterial? m)
+    /// <summary>The material's tint as the GPU takes it: 8 bits a channel, as raylib always sent it.</summary>
+    private static Raylib_cs.Color Tint(EngineMaterial? m)
     {
         var tint = m?.Color ?? EngineColor.White;
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(ToByte(tint.R), ToByte(tint.G), ToByte(tint.B), ToByte(tint.A));
+        return new Raylib_cs.Color(ToByte(tint.R), ToByte(tint.G), ToByte(tint.B), ToByte(tint.A));
+    }
+
+    private Texture2D AlbedoOf(EngineMaterial? m)
+    {
         var texture = m?.GetTexture("_MainTex") ?? m?.GetTexture("_ShadowTex");
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture is not null ? textures.Get(texture) : new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1 };
-        s.Set(s.Emission, Rgb(m?.Emission ?? EngineColor.Black));
-        s.Set(s.Unlit, m?.Unlit == true ? 1f : 0f);
-        s.Set(s.DepthPull, m?.DepthOffset ?? 0f);
+        return texture is not null ? textures.Get(texture) : new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1 };
+    }
+
+    private static void SetLook(LitShader s, EngineMaterial? m)
+    {
+        var t = Tint(m);
+        s.SetLook(new Vector4(t.R / 255f, t.G / 255f, t.B / 255f, t.A / 255f), Rgb(m?.Emission ?? EngineColor.Black), m?.Unlit == true ? 1f : 0f, m?.DepthOffset ?? 0f);
     }
 
     private void DrawDebugLines(DebugDraw debug)
@@ -622,7 +658,9 @@ internal sealed unsafe partial class WorldPresenter : IDisposable
     }
 
     /// <param name="Distance">Squared metres from the camera, for ordering.</param>
-    private readonly record struct DrawItem(DrawKind Kind, GpuShape Shape, Matrix4x4 World, EngineMaterial? Material, float Distance, int Triangles, InstanceGroup? Group, Aabb Bounds);
+    /// <param name="Sorted">A scenery chunk's triangles sorted into runs, of which those in <paramref name="Runs"/> are drawn.</param>
+    private readonly record struct DrawItem(DrawKind Kind, GpuShape Shape, Matrix4x4 World, EngineMaterial? Material, float Distance, int Triangles, InstanceGroup? Group, Aabb Bounds,
+        SceneryRuns? Sorted = null, int Runs = 0);
 
     /// <summary>The visible copies of one mesh with one material this frame, their transforms kept in raylib's layout.</summary>
     private sealed class InstanceGroup(EngineMesh mesh, EngineMaterial? material)

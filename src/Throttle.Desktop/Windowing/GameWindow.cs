@@ -112,6 +112,8 @@ internal sealed class GameWindow : IDisposable
             : [];
         int run = 0;
         var bench = runs.Count > 0 ? new RenderBenchmark() : null;
+        if (bench is not null)
+            presenter!.Stats.TimeParts = true;
         int runsMissed = 0;
         bool fixedStep = options.Frames is not null || bench is not null;
 
@@ -157,6 +159,7 @@ internal sealed class GameWindow : IDisposable
 
             // 2. Drawing, and pictures taken before the buffers swap.
             long t1 = Stopwatch.GetTimestamp();
+            double cpu1 = bench is not null ? ThreadCpuClock.Milliseconds() : 0;
             Raylib.BeginDrawing();
             if (unrun)
             {
@@ -170,6 +173,7 @@ internal sealed class GameWindow : IDisposable
             if (undrawn is not null)
                 ReleaseBuildGarbage(undrawn);
             long t2 = Stopwatch.GetTimestamp();
+            double drawCpu = bench is not null ? ThreadCpuClock.Milliseconds() - cpu1 : 0;
             frame++;
             bool lastFrame = options.Frames is int n && frame >= n;
             if (runtime.Input.WasKeyPressed(Engine.Input.Key.F12))
@@ -186,7 +190,7 @@ internal sealed class GameWindow : IDisposable
             if (bench is not null && frame > 1)
             {
                 bench.FrameDone(wall, presenter.Stats, Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds,
-                    Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds, Stopwatch.GetElapsedTime(t2, t3).TotalMilliseconds);
+                    Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds, Stopwatch.GetElapsedTime(t2, t3).TotalMilliseconds, drawCpu);
                 if (bench.Finished)
                 {
                     int quality = runtime.Quality.Level;

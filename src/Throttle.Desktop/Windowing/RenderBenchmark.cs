@@ -17,9 +17,18 @@ internal sealed class RenderBenchmark
     private readonly List<double> frameMs = new(MeasuredFrames);
     private readonly List<int> drawCalls = new(MeasuredFrames);
     private readonly List<int> triangles = new(MeasuredFrames);
+    private readonly List<int> chunks = new(MeasuredFrames);
+    private readonly List<int> singles = new(MeasuredFrames);
+    private readonly List<int> instanced = new(MeasuredFrames);
+    private readonly List<int> seeThrough = new(MeasuredFrames);
+    private readonly List<int> casters = new(MeasuredFrames);
+    private readonly List<int> turnedAway = new(MeasuredFrames);
     private readonly List<double> updateMs = new(MeasuredFrames);
     private readonly List<double> drawMs = new(MeasuredFrames);
     private readonly List<double> presentMs = new(MeasuredFrames);
+    private readonly List<double> drawCpuMs = new(MeasuredFrames);
+    private readonly List<double>[] partWallMs = Enumerable.Range(0, FrameStatistics.PartCount).Select(_ => new List<double>(MeasuredFrames)).ToArray();
+    private readonly List<double>[] partCpuMs = Enumerable.Range(0, FrameStatistics.PartCount).Select(_ => new List<double>(MeasuredFrames)).ToArray();
     private long allocatedAtStart;
     private long heapAtStart;
     private readonly int[] collectionsAtStart = new int[3];
@@ -32,9 +41,10 @@ internal sealed class RenderBenchmark
     /// <summary>
     /// Records one frame that took <paramref name="seconds"/> of wall time, of which the game's
     /// update, the presenter's drawing calls and the present (where a software renderer finishes
-    /// rasterising) took the given milliseconds.
+    /// rasterising) took the given milliseconds; <paramref name="drawCpu"/> is the CPU time the
+    /// main thread spent on the drawing calls (NaN where the system does not tell).
     /// </summary>
-    public void FrameDone(double seconds, FrameStatistics stats, double update, double draw, double present)
+    public void FrameDone(double seconds, FrameStatistics stats, double update, double draw, double present, double drawCpu = double.NaN)
     {
         frame++;
         if (frame == WarmUpFrames)
@@ -58,7 +68,19 @@ internal sealed class RenderBenchmark
         updateMs.Add(update);
         drawMs.Add(draw);
         presentMs.Add(present);
+        drawCpuMs.Add(drawCpu);
+        for (int p = 0; p < FrameStatistics.PartCount; p++)
+        {
+            partWallMs[p].Add(stats.PartWallMs[p]);
+            partCpuMs[p].Add(stats.PartCpuMs[p]);
+        }
         triangles.Add(stats.Triangles);
+        chunks.Add(stats.StaticChunks);
+        singles.Add(stats.Singles);
+        instanced.Add(stats.InstancedGroups);
+        seeThrough.Add(stats.Transparent);
+        casters.Add(stats.ShadowCasters);
+        turnedAway.Add(stats.TurnedAway);
     }
 
     /// <summary>The median frame a quality level must reach on this kind of machine: low 7 ms, medium 10 ms, high a 60 Hz frame.</summary>
@@ -82,7 +104,8 @@ internal sealed class RenderBenchmark
             string.Create(inv, $"  frame time ms: median {t.Median:0.00}, p95 {t.P95:0.00}, p99 {t.P99:0.00}, max {t.Max:0.00}, mean {t.Mean:0.00}, frames over {HitchMs:0} ms {Hitches}"),
             string.Create(inv, $"  fps: median {t.MedianFps:0.0}, mean {t.MeanFps:0.0}"),
             "  median split ms: " + Split(),
-            string.Create(inv, $"  per frame (median): {Median(drawCalls)} draw calls, {Median(triangles) / 1000.0:0.0}k triangles"),
+            "  draw preparation by part, median wall / main-thread CPU ms: " + Parts(),
+            string.Create(inv, $"  per frame (median): {Median(drawCalls)} draw calls, {Median(triangles) / 1000.0:0.0}k triangles ({Median(turnedAway) / 1000.0:0.0}k more left out as turned away); {Median(chunks)} scenery chunks, {Median(instanced)} instanced groups, {Median(singles)} single meshes, {Median(seeThrough)} see-through, {Median(casters)} shadow casters"),
             string.Create(inv, $"  memory: peak working set {peakMb:0.0} MB, managed heap {heapAtStart / 1048576.0:0.00} -> {heapAtEnd / 1048576.0:0.00} MB, allocated {allocated / (double)Math.Max(1, t.Frames):0} B/frame (in {allocatingFrames} of {t.Frames} frames, the rest 0 B), collections gen0 {collections[0]} gen1 {collections[1]} gen2 {collections[2]}"),
             "  targets: " + Targets(quality) + string.Create(inv, $", peak working set < 350 MB {(small ? "met" : "MISSED")}"));
     }
@@ -112,8 +135,27 @@ internal sealed class RenderBenchmark
     /// draws (a software GPU also transforms every vertex here), and the wait in present while
     /// the rasteriser's threads finish the picture.
     /// </summary>
-    private string Split() => string.Create(CultureInfo.InvariantCulture,
-        $"game update {FrameTimeSummary.From(updateMs).Median:0.00}, draw preparation {FrameTimeSummary.From(drawMs).Median:0.00}, rasteriser wait {FrameTimeSummary.From(presentMs).Median:0.00}");
+    private string Split()
+    {
+        var inv = CultureInfo.InvariantCulture;
+        string split = string.Create(inv,
+            $"game update {FrameTimeSummary.From(updateMs).Median:0.00}, draw preparation {FrameTimeSummary.From(drawMs).Median:0.00}, rasteriser wait {FrameTimeSummary.From(presentMs).Median:0.00}");
+        // The preparation's CPU time swings far less with the machine's load than its wall time.
+        return drawCpuMs.Count > 0 && !double.IsNaN(drawCpuMs[0])
+            ? split + string.Create(inv, $" (preparation CPU {FrameTimeSummary.From(drawCpuMs).Median:0.00})")
+            : split;
+    }
+
+    /// <summary>
+    /// Where the draw preparation goes. Wall time well above CPU time is the main thread
+    /// waiting, for one on the rasteriser finishing a picture a later draw reads (the shadow map).
+    /// </summary>
+    private string Parts()
+    {
+        var inv = CultureInfo.InvariantCulture;
+        return string.Join(", ", Enumerable.Range(0, FrameStatistics.PartCount).Select(p => string.Create(inv,
+            $"{((FramePart)p).ToString().ToLowerInvariant()} {FrameTimeSummary.From(partWallMs[p]).Median:0.00} / {FrameTimeSummary.From(partCpuMs[p]).Median:0.00}")));
+    }
 
     private string Targets(int quality)
     {

@@ -73,9 +73,8 @@ internal sealed partial class PhysicsBody
                 omega += forward * ((wanted - induced) * weight);
             }
         }
-        Jitter.AngularVelocity = omega.ToJitter();
+        SetSpin(omega.ToJitter());
     }
-
 
     /// <summary>Roll about the forward axis in radians (positive lifts the right side), and the cosine of the pitch.</summary>
     public static float Roll(Quaternion q, out float cosPitch)

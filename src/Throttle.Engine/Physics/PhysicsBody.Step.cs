@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace Throttle.Engine.Physics;
@@ -31,7 +32,7 @@ internal sealed partial class PhysicsBody
             {
                 Jitter.SetActivationState(true);
                 var dw = JVector.Transform((torque * dt).ToJitter(), Jitter.Data.InverseInertiaWorld);
-                Jitter.AngularVelocity += dw;
+                SetSpin(Jitter.AngularVelocity + dw);
             }
             wasActive = true;
         }
@@ -46,9 +47,9 @@ internal sealed partial class PhysicsBody
             if (hasRotation)
                 rollTarget = Roll(rotation, out _);
             if (moveOffsetVelocity != Vector3.Zero)
-                Jitter.Velocity += moveOffsetVelocity.ToJitter();
+                SetVelocity(Jitter.Velocity + moveOffsetVelocity.ToJitter());
             if (moveOffsetAngular != Vector3.Zero)
-                Jitter.AngularVelocity += moveOffsetAngular.ToJitter();
+                SetSpin(Jitter.AngularVelocity + moveOffsetAngular.ToJitter());
             wasActive = true;
         }
     }
@@ -71,8 +72,8 @@ internal sealed partial class PhysicsBody
             ComputeMove(dt, hasPosition, position, hasRotation, rotation, out v, out w);
         if (v == Vector3.Zero && w == Vector3.Zero && Jitter.Velocity == JVector.Zero && Jitter.AngularVelocity == JVector.Zero)
             return;
-        Jitter.Velocity = v.ToJitter();
-        Jitter.AngularVelocity = w.ToJitter();
+        SetVelocity(v.ToJitter());
+        SetSpin(w.ToJitter());
         wasActive = true;
     }
 
@@ -118,17 +119,17 @@ internal sealed partial class PhysicsBody
             if (Jitter.Velocity != JVector.Zero || Jitter.AngularVelocity != JVector.Zero)
             {
                 // Kinematic bodies go only as far as they were asked to.
-                Jitter.Velocity = JVector.Zero;
-                Jitter.AngularVelocity = JVector.Zero;
+                SetVelocity(JVector.Zero);
+                SetSpin(JVector.Zero);
             }
         }
         else
         {
             // The step's drag took its share of the move velocities too; take back what is left.
             if (moveOffsetVelocity != Vector3.Zero)
-                Jitter.Velocity -= (moveOffsetVelocity * (1f - stepLoss.linear)).ToJitter();
+                SetVelocity(Jitter.Velocity - (moveOffsetVelocity * (1f - stepLoss.linear)).ToJitter());
             if (moveOffsetAngular != Vector3.Zero)
-                Jitter.AngularVelocity -= (moveOffsetAngular * (1f - stepLoss.angular)).ToJitter();
+                SetSpin(Jitter.AngularVelocity - (moveOffsetAngular * (1f - stepLoss.angular)).ToJitter());
         }
         Rested = !wasActive && !Jitter.IsActive && !shapesPlacedBySync;
         shapesPlacedBySync = false;
@@ -150,6 +151,31 @@ internal sealed partial class PhysicsBody
         RememberWrittenPose();
         RecordStepPose(Node.Position, Node.Rotation);
     }
+
+    /// <summary>
+    /// Velocities straight into an awake body's state, around each step: Jitter's setters
+    /// re-sweep the broad-phase boxes of a swept or kinematic body on every write (a remove and
+    /// insert in the tree, with its overlap checks), and the step sweeps them again from the
+    /// velocities it starts with anyway. A sleeping body goes through the setter, which wakes it.
+    /// </summary>
+    private void SetVelocity(JVector velocity)
+    {
+        if (WritesStateDirectly)
+            Jitter.Data.Velocity = velocity;
+        else
+            Jitter.Velocity = velocity;
+    }
+
+    /// <inheritdoc cref="SetVelocity"/>
+    private void SetSpin(JVector spin)
+    {
+        if (WritesStateDirectly)
+            Jitter.Data.AngularVelocity = spin;
+        else
+            Jitter.AngularVelocity = spin;
+    }
+
+    private bool WritesStateDirectly => Jitter.Data.IsActive && Jitter.Data.MotionType != MotionType.Static;
 
     private bool IsStateFinite() =>
         Jitter.Position.IsFinite() && Jitter.Velocity.IsFinite() && Jitter.AngularVelocity.IsFinite()

@@ -23,11 +23,12 @@ public sealed partial class PhysicsWorld
             wheels.Step(moving[i], dt);
 
         contacts.Begun.Clear();
+        pairTable.Fit();
         world.Step(dt, multiThread: false);
 
         for (int i = 0; i < moving.Count; i++)
             moving[i].AfterStep();
-        triggers.Update(world.DynamicTree, moving, everyBody: triggerLayoutChanged);
+        triggers.Update(world.DynamicTree, moving, statics, everyBody: triggerLayoutChanged);
         triggerLayoutChanged = false;
         StepCount++;
         LastStepDuration = Stopwatch.GetElapsedTime(started);
@@ -35,14 +36,20 @@ public sealed partial class PhysicsWorld
         events.Dispatch(contacts.Begun, triggers.Exited, triggers.Entered);
     }
 
-    /// <summary>Brings every body in line with its node (and, for a full sync, its settings).</summary>
+    /// <summary>
+    /// Brings every body in line with its node (and, for a full sync, its settings). A sync for
+    /// a query passes over bodies with nothing to hit (a seated rider's limbs, moved by the
+    /// animation every frame, with their colliders off): the next step's sync places them.
+    /// </summary>
     private void SyncFromScene(bool onlyPoses)
     {
         SyncStatics();
         for (int i = 0; i < moving.Count; i++)
         {
             var b = moving[i];
-            if (!onlyPoses || b.Node.PoseVersion != b.SeenPoseVersion)
+            if (!onlyPoses)
+                b.SyncFromScene(StepTime);
+            else if ((b.Colliders.Count > 0 || b.Wheels.Count > 0) && b.Node.PoseVersion != b.SeenPoseVersion)
                 b.SyncFromScene(StepTime);
         }
     }

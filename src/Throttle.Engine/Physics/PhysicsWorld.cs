@@ -32,6 +32,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly PhysicsEvents events;
     private readonly WheelSolver wheels;
     private readonly RayQuery rays = new();
+    private readonly PairTableSizer pairTable;
     private int nextColliderId = 1;
     private bool disposed;
     // Set when colliders came, went, were remade or static ones moved: the next step's trigger
@@ -55,6 +56,7 @@ public sealed partial class PhysicsWorld : IDisposable
         // One substep: two cost a level's step a third more (0.34 → 0.46 ms median on level 1)
         // and changed nothing a ride shows (jumps, landings, props, traffic all as before).
         world.SubstepCount = 1;
+        pairTable = new PairTableSizer(world.DynamicTree);
         events = new PhysicsEvents(this);
         wheels = new WheelSolver(this);
     }
@@ -100,6 +102,12 @@ public sealed partial class PhysicsWorld : IDisposable
 
     /// <summary>How long the last step took on this machine, for the benchmark and the debug figures.</summary>
     public TimeSpan LastStepDuration { get; private set; }
+
+    /// <summary>Slots in the broad phase's table of candidate pairs, for the benchmark.</summary>
+    public int CandidatePairSlots => pairTable.Slots;
+
+    /// <summary>Pairs of bodies whose broad-phase boxes touch, for the benchmark.</summary>
+    public int CandidatePairs => pairTable.Pairs;
 
     /// <summary>Physics steps run so far.</summary>
     public long StepCount { get; private set; }
@@ -152,6 +160,10 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>Turns away every pair that has a trigger in it: triggers only report, they never push.</summary>
     private sealed class TriggerFilter : IBroadPhaseFilter
     {
-        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) => proxyA is not ITriggerShape && proxyB is not ITriggerShape;
+        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) => !IsTrigger(proxyA) && !IsTrigger(proxyB);
+
+        // The two sealed trigger types by name, not the interface: asked of every pair every
+        // step, a class check is a compare where an interface check walks the type's interfaces.
+        private static bool IsTrigger(IDynamicTreeProxy proxy) => proxy is TriggerVolumeShape or TriggerTriangleShape;
     }
 }

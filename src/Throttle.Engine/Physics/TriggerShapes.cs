@@ -5,7 +5,8 @@ namespace Throttle.Engine.Physics;
 
 /// <summary>
 /// Shapes of trigger colliders. Jitter asks the broad-phase filter about every overlapping pair
-/// every step, so a trigger must be recognisable by its type alone.
+/// every step, so a trigger must be recognisable by its type alone (the filter checks the two
+/// sealed classes below; a new trigger shape must be added there too).
 /// </summary>
 internal interface ITriggerShape
 {

@@ -1,6 +1,7 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace Throttle.Engine.Physics;
 
@@ -14,7 +15,9 @@ namespace Throttle.Engine.Physics;
 /// sleeping props are most of its bodies. Its pairs with bodies that were not asked either
 /// (scenery, other resting bodies) carry over as they were; a pair with a body that moved is
 /// found, or lost, by that body's own query. When colliders come, go or are remade, or
-/// scenery moves, every body is asked.
+/// scenery moves, every body is asked. A solid shape looks for triggers in the world's list of
+/// trigger shapes rather than in the tree: a level has a few dozen triggers against thousands of
+/// scenery shapes, and the tree query was the most of the pass with traffic about.
 /// </summary>
 internal sealed class TriggerTracker
 {
@@ -22,6 +25,10 @@ internal sealed class TriggerTracker
     private HashSet<TriggerPair> current = new(64);
     private HashSet<TriggerPair> previous = new(64);
     private readonly List<IDynamicTreeProxy> candidates = new(128);
+    // The world's trigger shapes, gathered again whenever colliders come, go or change.
+    private readonly List<ColliderBinding> triggerShapes = new(64);
+    // A trigger made of a mesh's triangles: then solids ask the tree, as triggers do.
+    private bool meshTrigger;
 
     public List<TriggerPair> Entered { get; } = new(16);
 
@@ -31,8 +38,11 @@ internal sealed class TriggerTracker
     /// Finds this step's overlaps among <paramref name="moving"/> bodies' shapes and compares
     /// with the last step's; with <paramref name="everyBody"/>, resting bodies are asked too.
     /// </summary>
-    public void Update(DynamicTree tree, List<PhysicsBody> moving, bool everyBody)
+    /// <param name="statics">The static bodies, gathered from for the trigger list with <paramref name="everyBody"/>.</param>
+    public void Update(DynamicTree tree, List<PhysicsBody> moving, List<PhysicsBody> statics, bool everyBody)
     {
+        if (everyBody)
+            GatherTriggers(moving, statics);
         (previous, current) = (current, previous);
         current.Clear();
         Entered.Clear();
@@ -88,8 +98,39 @@ internal sealed class TriggerTracker
         Exited.Clear();
     }
 
+    private void GatherTriggers(List<PhysicsBody> moving, List<PhysicsBody> statics)
+    {
+        triggerShapes.Clear();
+        meshTrigger = false;
+        Gather(moving);
+        Gather(statics);
+
+        void Gather(List<PhysicsBody> bodies)
+        {
+            for (int i = 0; i < bodies.Count; i++)
+            {
+                var list = bodies[i].Colliders;
+                for (int k = 0; k < list.Count; k++)
+                {
+                    var b = list[k];
+                    if (!b.IsTrigger)
+                        continue;
+                    if (b.IsMesh)
+                        meshTrigger = true;
+                    else if (b.Shape is { RigidBody: not null })
+                        triggerShapes.Add(b);
+                }
+            }
+        }
+    }
+
     private void Probe(DynamicTree tree, PhysicsBody body, ColliderBinding binding, RigidBodyShape shape)
     {
+        if (!binding.IsTrigger && !meshTrigger)
+        {
+            ProbeTriggers(body, binding, shape);
+            return;
+        }
         candidates.Clear();
         var box = shape.WorldBoundingBox;
         tree.Query(candidates, box);
@@ -108,6 +149,24 @@ internal sealed class TriggerTracker
                 continue;
             var pair = selfTrigger ? new TriggerPair(binding.Collider, otherCollider) : new TriggerPair(otherCollider, binding.Collider);
             current.Add(pair);
+        }
+    }
+
+    /// <summary>A solid shape against the trigger list: the pairs the tree query would find.</summary>
+    private void ProbeTriggers(PhysicsBody body, ColliderBinding binding, RigidBodyShape shape)
+    {
+        var box = shape.WorldBoundingBox;
+        var j = body.Jitter;
+        for (int i = 0; i < triggerShapes.Count; i++)
+        {
+            var trigger = triggerShapes[i];
+            var other = trigger.Shape!;
+            var otherBody = other.RigidBody;
+            if (ReferenceEquals(otherBody, j) || JBoundingBox.Disjoint(box, other.WorldBoundingBox))
+                continue;
+            if (!Overlaps(shape, j, other, otherBody))
+                continue;
+            current.Add(new TriggerPair(trigger.Collider, binding.Collider));
         }
     }
 

@@ -89,7 +89,7 @@ internal sealed class WheelSolver
                 }
             }
             if (sweptBodyPushed)
-                RefreshSweep(j, dt);
+                KeepAwake(j);
         }
         for (int i = 0; i < wheels.Count; i++)
             Finish(wheels[i], dt, applied: true);
@@ -402,8 +402,9 @@ internal sealed class WheelSolver
     /// <summary>
     /// An impulse at a point, as Jitter applies it to an awake body, without Jitter's refresh of
     /// a swept body's broad-phase boxes and its wake-up call: the wheels push the bike a dozen
-    /// times a step, and each refresh re-sweeps every shape of it. <see cref="RefreshSweep"/>
-    /// does both once after.
+    /// times a step, and each refresh re-sweeps every shape of it. The step itself sweeps the
+    /// boxes from the velocities it starts with (the same boxes, so rides are the same to the
+    /// bit), and <see cref="KeepAwake"/> makes the wake-up call once after.
     /// </summary>
     private static bool AddImpulse(RigidBody body, in JVector impulse, in JVector at)
     {
@@ -416,15 +417,11 @@ internal sealed class WheelSolver
         return true;
     }
 
-    private void RefreshSweep(RigidBody body, float dt)
+    private void KeepAwake(RigidBody body)
     {
         sweptBodyPushed = false;
         // Jitter's own impulse keeps the body's island awake; so does one push of ours.
         body.SetActivationState(true);
-        var tree = body.World.DynamicTree;
-        var shapes = body.Shapes;
-        for (int i = 0; i < shapes.Count; i++)
-            tree.Update(shapes[i], dt);
     }
 
     private static Vector3 PointVelocity(RigidBody body, Vector3 point) =>

@@ -15,6 +15,12 @@ public sealed class Node
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
 
+    // This node's share of PoseVersion: its own moves (and the correction a change of parent
+    // makes); the version is this plus every ancestor's share.
+    private int ownVersion;
+    // The whole version as of the last refresh: while the world pose is up to date nothing
+    // above has moved since, so it still holds.
+    private int refreshedVersion;
     private bool worldDirty = true;
     private Vector3 worldPosition;
     private Quaternion worldRotation = Quaternion.Identity;
@@ -43,9 +49,21 @@ public sealed class Node
 
     /// <summary>
     /// Rises by one whenever this node's world pose may have changed (its own or an ancestor's
-    /// move). The physics layer compares it to notice poses set by game code.
+    /// move). The physics layer compares it to notice poses set by game code. Read up the
+    /// hierarchy rather than pushed down it: a move then costs the same however much hangs
+    /// under the node (a bike with its rider, lights and parts moved twice a frame); and a node
+    /// whose world pose is up to date answers from its last refresh (hundreds of scenery nodes
+    /// are asked every step).
     /// </summary>
-    public int PoseVersion { get; private set; }
+    public int PoseVersion => worldDirty ? SumOfVersions() : refreshedVersion;
+
+    private int SumOfVersions()
+    {
+        int v = ownVersion;
+        for (var p = Parent; p is not null; p = p.Parent)
+            v += p.ownVersion;
+        return v;
+    }
 
     public Vector3 LocalPosition
     {
@@ -172,9 +190,11 @@ public sealed class Node
         Quaternion rotation = Rotation;
         Vector3 scale = LossyScale;
 
+        int version = SumOfVersions();
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        ContinueVersion(version);
 
         if (keepWorldPose)
         {
@@ -241,39 +261,69 @@ public sealed class Node
     /// <summary>Leaves the parent without any lifecycle side effects: for objects being destroyed.</summary>
     internal void DetachFromParent()
     {
+        int version = SumOfVersions();
         Parent?.children.Remove(this);
         Parent = null;
+        ContinueVersion(version);
         MarkMoved();
     }
 
+    /// <summary>After a change of parent: the version goes on from <paramref name="before"/>, whatever the new ancestors' shares add up to.</summary>
+    private void ContinueVersion(int before) => ownVersion += before - SumOfVersions();
+
     private void MarkMoved()
     {
-        PoseVersion++;
-        if (worldDirty && children.Count == 0)
+        ownVersion++;
+        MarkWorldDirty();
+    }
+
+    private void MarkWorldDirty()
+    {
+        // A node is only refreshed after its parent, so under a node already out of date
+        // everything is out of date too.
+        if (worldDirty)
             return;
         worldDirty = true;
         foreach (var child in children)
-            child.MarkMoved();
+            child.MarkWorldDirty();
     }
 
     private void Refresh()
     {
         if (!worldDirty)
             return;
-        var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+        var local = LocalMatrix(localPosition, localRotation, localScale);
         if (Parent is null)
         {
             worldPosition = localPosition;
             worldRotation = localRotation;
             localToWorld = local;
+            refreshedVersion = ownVersion;
         }
         else
         {
             localToWorld = local * Parent.LocalToWorld;
             worldPosition = new Vector3(localToWorld.M41, localToWorld.M42, localToWorld.M43);
             worldRotation = Quaternion.Normalize(Parent.Rotation * localRotation);
+            // The parent was refreshed just now, so its version is its last refresh's.
+            refreshedVersion = ownVersion + Parent.refreshedVersion;
         }
         worldDirty = false;
+    }
+
+    /// <summary>
+    /// Scale, then rotation, then translation, written straight into one matrix: the rotation's
+    /// rows scaled and the translation put in, which is what the two products would make (their
+    /// other terms are exact zeros and ones) without spending them on every refresh.
+    /// </summary>
+    private static Matrix4x4 LocalMatrix(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        var m = Matrix4x4.CreateFromQuaternion(rotation);
+        m.M11 *= scale.X; m.M12 *= scale.X; m.M13 *= scale.X;
+        m.M21 *= scale.Y; m.M22 *= scale.Y; m.M23 *= scale.Y;
+        m.M31 *= scale.Z; m.M32 *= scale.Z; m.M33 *= scale.Z;
+        m.M41 = position.X; m.M42 = position.Y; m.M43 = position.Z;
+        return m;
     }
 
     private static float SafeDivide(float a, float b) => b == 0f ? 0f : a / b;

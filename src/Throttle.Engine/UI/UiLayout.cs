@@ -98,20 +98,8 @@ public sealed class UiLayout
         if (!obj.ActiveSelf)
             return;
 
-        UiRect local;
-        Matrix3x2 toScreen;
-        if (isRoot)
-        {
-            local = parentRect;
-            toScreen = parentToScreen;
-        }
-        else
-        {
-            var rt = obj.GetComponent<RectTransform>();
-            local = rt is not null ? rt.Resolve(parentRect) : parentRect;
-            toScreen = LocalPose(node, local, rt?.Pivot ?? new Vector2(0.5f)) * parentToScreen;
-        }
-
+        // One pass over the components for the rectangle, the groups and the control.
+        RectTransform? rt = null;
         Selectable? selectable = null;
         var components = obj.Components;
         for (int i = 0; i < components.Count; i++)
@@ -119,7 +107,11 @@ public sealed class UiLayout
             var c = components[i];
             if (c.IsDestroyed)
                 continue;
-            if (c is CanvasGroup { Enabled: true } group)
+            if (c is RectTransform r)
+            {
+                rt ??= r;
+            }
+            else if (c is CanvasGroup { Enabled: true } group)
             {
                 alpha *= Math.Clamp(group.Alpha, 0f, 1f);
                 interactable &= group.Interactable;
@@ -129,6 +121,19 @@ public sealed class UiLayout
             {
                 selectable = s;
             }
+        }
+
+        UiRect local;
+        Matrix3x2 toScreen;
+        if (isRoot)
+        {
+            local = parentRect;
+            toScreen = parentToScreen;
+        }
+        else
+        {
+            local = rt is not null ? rt.Resolve(parentRect) : parentRect;
+            toScreen = LocalPose(node, local, rt?.Pivot ?? new Vector2(0.5f)) * parentToScreen;
         }
         if (selectable is not null)
             selectableOf[obj] = selectable;

@@ -5,6 +5,7 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using Throttle.Engine.Physics;
 
 namespace Throttle.Sandbox.Benchmarks;
 
@@ -12,7 +13,8 @@ namespace Throttle.Sandbox.Benchmarks;
 /// The same level in a bare Jitter2 world with nothing of ours around it: the cost floor the
 /// engine layer is measured against. Two rays a step stand in for the wheels and push the
 /// body with a plain spring and damper; a forward push holds the cruising speed. The world is
-/// set up as the engine sets up its own (deterministic solver, one substep). Given the
+/// set up as the engine sets up its own (deterministic solver, one substep, the pair table
+/// sized to its pairs). Given the
 /// engine's <paramref name="follow"/> track (the loose-prop case, with the same footballs as
 /// plain spheres), the body is put in the engine bike's state before each step, rays and all
 /// still cast, so both worlds knock the same props at the same speeds.
@@ -23,6 +25,8 @@ internal static class BareJitterBench
     {
         using var world = new World { AllowDeactivation = true, SolveMode = SolveMode.Deterministic };
         world.SubstepCount = 1;
+        // Sized as the engine sizes its own, so the ratio is what our layer adds, not the table.
+        var pairTable = new PairTableSizer(world.DynamicTree);
         var (vertices, triangles) = BenchLevel.Ground(flat: props);
         var ground = world.CreateRigidBody();
         var mesh = new TriangleMesh(vertices.Select(v => new JVector(v.X, v.Y, v.Z)).ToArray(), triangles, ignoreDegenerated: true);
@@ -86,6 +90,7 @@ internal static class BareJitterBench
             }
             if (touching > 0 && JVector.Dot(bike.Velocity, forward) < BenchLevel.CruiseSpeed)
                 bike.ApplyImpulse(forward * (BenchLevel.BikeMass * 1.5f * dt));
+            pairTable.Fit();
             world.Step(dt, multiThread: false);
             double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             if (i < BenchLevel.WarmUpSteps)

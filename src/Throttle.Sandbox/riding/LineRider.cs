@@ -59,13 +59,8 @@ public sealed class LineRider : Component
             return false;
         const float Step = 0.1f;
         float pace = MathF.Max(speed, 3f);
-        int samples = 0;
-        for (float t = Step; t <= TrafficHorizon; t += Step)
-        {
-            if (samples == ahead.Length)
-                Array.Resize(ref ahead, samples * 2);
-            ahead[samples++] = (t, path.PointAt(Along + pace * t));
-        }
+        // Where the bike will be, worked out only once a vehicle is near enough to matter.
+        int samples = -1;
         var here = path.PointAt(Along);
         foreach (var v in vehicles)
         {
@@ -76,6 +71,16 @@ public sealed class LineRider : Component
             float apart = (pace + MathF.Abs(v.Speed)) * TrafficHorizon + TrafficMargin;
             if (Vector3.DistanceSquared(v.PositionAt(v.Distance), here) > apart * apart)
                 continue;
+            if (samples < 0)
+            {
+                samples = 0;
+                for (float t = Step; t <= TrafficHorizon; t += Step)
+                {
+                    if (samples == ahead.Length)
+                        Array.Resize(ref ahead, samples * 2);
+                    ahead[samples++] = (t, path.PointAt(Along + pace * t));
+                }
+            }
             for (int i = 0; i < samples; i++)
             {
                 var (t, bikeThen) = ahead[i];

@@ -71,6 +71,59 @@ public class TriggerTests
         Assert.Equal(c.RiderEars.Heard, c.BodyEars.Heard);
     }
 
+    /// <summary>
+    /// A solid finds triggers in the world's list of them, a mesh trigger (or a trigger looking
+    /// for solids) through the tree: every kind is met once going through, and a trigger that
+    /// comes while the rider is inside is an enter.
+    /// </summary>
+    [Theory]
+    [InlineData("carried by a sleeping body")]
+    [InlineData("a mesh")]
+    [InlineData("made mid-ride")]
+    public void A_rider_meets_every_kind_of_trigger_once(string kind)
+    {
+        Course c = null!;
+        Rigidbody? carrier = null;
+        using var host = PhysicsScenes.Load(scene =>
+        {
+            c = Build(scene, kinematic: false);
+            var zone = c.Zone.Owner;
+            if (kind == "carried by a sleeping body")
+            {
+                carrier = zone.AddComponent<Rigidbody>();
+                carrier.UseGravity = false;
+            }
+            else if (kind == "a mesh")
+            {
+                c.Zone.Enabled = false;
+                zone.Node.Rotation = Throttle.Engine.Mathematics.Rotations.FromEuler(90f, 0f, 0f);
+                var gate = zone.AddComponent<MeshCollider>();
+                gate.Mesh = PhysicsScenes.Grid(4f, 2);
+                gate.IsTrigger = true;
+            }
+            else
+                c.Zone.Enabled = false;
+        });
+        if (kind == "made mid-ride")
+        {
+            Ride(host, c, 10f);
+            c.Zone.Enabled = true;
+            host.Frame();
+            Assert.Equal(["enter Zone (RespawnPoint)"], c.RiderEars.Heard);
+            c.RiderEars.Heard.Clear();
+        }
+        if (carrier is not null)
+        {
+            // Asleep, its own trigger is not asked again: the rider has to find it.
+            host.Run(3f);
+            Assert.True(carrier.IsSleeping);
+        }
+        Ride(host, c, 20f);
+
+        var expected = kind == "made mid-ride" ? ["exit Zone"] : new[] { "enter Zone (RespawnPoint)", "exit Zone" };
+        Assert.Equal(expected, c.RiderEars.Heard);
+    }
+
     [Fact]
     public void A_trigger_neither_pushes_nor_stops_what_passes_through()
     {

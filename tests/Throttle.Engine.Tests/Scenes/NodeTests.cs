@@ -95,4 +95,46 @@ public class NodeTests
         var b = host.Runtime.CreateObject("b", a).Node;
         Assert.Throws<InvalidOperationException>(() => a.SetParent(b));
     }
+
+    /// <summary>
+    /// The physics layer notices moves by a node's pose version, which is read up the hierarchy:
+    /// every move of the node or an ancestor, and every change of parent (even to one that has
+    /// moved less), must raise it, and the world pose must follow when a node in between was
+    /// already out of date.
+    /// </summary>
+    [Fact]
+    public void Pose_version_rises_and_world_pose_follows_through_moves_and_changes_of_parent()
+    {
+        using var host = TestScenes.Load(_ => { });
+        var top = host.Runtime.CreateObject("top").Node;
+        var middle = host.Runtime.CreateObject("middle", top).Node;
+        var leaf = host.Runtime.CreateObject("leaf", middle).Node;
+        var busy = host.Runtime.CreateObject("busy").Node;
+        var still = host.Runtime.CreateObject("still").Node;
+        leaf.LocalPosition = new Vector3(0, 0, 1);
+        for (int i = 0; i < 50; i++)
+            busy.LocalPosition = new Vector3(i, 0, 0);
+
+        int last = leaf.PoseVersion;
+        void Rose(string what, Vector3 expected)
+        {
+            Assert.True(leaf.PoseVersion > last, $"{what}: version {leaf.PoseVersion} after {last}");
+            last = leaf.PoseVersion;
+            Near(expected, leaf.Position);
+        }
+
+        middle.LocalPosition = new Vector3(0, 2, 0);     // middle out of date, leaf never read
+        top.LocalPosition = new Vector3(5, 0, 0);        // the move reaches the leaf past it
+        Rose("ancestors moved", new Vector3(5, 2, 1));
+        middle.SetParent(busy, keepWorldPose: false);
+        Rose("under a node that moved more", new Vector3(49, 2, 1));
+        middle.SetParent(still, keepWorldPose: false);
+        Rose("under a node that never moved", new Vector3(0, 2, 1));
+        busy.LocalPosition = Vector3.Zero;
+        Assert.Equal(last, leaf.PoseVersion);
+        middle.SetParent(null);
+        Rose("made a root", new Vector3(0, 2, 1));
+        still.LocalPosition = new Vector3(0, -1, 0);
+        Assert.Equal(last, leaf.PoseVersion);
+    }
 }
