@@ -47,6 +47,7 @@ internal sealed class FramePresenter : IDisposable
         if (debug.Enabled)
             overlay.Draw(world.Stats, debug, runtime.Quality.Level);
         debug.Clear();
+        textures.EndFrame();
     }
 
     /// <summary>

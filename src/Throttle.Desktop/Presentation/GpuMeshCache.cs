@@ -142,6 +142,23 @@ internal sealed unsafe class GpuMeshCache(Log log) : IDisposable
         idle.Clear();
     }
 
+    /// <summary>Frees the GPU copies of every mesh but those in <paramref name="keep"/>: a scene left behind gives its memory back at once rather than once idle.</summary>
+    public void ForgetAllBut(IReadOnlySet<EngineMesh> keep)
+    {
+        foreach (var key in entries.Keys)
+        {
+            if (!keep.Contains(key.Mesh))
+                idle.Add(key);
+        }
+        foreach (var key in idle)
+        {
+            if (entries.Remove(key, out var e))
+                Raylib_cs.Raylib.UnloadMesh(e.Shape.Mesh);
+        }
+        idle.Clear();
+        refused.RemoveWhere(m => !keep.Contains(m));
+    }
+
     /// <summary>Frees the GPU copies of a mesh.</summary>
     public void Forget(EngineMesh mesh)
     {

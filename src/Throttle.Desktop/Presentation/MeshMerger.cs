@@ -39,9 +39,16 @@ internal static class MeshMerger
     }
 
     /// <summary>One mesh of all <paramref name="parts"/>, in world space.</summary>
-    public static Mesh Bake(IEnumerable<(Mesh Mesh, Matrix4x4 LocalToWorld)> parts, string name)
+    public static Mesh Bake(IReadOnlyList<(Mesh Mesh, Matrix4x4 LocalToWorld)> parts, string name)
     {
         var builder = new MeshAssembler();
+        int vertices = 0, indices = 0;
+        foreach (var (mesh, _) in parts)
+        {
+            vertices += mesh.VertexCount;
+            indices += mesh.Triangles.Length;
+        }
+        builder.Reserve(vertices, indices);
         foreach (var (mesh, transform) in parts)
             builder.Append(mesh, transform);
         return builder.Build(name);

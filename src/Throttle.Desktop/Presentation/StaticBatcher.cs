@@ -193,8 +193,8 @@ internal sealed class StaticBatcher : IDisposable
     /// <summary>Cells changed at once from which their merging is shared out among worker threads.</summary>
     private const int ParallelFrom = 8;
 
-    /// <summary>Cells merged ahead of their uploads at once.</summary>
-    private const int PrepareBatch = 64;
+    /// <summary>Cells merged ahead of their uploads at once: about one per worker thread, since a batch's merged copies all wait in memory until its uploads (64 peaked near 20 MB higher on level 2, for no quicker build).</summary>
+    private const int PrepareBatch = 16;
 
     /// <summary>A chunk merged and welded, ready to go up, with its far forms (nearest first).</summary>
     private sealed record PreparedChunk(Mesh Merged, MeshWelder.Welded? Welded, SceneryRuns? Runs, List<(Mesh Mesh, MeshWelder.Welded? Welded, float Speck, SceneryRuns? Runs)> Far);

@@ -610,6 +610,31 @@ internal sealed unsafe partial class WorldPresenter : IDisposable
         staleGroups.Clear();
     }
 
+    /// <summary>
+    /// Lets go at once of the merged scenery, GPU copies and instance groups of meshes no
+    /// renderer of the world holds any more, for a scene that has just gone: the old one's would
+    /// otherwise stay until idle, side by side with the next scene's as it is built.
+    /// </summary>
+    public void ForgetLeftBehind(RenderWorld world)
+    {
+        scenery.Update(world);
+        var held = new HashSet<EngineMesh>(ReferenceEqualityComparer.Instance);
+        foreach (var r in world.Renderers)
+        {
+            if (r.Mesh is { } m)
+                held.Add(m);
+        }
+        meshes.ForgetAllBut(held);
+        foreach (var key in groups.Keys)
+        {
+            if (!held.Contains(key.Item1))
+                staleGroups.Add(key);
+        }
+        foreach (var key in staleGroups)
+            groups.Remove(key);
+        staleGroups.Clear();
+    }
+
     private static Vector3 Rgb(EngineColor c) => new(c.R, c.G, c.B);
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);

@@ -121,6 +121,12 @@ internal sealed class GameWindow : IDisposable
         // for it, and its first frame is an ordinary one, not the time its building took.
         bool unrun = false;
         string? undrawn = runtime.Scenes.Active.Name;
+        // What only the old scene drew goes before the next is built, so the two never stand in memory side by side.
+        runtime.Scenes.Unloaded += _ =>
+        {
+            presenter!.World.ForgetLeftBehind(runtime.Rendering);
+            BuildGarbage.ReleaseLeftBehind();
+        };
         runtime.Scenes.Loaded += scene =>
         {
             unrun = true;
@@ -164,6 +170,8 @@ internal sealed class GameWindow : IDisposable
                 continue;
             }
             presenter!.Draw(runtime, width, height);
+            if (undrawn is not null)
+                ReleaseBuildGarbage(undrawn);
             long t2 = Stopwatch.GetTimestamp();
             double drawCpu = bench is not null ? ThreadCpuClock.Milliseconds() - cpu1 : 0;
             frame++;
@@ -197,14 +205,18 @@ internal sealed class GameWindow : IDisposable
                     if (++run == runs.Count)
                     {
                         Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                            $"bench render: {runs.Count} runs at {width}x{height}, renderer \"{GlCapabilities.RendererName()}\", {Environment.ProcessorCount} cpus, {runs.Count - runsMissed} met every target, {runsMissed} missed one; peak working set {RenderBenchmark.PeakWorkingSetMb():0.0} MB"));
+                            $"bench render: {runs.Count} runs at {width}x{height}, renderer \"{GlCapabilities.RendererName()}\", {Environment.ProcessorCount} cpus, {runs.Count - runsMissed} met every target, {runsMissed} missed one; peak working set {WorkingSetPeak.OverallMb():0.0} MB"));
                         break;
                     }
                     // The next run starts from the top of its level, as the first did.
                     if (runs[run].Quality is int next)
                         runtime.Quality.Pin(next);
                     if (runs[run].Level is int level)
+                    {
+                        // Each level's line gives the peak from its own build on: what the one before left behind shows up there.
+                        WorkingSetPeak.Restart();
                         QuickRide.Ride(runtime, level);
+                    }
                     bench = new RenderBenchmark();
                 }
             }
@@ -214,6 +226,14 @@ internal sealed class GameWindow : IDisposable
         if (!timeline.Reported && options.StartupTrace)
             Console.WriteLine(timeline.Report());
         return exitCode;
+    }
+
+    /// <summary>A scene's first frame has merged and uploaded its scenery: what the build left behind goes back before the frame is shown.</summary>
+    private void ReleaseBuildGarbage(string scene)
+    {
+        var took = BuildGarbage.Release();
+        timeline.Mark($"{scene} memory settled");
+        log.Info($"Memory: {scene}'s build garbage collected in {took.TotalMilliseconds:0} ms; heap {GC.GetTotalMemory(false) / 1048576.0:0.0} MB, working set {Environment.WorkingSet / 1048576.0:0} MB.");
     }
 
     private bool pictureShown;

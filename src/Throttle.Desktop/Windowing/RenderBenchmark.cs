@@ -97,7 +97,7 @@ internal sealed class RenderBenchmark
         long allocated = GC.GetTotalAllocatedBytes(precise: true) - allocatedAtStart;
         var collections = Enumerable.Range(0, 3).Select(g => GC.CollectionCount(g) - collectionsAtStart[g]).ToArray();
         long heapAtEnd = GC.GetTotalMemory(forceFullCollection: true);
-        double peakMb = PeakWorkingSetMb();
+        double peakMb = WorkingSetPeak.SinceRestartMb();
         var t = FrameTimeSummary.From(frameMs);
         var inv = CultureInfo.InvariantCulture;
         bool small = peakMb < 350.0;
@@ -120,16 +120,8 @@ internal sealed class RenderBenchmark
         var inv = CultureInfo.InvariantCulture;
         return string.Create(inv, $"bench {what}, quality {quality}: median {t.Median:0.00}, p99 {t.P99:0.00}, max {t.Max:0.00} ms, over {HitchMs:0} ms {Hitches}")
             + " | " + Split()
-            + string.Create(inv, $" | {Median(drawCalls)} draw calls, {Median(triangles) / 1000.0:0.0}k triangles | ")
+            + string.Create(inv, $" | {Median(drawCalls)} draw calls, {Median(triangles) / 1000.0:0.0}k triangles | peak working set {WorkingSetPeak.SinceRestartMb():0.0} MB | ")
             + Targets(quality);
-    }
-
-    /// <summary>The process's peak working set so far, in MB.</summary>
-    public static double PeakWorkingSetMb()
-    {
-        using var self = Process.GetCurrentProcess();
-        self.Refresh();
-        return self.PeakWorkingSet64 / (1024.0 * 1024.0);
     }
 
     /// <summary>Whether the run met the median, the steadiness (p99 within twice the median) and the no-hitch targets.</summary>

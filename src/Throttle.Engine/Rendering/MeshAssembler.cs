@@ -8,11 +8,13 @@ namespace Throttle.Engine.Rendering;
 /// </summary>
 public sealed class MeshAssembler
 {
-    private readonly List<Vector3> vertices = new();
-    private readonly List<Vector3> normals = new();
-    private readonly List<Color> colors = new();
-    private readonly List<Vector2> uvs = new();
-    private readonly List<int> triangles = new();
+    // Arrays of our own rather than lists: a mesh built to the size it reserved takes them as
+    // they are instead of a copy, and faces go in from the stack without an array apiece.
+    private Growing<Vector3> vertices;
+    private Growing<Vector3> normals;
+    private Growing<Color> colors;
+    private Growing<Vector2> uvs;
+    private Growing<int> triangles;
 
     public int VertexCount => vertices.Count;
 
@@ -82,10 +84,83 @@ public sealed class MeshAssembler
         return this;
     }
 
+    /// <summary>
+    /// Makes room for this many more vertices and triangle indices at once, for a mesh whose size
+    /// is known ahead (merged scenery): grown by doubling, a big mesh leaves copies of every
+    /// smaller size behind as garbage.
+    /// </summary>
+    public MeshAssembler Reserve(int moreVertices, int moreIndices)
+    {
+        int n = vertices.Count + moreVertices;
+        vertices.EnsureCapacity(n);
+        normals.EnsureCapacity(n);
+        colors.EnsureCapacity(n);
+        uvs.EnsureCapacity(n);
+        triangles.EnsureCapacity(triangles.Count + moreIndices);
+        return this;
+    }
+
     public Mesh Build(string name = "Mesh")
     {
         var mesh = new Mesh { Name = name };
-        mesh.Set(vertices.ToArray(), triangles.ToArray(), normals.ToArray(), colors.ToArray(), uvs.ToArray());
+        mesh.Set(vertices.Take(), triangles.Take(), normals.Take(), colors.Take(), uvs.Take());
         return mesh;
+    }
+
+    /// <summary>An array filled from the front, doubled when full.</summary>
+    private struct Growing<T>
+    {
+        private T[] items;
+        private bool handedOut;
+
+        public int Count { get; private set; }
+
+        public void Add(T item)
+        {
+            if (items is null || Count == items.Length)
+                Grow(Count + 1);
+            items![Count++] = item;
+        }
+
+        public void AddRange(ReadOnlySpan<T> more)
+        {
+            if (items is null || Count + more.Length > items.Length)
+                Grow(Count + more.Length);
+            more.CopyTo(items.AsSpan(Count));
+            Count += more.Length;
+        }
+
+        public void EnsureCapacity(int capacity)
+        {
+            if (items is null || capacity > items.Length)
+                Resize(capacity);
+        }
+
+        /// <summary>
+        /// The items as an array of their own: the one filled, when it is exactly full and not
+        /// handed out before (a later add then moves to a new array, so the mesh's stays as it is).
+        /// </summary>
+        public T[] Take()
+        {
+            if (Count == 0)
+                return [];
+            if (Count == items.Length && !handedOut)
+            {
+                handedOut = true;
+                return items;
+            }
+            return items.AsSpan(0, Count).ToArray();
+        }
+
+        private void Grow(int needed) => Resize(Math.Max(needed, items is null ? 16 : 2 * items.Length));
+
+        private void Resize(int capacity)
+        {
+            var fresh = new T[capacity];
+            if (items is not null)
+                items.AsSpan(0, Count).CopyTo(fresh);
+            items = fresh;
+            handedOut = false;
+        }
     }
 }

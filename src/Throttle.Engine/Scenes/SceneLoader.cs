@@ -32,6 +32,9 @@ public sealed class SceneLoader
     /// <summary>Raised after a scene has been built and woken.</summary>
     public event Action<Scene>? Loaded;
 
+    /// <summary>Raised when a scene's objects are gone (all but those kept across scenes), before the next scene is built: the moment to let go of what only the old one used.</summary>
+    public event Action<Scene>? Unloaded;
+
     public void Register(string name, Action<Scene> build) => builders[name] = build;
 
     public bool Has(string name) => builders.ContainsKey(name);
@@ -75,6 +78,7 @@ public sealed class SceneLoader
             s.OnSceneUnloaded(old);
         old.DisposeFeatures();
         old.IsLoaded = false;
+        Unloaded?.Invoke(old);
 
         var scene = new Scene(runtime, name);
         Active = scene;

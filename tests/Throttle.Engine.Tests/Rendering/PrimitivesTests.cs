@@ -47,4 +47,24 @@ public class PrimitivesTests
             Assert.True(Vector3.Dot(Vector3.Normalize(face), merged.Normals[t[i]]) > 0.99f);
         }
     }
+    [Fact]
+    public void A_mesh_built_to_its_reserved_size_keeps_its_arrays_when_the_assembler_goes_on()
+    {
+        var box = Primitives.Box(Vector3.One, Color.White);
+        var assembler = new MeshAssembler().Reserve(box.VertexCount, box.Triangles.Length).Append(box, Matrix4x4.Identity);
+        var first = assembler.Build();
+        var again = assembler.Build();
+        var vertices = first.Vertices.ToArray();
+        var triangles = first.Triangles.ToArray();
+
+        assembler.Append(box, Matrix4x4.CreateTranslation(9f, 0f, 0f)).Quad(Vector3.Zero, Vector3.UnitX, new Vector3(1f, 1f, 0f), Vector3.UnitY, Color.Red);
+        var bigger = assembler.Build();
+
+        Assert.Equal(box.VertexCount, first.VertexCount);
+        Assert.Equal(vertices, first.Vertices);
+        Assert.Equal(triangles, first.Triangles);
+        Assert.NotSame(first.Vertices, again.Vertices);
+        Assert.Equal(2 * box.VertexCount + 4, bigger.VertexCount);
+        Assert.Equal(vertices, bigger.Vertices.Take(box.VertexCount));
+    }
 }

@@ -140,16 +140,22 @@ public class LifecycleTests
                 scene.CreateObject("child of keeper", keeper.Node);
                 Add(scene.CreateObject("scenery"), journal, "scenery");
             });
-            r.Scenes.Register("second", scene => scene.CreateObject("new"));
+            r.Scenes.Register("second", scene =>
+            {
+                journal.Add("building second");
+                scene.CreateObject("new");
+            });
         });
         using (host)
         {
             host.LoadScene("first");
             host.Frame();
             journal.Clear();
+            // Told between the old scene's end and the new one's build, with only the kept objects left.
+            host.Runtime.Scenes.Unloaded += old => journal.Add($"{old.Name} unloaded: {string.Join(", ", host.Runtime.Objects.All.Select(o => o.Name))}");
 
             host.LoadScene("second");
-            Assert.Equal(["scenery.OnDisable", "scenery.OnDestroy"], journal);
+            Assert.Equal(["scenery.OnDisable", "scenery.OnDestroy", "first unloaded: keeper, child of keeper", "building second"], journal);
             Assert.Equal(["keeper", "child of keeper", "new"], host.Runtime.Objects.All.Select(o => o.Name));
             Assert.Equal("second", host.Runtime.Scenes.Active.Name);
         }

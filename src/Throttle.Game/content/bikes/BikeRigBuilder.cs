@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Throttle.Engine.Effects;
@@ -19,17 +18,17 @@ namespace Throttle.Game.Content.Bikes;
 /// </summary>
 internal sealed class BikeRigBuilder
 {
-    // Meshes depend only on the definition, so bikes built again (menu, then ride) share them.
+    // Meshes depend only on the definition, so bikes built while others still stand (the ghost beside the ride's bike, a scene built before the last is gone) share them; a bike no scene shows any more lets its meshes go.
     /// <summary>Share of the brake lamp's colour that reaches what it lights (the lamp runs at intensity 8).</summary>
     private const float BrakeLampStrength = 0.07f;
 
-    private static readonly ConditionalWeakTable<BikeDefinition, ConcurrentDictionary<string, Mesh>> MeshCache = new();
+    private static readonly ConditionalWeakTable<BikeDefinition, SharedWhileUsed<Mesh>> MeshCache = new();
 
     private readonly Scene scene;
     private readonly BikeDefinition definition;
     private readonly BikeLayout l;
     private readonly BikePaint paint;
-    private readonly ConcurrentDictionary<string, Mesh> meshes;
+    private readonly SharedWhileUsed<Mesh> meshes;
 
     private BikeRigBuilder(Scene scene, BikeDefinition definition)
     {
@@ -37,7 +36,7 @@ internal sealed class BikeRigBuilder
         this.definition = definition;
         l = new BikeLayout(BikeShapes.For(definition.Style));
         paint = new BikePaint(definition.Look);
-        meshes = MeshCache.GetValue(definition, _ => new ConcurrentDictionary<string, Mesh>());
+        meshes = MeshCache.GetValue(definition, _ => new SharedWhileUsed<Mesh>());
     }
 
     public static BikeRig Build(Scene scene, int index, BikeDefinition definition, Node? parent, bool active) =>
@@ -361,7 +360,7 @@ internal sealed class BikeRigBuilder
     {
         var s = l.Shape;
         var kind = definition.Look.Wheels ?? (front ? s.FrontWheel : s.RearWheel);
-        var mesh = meshes.GetOrAdd(front ? "wheel-front" : "wheel-back", _ => BikeWheelMesh.Build(
+        var mesh = meshes.Get(front ? "wheel-front" : "wheel-back", () => BikeWheelMesh.Build(
             $"{definition.Name} {(front ? "front" : "rear")} wheel", kind,
             front ? s.FrontTyreWidth : s.RearTyreWidth, front ? s.FrontTyreHeight : s.RearTyreHeight, s.Knobbly, front, paint));
         var r = wheel.AddComponent<MeshRenderer>();
@@ -382,7 +381,7 @@ internal sealed class BikeRigBuilder
     /// <summary>Gives a node a mesh drawn in bike space, moved into the node's frame.</summary>
     private void Draw(SceneObject o, string key, Action<MeshBuilder> draw, Material? material = null, bool shadow = true)
     {
-        var mesh = meshes.GetOrAdd(key, _ =>
+        var mesh = meshes.Get(key, () =>
         {
             var b = new MeshBuilder();
             using (b.Push(o.Node.WorldToLocal))

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Numerics;
 using Throttle.Engine.Mathematics;
 using Throttle.Engine.Rendering;
@@ -17,7 +16,7 @@ namespace Throttle.Game.Content.Props;
 /// </summary>
 public static class Props
 {
-    private static readonly ConcurrentDictionary<string, Mesh> Meshes = new();
+    private static readonly SharedWhileUsed<Mesh> Meshes = new();
 
     /// <summary>Rings glow faintly so they read against any sky. Shared: never change it.</summary>
     private static readonly Material RingMaterial = new("Ring") { Emission = Palette.RingOrange * 0.3f };
@@ -227,7 +226,7 @@ public static class Props
         return o;
     }
 
-    private static Mesh Cached(string key, Func<Mesh> make) => Meshes.GetOrAdd(key, _ => make());
+    private static Mesh Cached(string key, Func<Mesh> make) => Meshes.Get(key, make);
 
     private static Color Pick(Color[] colors, int index) => colors[((index % colors.Length) + colors.Length) % colors.Length];
 }

@@ -84,6 +84,26 @@ public class PropsTests
     }
 
     [Fact]
+    public void A_props_mesh_goes_with_the_last_scene_that_showed_it()
+    {
+        // A crane of a height no other test builds, so nothing else holds its mesh.
+        var mesh = CraneInAScene(47.3f);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(mesh.TryGetTarget(out _), "a scene left behind still keeps its props' meshes");
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference<Mesh> CraneInAScene(float height)
+    {
+        using var c = new ContentHost();
+        var mesh = Throttle.Game.Content.Props.Props.Crane(c.Scene, Vector3.Zero, height).GetComponent<MeshRenderer>()!.Mesh!;
+        Assert.Same(mesh, Throttle.Game.Content.Props.Props.Crane(c.Scene, Vector3.One, height).GetComponent<MeshRenderer>()!.Mesh);
+        return new WeakReference<Mesh>(mesh);
+    }
+
+    [Fact]
     public void The_football_is_a_closed_ball_of_twelve_pentagons_and_twenty_hexagons()
     {
         using var c = new ContentHost();
