@@ -12,7 +12,10 @@ internal enum FramePart
     /// <summary>The opaque world and its occlusion queries.</summary>
     Opaque,
 
-    /// <summary>The sky, see-through surfaces, particles, text in the world and debug lines.</summary>
+    /// <summary>See-through surfaces (water, glass) and particles, blended far to near.</summary>
+    Blended,
+
+    /// <summary>The sky, text in the world and debug lines.</summary>
     Rest,
 
     /// <summary>The 2D interface over the world.</summary>

@@ -149,10 +149,12 @@ internal sealed unsafe partial class WorldPresenter : IDisposable
         sky.Draw(camRot, camera.FieldOfView, sceneWidth, sceneHeight, settings.Sky, fogColor, -lightDir, lightDir.Y < 0.1f);
         Stats.DrawCalls++;
 
+        Stats.EndPart(FramePart.Rest);
         WorldPass.Begin(View, Projection);
         DrawTransparent();
         particles.Draw(world.Emitters, camPos, camRot, frustum);
         Stats.Particles = particles.Drawn;
+        Stats.EndPart(FramePart.Blended);
         worldText.Draw(world.Texts, camPos, frustum, sceneHeight, camera.FieldOfView);
         DrawDebugLines(world.Debug);
         WorldPass.End();

@@ -23,6 +23,7 @@ internal sealed class RenderBenchmark
     private readonly List<int> seeThrough = new(MeasuredFrames);
     private readonly List<int> casters = new(MeasuredFrames);
     private readonly List<int> turnedAway = new(MeasuredFrames);
+    private readonly List<int> particles = new(MeasuredFrames);
     private readonly List<double> updateMs = new(MeasuredFrames);
     private readonly List<double> drawMs = new(MeasuredFrames);
     private readonly List<double> presentMs = new(MeasuredFrames);
@@ -81,6 +82,7 @@ internal sealed class RenderBenchmark
         seeThrough.Add(stats.Transparent);
         casters.Add(stats.ShadowCasters);
         turnedAway.Add(stats.TurnedAway);
+        particles.Add(stats.Particles);
     }
 
     /// <summary>The median frame a quality level must reach on this kind of machine: low 7 ms, medium 10 ms, high a 60 Hz frame.</summary>
@@ -105,7 +107,8 @@ internal sealed class RenderBenchmark
             string.Create(inv, $"  fps: median {t.MedianFps:0.0}, mean {t.MeanFps:0.0}"),
             "  median split ms: " + Split(),
             "  draw preparation by part, median wall / main-thread CPU ms: " + Parts(),
-            string.Create(inv, $"  per frame (median): {Median(drawCalls)} draw calls, {Median(triangles) / 1000.0:0.0}k triangles ({Median(turnedAway) / 1000.0:0.0}k more left out as turned away); {Median(chunks)} scenery chunks, {Median(instanced)} instanced groups, {Median(singles)} single meshes, {Median(seeThrough)} see-through, {Median(casters)} shadow casters"),
+            "  " + Worst(),
+            string.Create(inv, $"  per frame (median): {Median(drawCalls)} draw calls, {Median(triangles) / 1000.0:0.0}k triangles ({Median(turnedAway) / 1000.0:0.0}k more left out as turned away); {Median(chunks)} scenery chunks, {Median(instanced)} instanced groups, {Median(singles)} single meshes, {Median(seeThrough)} see-through, {Median(casters)} shadow casters, {Median(particles)} particles"),
             string.Create(inv, $"  memory: peak working set {peakMb:0.0} MB, managed heap {heapAtStart / 1048576.0:0.00} -> {heapAtEnd / 1048576.0:0.00} MB, allocated {allocated / (double)Math.Max(1, t.Frames):0} B/frame (in {allocatingFrames} of {t.Frames} frames, the rest 0 B), collections gen0 {collections[0]} gen1 {collections[1]} gen2 {collections[2]}"),
             "  targets: " + Targets(quality) + string.Create(inv, $", peak working set < 350 MB {(small ? "met" : "MISSED")}"));
     }
@@ -155,6 +158,23 @@ internal sealed class RenderBenchmark
         var inv = CultureInfo.InvariantCulture;
         return string.Join(", ", Enumerable.Range(0, FrameStatistics.PartCount).Select(p => string.Create(inv,
             $"{((FramePart)p).ToString().ToLowerInvariant()} {FrameTimeSummary.From(partWallMs[p]).Median:0.00} / {FrameTimeSummary.From(partCpuMs[p]).Median:0.00}")));
+    }
+
+    /// <summary>The slowest measured frame and where its time went, to tell a hitch's cause.</summary>
+    private string Worst()
+    {
+        if (frameMs.Count == 0)
+            return "worst frame: none measured";
+        int w = 0;
+        for (int i = 1; i < frameMs.Count; i++)
+        {
+            if (frameMs[i] > frameMs[w])
+                w = i;
+        }
+        var inv = CultureInfo.InvariantCulture;
+        var parts = string.Join(", ", Enumerable.Range(0, FrameStatistics.PartCount).Select(p => string.Create(inv,
+            $"{((FramePart)p).ToString().ToLowerInvariant()} {partWallMs[p][w]:0.00} / {partCpuMs[p][w]:0.00}")));
+        return string.Create(inv, $"worst frame: #{w + 1} of {frameMs.Count}, {frameMs[w]:0.00} ms: game update {updateMs[w]:0.00}, draw preparation {drawMs[w]:0.00} ({parts}), rasteriser wait {presentMs[w]:0.00}");
     }
 
     private string Targets(int quality)
