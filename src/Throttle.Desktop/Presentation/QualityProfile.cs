@@ -12,7 +12,9 @@ namespace Throttle.Desktop.Presentation;
 /// <param name="ShadowDistance">Metres around the camera that receive shadows.</param>
 /// <param name="SceneryCastsShadows">Whether static scenery casts shadows too, not just moving things.</param>
 /// <param name="Antialiasing">Smoothed edges: the world's picture is filtered on its way to the window.</param>
-/// <param name="RenderScale">The world's resolution as a share of the window's (scaled up when below 1).</param>
+/// <param name="RenderScale">The world's resolution as a share of the window's (scaled up when below 1). Low draws at full
+/// size too: on a software GPU the copy up from a smaller picture waits for the whole world to be finished, which cost
+/// more than the pixels it saved (level 1 at low: 13.9-14.3 ms a frame at 0.8, 12.7-13.1 at 1).</param>
 /// <param name="SmallPropDistance">Metres beyond which props under two metres are left out.</param>
 /// <param name="PropDistance">Metres beyond which props up to about sixteen metres are left out.</param>
 internal sealed record QualityProfile(
@@ -28,7 +30,7 @@ internal sealed record QualityProfile(
     float PropDistance,
     float RenderScale)
 {
-    public static readonly QualityProfile Low = new(0, 260f, 2, 512, 1, 28f, false, false, 70f, 180f, 0.8f);
+    public static readonly QualityProfile Low = new(0, 260f, 2, 512, 1, 28f, false, false, 70f, 180f, 1f);
     public static readonly QualityProfile Medium = new(1, 450f, 3, 1024, 1, 45f, false, false, 120f, 280f, 1f);
     public static readonly QualityProfile High = new(2, 1000f, 8, 2048, 6, 70f, true, true, 220f, 520f, 1f);
 
