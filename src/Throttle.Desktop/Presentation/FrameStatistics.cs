@@ -42,7 +42,7 @@ internal sealed class FrameStatistics
         Array.Clear(PartWallMs);
         Array.Clear(PartCpuMs);
         partStart = System.Diagnostics.Stopwatch.GetTimestamp();
-        partCpuStart = Windowing.ThreadCpuClock.Milliseconds();
+        partCpuStart = Platform.ThreadCpuClock.Milliseconds();
     }
 
     /// <summary>Books the time since the last mark to <paramref name="part"/>.</summary>
@@ -51,7 +51,7 @@ internal sealed class FrameStatistics
         if (!TimeParts)
             return;
         long now = System.Diagnostics.Stopwatch.GetTimestamp();
-        double cpu = Windowing.ThreadCpuClock.Milliseconds();
+        double cpu = Platform.ThreadCpuClock.Milliseconds();
         PartWallMs[(int)part] += System.Diagnostics.Stopwatch.GetElapsedTime(partStart, now).TotalMilliseconds;
         PartCpuMs[(int)part] += cpu - partCpuStart;
         partStart = now;

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Throttle.Desktop.Windowing;
+namespace Throttle.Desktop.Platform;
 
 /// <summary>
 /// The CPU time the calling thread has used, where the system tells it (Linux). The benchmark
